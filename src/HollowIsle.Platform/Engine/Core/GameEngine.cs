@@ -39,6 +39,8 @@ public sealed class GameEngine
     /// <summary>Work posted from other threads, run at the start of the next frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
     public TagRegistry Tags { get; } = new();
+    /// <summary>Ambient light and fog of the loaded scene (reset on each scene load).</summary>
+    public RenderSettings RenderSettings { get; } = new();
     /// <summary>Services the host provides (mixer, screen read-back, store, settings ...).</summary>
     public ServiceRegistry Services { get; } = new();
     internal Lifecycle Lifecycle { get; }

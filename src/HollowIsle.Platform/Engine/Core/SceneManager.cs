@@ -112,6 +112,7 @@ public sealed class SceneManager
         old.IsLoaded = false;
         if (old.BuildIndex >= 0) SceneUnloaded?.Invoke(old);
 
+        _engine.RenderSettings.Reset();
         var (name, build) = _buildList[index];
         var scene = new Scene(name, index);
         _building = scene;

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace HollowIsle.Platform.Engine;
+
+public enum CameraClearFlags { Skybox, SolidColor, DepthOnly, Nothing }
+
+/// <summary>
+/// A view into the scene. Cameras draw in ascending <see cref="Depth"/>; one with a <see cref="TargetTexture"/>
+/// draws into it instead of the screen. Only objects whose layer is in <see cref="CullingMask"/> are drawn.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 100f;
+    public float Depth { get; set; }
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+    public Color BackgroundColor { get; set; } = new(0.02f, 0.02f, 0.04f);
+    public int CullingMask { get; set; } = ~0;
+    public RenderTexture? TargetTexture { get; set; }
+    /// <summary>When set, every object drawn by this camera uses this material instead of its own.</summary>
+    public Material? ReplacementMaterial { get; set; }
+    /// <summary>Whether the fog of the render settings applies to this camera.</summary>
+    public bool UseFog { get; set; } = true;
+
+    /// <summary>Before this camera renders (placement, materials for this view).</summary>
+    public event Action<Camera>? PreRender;
+    /// <summary>After it rendered, with its target still readable (read-backs).</summary>
+    public event Action<Camera>? PostRender;
+    /// <summary>Full-screen effects: each receives the camera's image and writes the output through a material.</summary>
+    public List<IImageEffect> ImageEffects { get; } = new();
+
+    public bool IsMain => CompareTag("MainCamera");
+
+    public float Aspect(int width, int height) => height == 0 ? 1 : (float)width / height;
+
+    public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
+
+    public Matrix4x4 ProjectionMatrix(float aspect) =>
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, aspect, NearClip, FarClip);
+
+    /// <summary>Renders this camera now, into its target (or the screen), as a manual render does.</summary>
+    public void Render() => Engine.Services.Get<IRenderBackend>()?.RenderCamera(this);
+
+    /// <summary>A screen point (pixels, origin top-left) as a ray from the camera.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 point, int width, int height)
+    {
+        var ndcX = 2f * point.X / width - 1f;
+        var ndcY = 1f - 2f * point.Y / height;
+        var tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
+        var dir = Transform.Forward + Transform.Right * (ndcX * tan * Aspect(width, height)) + Transform.Up * (ndcY * tan);
+        return (Transform.Position, Vector3.Normalize(dir));
+    }
+
+    internal void RaisePreRender() => PreRender?.Invoke(this);
+    internal void RaisePostRender() => PostRender?.Invoke(this);
+
+    /// <summary>The camera tagged "MainCamera" that is active, or any active camera.</summary>
+    public static Camera? Main(GameEngine engine) =>
+        engine.FindWithTag("MainCamera")?.GetComponent<Camera>() ?? engine.FindObjectOfType<Camera>();
+}
+
+/// <summary>A full-screen pass: reads the camera's image and draws the result with a material.</summary>
+public interface IImageEffect
+{
+    bool Enabled { get; }
+    /// <summary>The material the image is drawn through; its "_Color" multiplies the image, its floats tune the pass.</summary>
+    Material EffectMaterial { get; }
+}
+
+/// <summary>What a renderer backend offers to components (manual camera renders, read-backs).</summary>
+public interface IRenderBackend
+{
+    void RenderCamera(Camera camera);
+    /// <summary>Copies a rectangle of a render target (or of the last screen image when null) into a texture; origin bottom-left.</summary>
+    void ReadPixels(RenderTexture? source, int x, int y, int width, int height, Texture2D destination, int destX, int destY);
+}

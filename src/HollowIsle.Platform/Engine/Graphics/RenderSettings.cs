@@ -1,0 +1,24 @@
+namespace HollowIsle.Platform.Engine;
+
+public enum FogMode { Linear, Exponential, ExponentialSquared }
+
+/// <summary>The scene's ambient light and fog; scene builders set them, the sky changes the ambient.</summary>
+public sealed class RenderSettings
+{
+    public Color AmbientLight { get; set; } = new(0.2f, 0.2f, 0.25f);
+    public bool Fog { get; set; }
+    public Color FogColor { get; set; } = new(0.05f, 0.06f, 0.08f);
+    public FogMode FogMode { get; set; } = FogMode.Linear;
+    public float FogDensity { get; set; } = 0.03f;
+    public float FogStart { get; set; } = 10f;
+    public float FogEnd { get; set; } = 90f;
+    /// <summary>Multiplies the final image (the options panel's brightness).</summary>
+    public float Brightness { get; set; } = 1f;
+
+    public void Reset()
+    {
+        var d = new RenderSettings();
+        AmbientLight = d.AmbientLight; Fog = d.Fog; FogColor = d.FogColor; FogMode = d.FogMode;
+        FogDensity = d.FogDensity; FogStart = d.FogStart; FogEnd = d.FogEnd;
+    }
+}
