@@ -21,6 +21,7 @@ public sealed class GameObject
         Transform = new Transform(this);
         Id = engine.NextObjectId();
         Scene = parent?.GameObject.Scene ?? engine.Scenes.SceneForNewObjects;
+        if (!Scene.IsActivated) Scene.MadeWhileBuilding.Add(this);
         if (parent != null) { Transform.SetParent(parent, keepWorld: false); }
         else Scene.AddRoot(this);
         _activeInHierarchy = ComputeActiveInHierarchy();

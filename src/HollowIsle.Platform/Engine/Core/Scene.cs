@@ -4,6 +4,8 @@ namespace HollowIsle.Platform.Engine;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+    /// <summary>Objects made by the scene's builder, woken together when it activates.</summary>
+    internal readonly List<GameObject> MadeWhileBuilding = new();
 
     internal Scene(string name, int buildIndex) { Name = name; BuildIndex = buildIndex; }
 

@@ -130,7 +130,8 @@ public sealed class SceneManager
     {
         scene.IsActivated = true;
         var all = new List<Component>();
-        foreach (var go in scene.AllObjects()) all.AddRange(go.Components);
+        foreach (var go in scene.MadeWhileBuilding) if (!go.IsDestroyed) all.AddRange(go.Components);
+        scene.MadeWhileBuilding.Clear();
         foreach (var c in all) { c.Serial = 0; }
         // Wake in execution order, so a manager's creation step runs before the components that read it.
         var ordered = all.Select((c, i) => (c, i, o: Lifecycle.Info(c.GetType()).Order)).OrderBy(x => x.o).ThenBy(x => x.i).Select(x => x.c).ToList();

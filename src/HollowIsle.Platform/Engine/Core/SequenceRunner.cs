@@ -105,7 +105,8 @@ public sealed class SequenceRunner
             if (w.What == Wait.Kind.Sequence) { s.Stack.Push(w.Inner!); continue; }
             s.Waiting = w;
             var t = _engine.Time;
-            s.SetFrame = t.FrameCount;
+            // Outside a frame, "the next frame" is the one about to run.
+            s.SetFrame = _engine.InFrame ? t.FrameCount : t.FrameCount - 1;
             switch (w.What)
             {
                 case Wait.Kind.GameSeconds: s.WakeAt = t.GameTime + w.Seconds_; _frame.Add(s); break;

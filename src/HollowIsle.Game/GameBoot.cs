@@ -1,0 +1,89 @@
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Game;
+
+/// <summary>Makes the engine with the game's services and scenes, and runs it in the chosen host.</summary>
+public static class GameBoot
+{
+    public static int Run(CommandLine cl)
+    {
+        var paths = new DataPaths(cl.DataDir);
+        var log = new Log { Level = ParseLevel(cl.LogLevel) };
+        log.AddSink(new TextLogSink(Console.Error));
+        using var fileSink = OpenLogFile(paths, log);
+
+        if (cl.SubCommand == "analytics") return RunAnalytics(cl, paths, log);
+
+        var options = GameOptions.From(cl);
+        var engine = CreateEngine(paths, log, options);
+        int code;
+        if (cl.Headless) code = RunHeadless(engine, cl);
+        else code = RunWindow(engine, cl);
+        engine.Services.Get<ProgressStore>()?.Dispose();
+        return options.ExitCode ?? code;
+    }
+
+    /// <summary>The engine with every service and the build list, at the start-up scene. Tests use it too.</summary>
+    public static GameEngine CreateEngine(DataPaths paths, Log log, GameOptions options)
+    {
+        var engine = new GameEngine(log);
+        engine.Run.Set(options);
+        engine.Run.Set(paths);
+        engine.Services.Set(paths);
+        engine.Services.Set(new SettingsFile(paths.SettingsFile, log));
+        engine.Services.Set(new ProgressStore(paths.ProgressFile, log));
+        var app = new Application(engine);
+        if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
+        engine.Services.Set(app);
+        GameScenes.Register(engine);
+        engine.Scenes.LoadScene(0);
+        return engine;
+    }
+
+    private static int RunHeadless(GameEngine engine, CommandLine cl)
+    {
+        var host = new HeadlessHost(engine);
+        var frames = 0;
+        while (!engine.QuitRequested && (cl.Frames == null || frames < cl.Frames))
+        {
+            host.Step();
+            frames++;
+        }
+        engine.Log.Info($"headless run ended after {frames} frames, {engine.ErrorCount} errors");
+        return engine.ErrorCount == 0 ? 0 : 1;
+    }
+
+    private static int RunWindow(GameEngine engine, CommandLine cl)
+    {
+        Console.Error.WriteLine("hollow-isle: the window host is not available in this build; run with --headless");
+        return 2;
+    }
+
+    private static int RunAnalytics(CommandLine cl, DataPaths paths, Log log)
+    {
+        Console.Error.WriteLine("hollow-isle: analytics are not available in this build");
+        return 1;
+    }
+
+    private static TextLogSink? OpenLogFile(DataPaths paths, Log log)
+    {
+        try
+        {
+            Directory.CreateDirectory(paths.LogsDir);
+            var file = Path.Combine(paths.LogsDir, $"hollow-isle-{DateTime.Now:yyyyMMdd}.log");
+            var sink = new TextLogSink(new StreamWriter(file, append: true), ownsWriter: true);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e)
+        {
+            log.Warn($"no log file: {e.Message}");
+            return null;
+        }
+    }
+
+    private static LogLevel ParseLevel(string s) => s switch
+    {
+        "debug" => LogLevel.Debug, "warn" => LogLevel.Warn, "error" => LogLevel.Error, _ => LogLevel.Info,
+    };
+}

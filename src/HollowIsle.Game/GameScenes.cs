@@ -1,0 +1,19 @@
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Game;
+
+/// <summary>The build list: 0 start-up, 1 main menu, 2 the levels.</summary>
+public static class GameScenes
+{
+    public const string Startup = "Splash";
+    public const string MainMenu = "MainMenu";
+    public const string Levels = "Levels";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Tags.Declare("Player", "Enemy", "TelePoint", "Flesh", "Churail", "Metal", "GROUND", "WalkPoints", "gun", "Selected", "Equipped", "Usable");
+        engine.Scenes.Register(Startup, Content.PlaceholderScene.Build);
+        engine.Scenes.Register(MainMenu, Content.PlaceholderScene.Build);
+        engine.Scenes.Register(Levels, Content.PlaceholderScene.Build);
+    }
+}
