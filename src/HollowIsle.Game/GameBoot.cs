@@ -30,7 +30,12 @@ public static class GameBoot
         engine.Run.Set(options);
         engine.Run.Set(paths);
         engine.Services.Set(paths);
-        engine.Services.Set(new SettingsFile(paths.SettingsFile, log));
+        var settings = new SettingsFile(paths.SettingsFile, log);
+        engine.Services.Set(settings);
+        // Reading every section once writes the file with all defaults on the first run.
+        engine.Services.Set(settings.Section<DisplaySettings>(DisplaySettings.SectionName));
+        engine.Services.Set(settings.Section<SoundSettings>(SoundSettings.SectionName));
+        engine.Input.Actions.Load(settings, log);
         engine.Services.Set(new ProgressStore(paths.ProgressFile, log));
         var app = new Application(engine);
         if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
