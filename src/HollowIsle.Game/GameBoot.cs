@@ -60,6 +60,12 @@ public static class GameBoot
 
     private static int RunWindow(GameEngine engine, CommandLine cl)
     {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Opening a window without a display crashes the process, so say what to do instead.
+            Console.Error.WriteLine("no display: run with --headless, or under xvfb-run");
+            return 2;
+        }
         Console.Error.WriteLine("hollow-isle: the window host is not available in this build; run with --headless");
         return 2;
     }
