@@ -4,7 +4,7 @@ namespace HollowIsle.Platform.Engine;
 /// Something a canvas draws: a colour, a tint its button sets, and an alpha multiplier that
 /// <see cref="CrossFadeAlpha"/> fades (apart from the colour's own alpha, as the design's image fades expect).
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     private Sequence? _fade;
 
@@ -37,12 +37,13 @@ public abstract class Graphic : Component
 
     private IEnumerator<Wait> Fade(float from, float to, float seconds, bool realTime)
     {
-        var t = 0f;
+        var start = realTime ? Time.RealtimeSinceStartup : Time.GameTime;
+        var t = 0.0;
         while (t < seconds)
         {
             yield return Wait.NextFrame;
-            t += realTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-            FadeAlpha = MathUtil.Lerp(from, to, t / seconds);
+            t = (realTime ? Time.RealtimeSinceStartup : Time.GameTime) - start;
+            FadeAlpha = MathUtil.Lerp(from, to, (float)(t / seconds));
         }
         FadeAlpha = to;
     }
