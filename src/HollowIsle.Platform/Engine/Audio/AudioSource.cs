@@ -92,7 +92,6 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         End(_main);
-        _main.Time = 0;
     }
 
     public void Pause()
@@ -175,6 +174,7 @@ public sealed class AudioSource : Component
     {
         if (v.Slot >= 0) _system?.Mixer.ReleaseVoice(v.Slot);
         v.Slot = -1;
+        v.Time = 0;
         v.Active = v.Paused = v.PendingStart = v.PendingSeek = false;
         v.Clip = null;
     }

@@ -21,8 +21,10 @@ public static class AudioSpatial
     /// </summary>
     public static (float Left, float Right) Pan(float pan)
     {
-        var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
-        return (Math.Min(1f, MathF.Sqrt(2f) * MathF.Cos(angle)), Math.Min(1f, MathF.Sqrt(2f) * MathF.Sin(angle)));
+        pan = Math.Clamp(pan, -1f, 1f);
+        var angle = (pan + 1f) * MathF.PI / 4f;
+        // The near ear stays at exactly full; only the far one falls away.
+        return (pan <= 0 ? 1f : MathF.Sqrt(2f) * MathF.Cos(angle), pan >= 0 ? 1f : MathF.Sqrt(2f) * MathF.Sin(angle));
     }
 
     /// <summary>
