@@ -171,6 +171,23 @@ public class MixerTests
     }
 
     [Fact]
+    public void A_copied_source_plays_on_its_own()
+    {
+        var tap = new TapRecorder(AudioSystem.For(Engine).Mixer);
+        var original = Source(Constant(0.25f), s => s.Loop = true);
+        _host.Step(3);
+        var copy = Engine.Instantiate(original.GameObject).GetComponent<AudioSource>()!;
+        _host.Step(3);
+        Assert.True(copy.IsPlaying);
+        Assert.Equal((0.5f, 0.5f), tap.Peak(800));
+
+        copy.Stop();
+        _host.Step(3);
+        Assert.True(original.IsPlaying);
+        Assert.Equal((0.25f, 0.25f), tap.Peak(800));
+    }
+
+    [Fact]
     public void The_frame_step_and_the_block_mix_do_not_allocate_with_32_sources()
     {
         var system = AudioSystem.For(Engine);

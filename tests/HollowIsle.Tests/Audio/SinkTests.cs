@@ -38,12 +38,16 @@ public class SinkTests
     {
         var log = new Log(); var lines = new MemoryLogSink(); log.AddSink(lines);
         var engine = new GameEngine(log);
+        var stopwatch = System.Diagnostics.Stopwatch.StartNew();
         using var system = AudioSystem.Install(engine, new RaylibAudioSink(log), new NullAudioSink());
         if (system.Sink is RaylibAudioSink)
         {
+            // A quarter second of sound must take about a quarter second even on a device that drains at once.
             var got = new ManualResetEventSlim();
-            system.Mixer.BlockMixed += (_, _) => got.Set();
-            Assert.True(got.Wait(TimeSpan.FromSeconds(10)), "the device sink mixed nothing");
+            var frames = 0;
+            system.Mixer.BlockMixed += (b, ch) => { if ((frames += b.Length / ch) >= 12000) got.Set(); };
+            Assert.True(got.Wait(TimeSpan.FromSeconds(10)), "the device sink mixed too little");
+            Assert.True(stopwatch.Elapsed.TotalSeconds >= (12000 - 4 * 1024) / 48000.0, $"{frames} frames in {stopwatch.Elapsed.TotalSeconds:F3} s");
         }
         else
         {

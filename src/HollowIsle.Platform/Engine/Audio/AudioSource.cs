@@ -10,8 +10,9 @@ public sealed class AudioSource : Component
     private const int MaxOneShots = 8;
     private AudioClip? _clip;
     private float _volume = 1, _pitch = 1;
-    private readonly Voice _main = new();
-    private readonly Voice[] _oneShots = new Voice[MaxOneShots];
+    // Play state belongs to this instance only; OnCloned gives a copy its own.
+    private Voice _main = new();
+    private Voice[] _oneShots = NewLanes();
     private AudioSystem? _system;
     internal int SystemIndex = -1;
 
@@ -25,7 +26,12 @@ public sealed class AudioSource : Component
         public bool Active, Paused, PendingStart, PendingSeek;
     }
 
-    public AudioSource() { for (var i = 0; i < MaxOneShots; i++) _oneShots[i] = new Voice(); }
+    private static Voice[] NewLanes()
+    {
+        var lanes = new Voice[MaxOneShots];
+        for (var i = 0; i < MaxOneShots; i++) lanes[i] = new Voice();
+        return lanes;
+    }
 
     /// <summary>The main clip; changing it while playing stops the old one.</summary>
     public AudioClip? Clip
@@ -68,6 +74,14 @@ public sealed class AudioSource : Component
         _system = AudioSystem.For(Engine);
         _system.AddSource(this);
         if (PlayOnAwake && _clip != null) Play();
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        _main = new Voice();
+        _oneShots = NewLanes();
+        _system = null;
+        SystemIndex = -1;
     }
 
     protected internal override void OnDisable()
