@@ -15,6 +15,3 @@ public enum Key
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     KeypadEnter, KeypadPlus, KeypadMinus,
 }
-
-/// <summary>Mouse buttons.</summary>
-public enum MouseButton { Left = 0, Right = 1, Middle = 2 }

@@ -1,7 +1,60 @@
+using System.Numerics;
+
 namespace HollowIsle.Platform.Engine;
 
-/// <summary>A collision shape on an object; a trigger when <see cref="IsTrigger"/> is set.</summary>
+/// <summary>
+/// A collision shape on an object, placed by the object's transform (position, rotation, lossy scale).
+/// It joins the engine's physics while enabled. A collider moves with, and reports to, the nearest
+/// <see cref="Rigidbody"/> or <see cref="CharacterController"/> on its object or a parent; without one it is
+/// static level geometry. Triggers report overlaps instead of blocking.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+
+    // Registration state, owned by the physics world. A cloned collider copies these values, so the world
+    // always checks that its slot still points back at this collider.
+    internal int Slot = -1;
+    internal int MoverIndex = -1;
+    internal WorldShape Shape;
+    internal Matrix4x4 SyncedMatrix;
+    internal bool ShapeDirty = true;
+    internal Rigidbody? Body;
+    internal CharacterController? Controller;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    /// <summary>The rigid body this collider moves with, if any.</summary>
+    public Rigidbody? AttachedRigidbody => Body;
+
+    /// <summary>The world-space box around the collider.</summary>
+    public Bounds Bounds => BuildShape().Bounds;
+
+    /// <summary>The point of the collider nearest to <paramref name="point"/>; the point itself when inside.</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        var s = BuildShape();
+        return ShapeMath.ClosestPoint(s, point);
+    }
+
+    /// <summary>True when the collider moves with a body or a controller (it can fire triggers).</summary>
+    internal bool IsMoving => Body != null || Controller != null;
+
+    /// <summary>The object that also hears this collider's calls (the body's or controller's), when it is not the collider's own.</summary>
+    internal GameObject? MoverObject => Body != null ? Body.GameObject : Controller?.GameObject;
+
+    /// <summary>The shape in the world for the transform as it stands now.</summary>
+    internal abstract WorldShape BuildShape();
+
+    /// <summary>Shape parameters changed: the world re-places the collider at its next step.</summary>
+    protected void ShapeChanged() => ShapeDirty = true;
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    protected internal override void OnEnable() => Engine.Physics.Register(this);
+    protected internal override void OnDisable() => Engine.Physics.Unregister(this);
 }

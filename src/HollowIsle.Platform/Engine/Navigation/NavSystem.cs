@@ -1,0 +1,41 @@
+namespace HollowIsle.Platform.Engine;
+
+/// <summary>
+/// The navigation of one engine: the current level's grid, its path finder and the agents walking on it.
+/// Registered in <see cref="GameEngine.Services"/>; a level bakes its grid and hands it over with
+/// <see cref="Grid"/>, and agents find it there.
+/// </summary>
+public sealed class NavSystem
+{
+    private NavGrid? _grid;
+    private readonly List<NavAgent> _agents = new();
+
+    /// <summary>The engine's navigation, made and registered on first use.</summary>
+    public static NavSystem Of(GameEngine engine)
+    {
+        var nav = engine.Services.Get<NavSystem>();
+        if (nav == null) { nav = new NavSystem(); engine.Services.Set(nav); }
+        return nav;
+    }
+
+    /// <summary>The walkable grid of the loaded level; null until a level provides one.</summary>
+    public NavGrid? Grid
+    {
+        get => _grid;
+        set
+        {
+            if (ReferenceEquals(_grid, value)) return;
+            _grid = value;
+            Pathfinder = value == null ? null : new NavPathfinder(value);
+            Version++;
+        }
+    }
+
+    public NavPathfinder? Pathfinder { get; private set; }
+    /// <summary>Bumped when the grid changes, so agents replan on the new one.</summary>
+    public int Version { get; private set; }
+    public IReadOnlyList<NavAgent> Agents => _agents;
+
+    internal void Add(NavAgent agent) { if (!_agents.Contains(agent)) _agents.Add(agent); }
+    internal void Remove(NavAgent agent) => _agents.Remove(agent);
+}
