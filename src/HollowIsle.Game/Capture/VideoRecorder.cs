@@ -31,7 +31,9 @@ public sealed class VideoRecorder : Component
     internal Func<string, string?> GetEnv = Environment.GetEnvironmentVariable;
     internal Func<DateTime> Now = () => DateTime.Now;
 
-    protected override void Awake() => _capture = GetComponent<VexloCapture>() ?? GameObject.AddComponent<VexloCapture>();
+    // One capture per run hears the mixer; use the scene's own when it has one, so no block is recorded twice.
+    protected override void Awake() =>
+        _capture = GetComponent<VexloCapture>() ?? Engine.FindObjectOfType<VexloCapture>() ?? GameObject.AddComponent<VexloCapture>();
 
     protected override void OnDisable()
     {

@@ -71,7 +71,7 @@ public class RecordedFileTests
     [FfmpegTheory]
     [InlineData("turbo")]
     [InlineData("managed")]
-    public void A_recorded_file_is_read_back_by_ffprobe_and_decoded_by_ffmpeg_without_errors(string encoder)
+    public async Task A_recorded_file_is_read_back_by_ffprobe_and_decoded_by_ffmpeg_without_errors(string encoder)
     {
         var engine = new GameEngine();
         var host = new HeadlessHost(engine, 1.0 / 30.0);
@@ -89,7 +89,7 @@ public class RecordedFileTests
         {
             Assert.True(recorder.RecordFor(file, 2.0));
             host.StepUntil(() => !recorder.IsRecording, 5);
-            Assert.True(recorder.SaveTask!.Result);
+            Assert.True(await recorder.SaveTask!);
             var avi = new AviBytes(File.ReadAllBytes(file));
             var written = avi.Frames;
             Assert.InRange(written, 55, 60);

@@ -24,7 +24,7 @@ public class VideoRecorderTests
     }
 
     [Fact]
-    public void Toggle_records_every_rendered_frame_into_the_videos_folder_and_writes_the_file_off_the_main_thread()
+    public async Task Toggle_records_every_rendered_frame_into_the_videos_folder_and_writes_the_file_off_the_main_thread()
     {
         var videos = Path.Combine(Path.GetTempPath(), $"hollow-isle-videos-{Guid.NewGuid():N}");
         var (host, recorder, tap) = Rig(videos);
@@ -43,7 +43,7 @@ public class VideoRecorderTests
             recorder.Toggle();
             Assert.False(recorder.IsRecording);
             Assert.Equal("", recorder.RecordingMark);
-            Assert.True(recorder.SaveTask!.Result);
+            Assert.True(await recorder.SaveTask!);
             Assert.Empty(saved); // heard on the main thread, in the next frame
             host.Step();
             Assert.Equal(new[] { (recorder.Path, true) }, saved);
@@ -56,14 +56,14 @@ public class VideoRecorderTests
     }
 
     [Fact]
-    public void RecordFor_stops_by_itself_and_a_recording_too_short_to_write_leaves_no_file()
+    public async Task RecordFor_stops_by_itself_and_a_recording_too_short_to_write_leaves_no_file()
     {
         var file = Path.Combine(Path.GetTempPath(), $"hollow-isle-short-{Guid.NewGuid():N}.avi");
         var (host, recorder, _) = Rig(Path.GetTempPath());
         Assert.True(recorder.RecordFor(file, 1 / 30.0)); // stops in its first frame, before anything is grabbed
         host.Step(3);
         Assert.False(recorder.IsRecording);
-        Assert.False(recorder.SaveTask!.Result);
+        Assert.False(await recorder.SaveTask!);
         Assert.False(File.Exists(file));
     }
 
