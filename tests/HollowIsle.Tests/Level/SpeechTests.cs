@@ -63,8 +63,8 @@ public class SpeechTests
         var frozen = label.Value;
         panel.SetActive(true);
         f.Host.StepSeconds(1);
-        Assert.Equal(frozen, label.Value);
-        Assert.StartsWith("a much", frozen);
+        Assert.Equal(frozen, label.Value); // the longer line's typing ended with the panel
+        Assert.Equal("short", frozen);      // the line that closed the panel leaves itself whole
     }
 
     [Fact]
