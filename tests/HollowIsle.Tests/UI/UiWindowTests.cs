@@ -7,10 +7,6 @@ using Rlgl = Raylib_cs.Rlgl;
 
 namespace HollowIsle.Tests.UI;
 
-/// <summary>Window tests run alone: the window library holds one window per process.</summary>
-[CollectionDefinition("Window", DisableParallelization = true)]
-public sealed class WindowCollection;
-
 [Collection("Window")]
 public class UiWindowTests(ITestOutputHelper output)
 {
