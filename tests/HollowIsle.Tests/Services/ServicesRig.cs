@@ -49,9 +49,12 @@ internal sealed class ServicesRig : IDisposable
     public FirebaseManager Firebase => FirebaseManager.Instance(Engine);
     public string ActiveScene => Engine.Scenes.ActiveScene.Name;
 
-    /// <summary>Steps until the main menu is up (the start-up is over); fails the test if it never comes.</summary>
-    public void RunToMenu(double maxSeconds = 30) =>
+    /// <summary>Steps until the main menu is up and has started (it initialises the ad layer); fails the test if it never comes.</summary>
+    public void RunToMenu(double maxSeconds = 30)
+    {
         Assert.True(Host.StepUntil(() => ActiveScene == "MainMenu", maxSeconds), "the main menu was not reached:\n" + string.Join("\n", Lines.Lines));
+        Host.Step();
+    }
 
     public int EventCount(string name)
     {
