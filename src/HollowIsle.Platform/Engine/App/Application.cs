@@ -6,12 +6,11 @@ public enum ScreenOrientation { Portrait, PortraitUpsideDown, LandscapeLeft, Lan
 /// <summary>The application around the game: quitting, the browser, focus, screen, keep-awake and the network.</summary>
 public sealed class Application
 {
-    private readonly GameEngine _engine;
-    public Application(GameEngine engine) { _engine = engine; }
-    public void Quit() => _engine.Quit();
+    public Application(GameEngine engine) { }
+    public void Quit() => throw new NotImplementedException();
     /// <summary>Opens an http or https address in the desktop's browser; anything else is refused and logged.</summary>
     public bool OpenURL(string url) => throw new NotImplementedException();
-    public NetworkReachability InternetReachability => ReachabilityOverride ?? NetworkReachability.ReachableViaLocalAreaNetwork;
+    public NetworkReachability InternetReachability => throw new NotImplementedException();
     /// <summary>Forces the reachability (tests, --offline); null uses the real network state.</summary>
     public NetworkReachability? ReachabilityOverride { get; set; }
     public bool IsFocused { get; }

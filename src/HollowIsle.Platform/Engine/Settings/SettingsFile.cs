@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace HollowIsle.Platform.Engine;
 
 /// <summary>
@@ -12,26 +10,7 @@ public sealed class SettingsFile
     public SettingsFile(string path, Log log) { Path = path; }
     public string Path { get; }
     /// <summary>The section named <paramref name="name"/>, read once and cached; defaults for what is absent.</summary>
-    public T Section<T>(string name) where T : class, new()
-    {
-        if (_sections.TryGetValue(name, out var o)) return (T)o;
-        T value = new();
-        try
-        {
-            if (File.Exists(Path) && System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path))?[name] is { } node)
-                value = node.Deserialize<T>() ?? new T();
-        }
-        catch (System.Text.Json.JsonException) { }
-        _sections[name] = value;
-        return value;
-    }
-
-    private readonly Dictionary<string, object> _sections = new();
+    public T Section<T>(string name) where T : class, new() => throw new NotImplementedException();
     /// <summary>Writes the current values of every section read so far.</summary>
-    public void Save()
-    {
-        var root = new System.Text.Json.Nodes.JsonObject();
-        foreach (var (k, v) in _sections) root[k] = System.Text.Json.JsonSerializer.SerializeToNode(v, v.GetType());
-        File.WriteAllText(Path, root.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
-    }
+    public void Save() => throw new NotImplementedException();
 }

@@ -4,14 +4,10 @@ namespace HollowIsle.Platform.Engine;
 public sealed class DataPaths
 {
     /// <summary>With <paramref name="dataDir"/> (from --data-dir) everything lives there; otherwise the XDG folders.</summary>
-    public DataPaths(string? dataDir = null)
-    {
-        DataDir = dataDir ?? System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local/share/hollow-isle");
-        ConfigDir = dataDir ?? System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config/hollow-isle");
-    }
+    public DataPaths(string? dataDir = null) => throw new NotImplementedException();
 
-    public string DataDir { get; }
-    public string ConfigDir { get; }
+    public string DataDir { get; } = "";
+    public string ConfigDir { get; } = "";
     public string LogsDir => System.IO.Path.Combine(DataDir, "logs");
     public string SettingsFile => System.IO.Path.Combine(ConfigDir, "settings.json");
     public string ProgressFile => System.IO.Path.Combine(DataDir, "progress.db");
