@@ -1,0 +1,11 @@
+namespace HollowIsle.Platform.Engine;
+
+/// <summary>The "controls" section of the settings file.</summary>
+public sealed class ControlsSettings
+{
+    /// <summary>Action name to binding text (see <see cref="InputBinding.ToString"/>).</summary>
+    public Dictionary<string, string> Bindings { get; set; } = InputActions.DefaultBindingTexts();
+    /// <summary>Multiplies the mouse look axes.</summary>
+    public float MouseSensitivity { get; set; } = 1f;
+    public bool InvertY { get; set; }
+}
