@@ -12,10 +12,10 @@ public sealed class PainFade2 : Component
     protected override void Awake()
     {
         painFadeObj ??= GameObject;
-        FadeIn(new ColorRgba(0, 0, 0), 3f);
+        FadeIn(new Color(0, 0, 0), 3f);
     }
 
-    public void FadeIn(ColorRgba color, float fadeLength)
+    public void FadeIn(Color color, float fadeLength)
     {
         GameObject.Layer = OverlayLayer;
         if (GameObject.GetComponent<Canvas>() == null) GameObject.AddComponent<Canvas>().SortOrder = 1000;
@@ -28,7 +28,7 @@ public sealed class PainFade2 : Component
         StartSequence(Fade(color, fadeLength));
     }
 
-    private IEnumerator<Wait> Fade(ColorRgba color, float fadeLength)
+    private IEnumerator<Wait> Fade(Color color, float fadeLength)
     {
         var t = 0f;
         while (true)

@@ -17,23 +17,23 @@ public class UiWindowTests(ITestOutputHelper output)
         var f = new UiFixture(W, H);
         var bg = f.Engine.CreateObject("background", f.Canvas.Transform);
         bg.AddComponent<RectTransform>().Stretch();
-        bg.AddComponent<Image>().Color = new ColorRgba(0.1f, 0.1f, 0.15f);
+        bg.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.15f);
 
         var panel = f.Rect("panel", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 600));
-        panel.GameObject.AddComponent<Image>().Color = new ColorRgba(0.2f, 0.3f, 0.6f);
+        panel.GameObject.AddComponent<Image>().Color = new Color(0.2f, 0.3f, 0.6f);
 
         var button = f.Button("play", new Vector2(0, -150), new Vector2(400, 120), panel.Transform);
-        button.NormalColor = new ColorRgba(0.9f, 0.5f, 0.1f); // tints the white image orange
+        button.NormalColor = new Color(0.9f, 0.5f, 0.1f); // tints the white image orange
         var label = f.Engine.CreateObject("label", button.Transform);
         label.AddComponent<RectTransform>().Stretch();
-        label.AddComponent<Text>(t => { t.Value = "PLAY"; t.FontSize = 64; t.Color = ColorRgba.Black; t.Bold = true; });
+        label.AddComponent<Text>(t => { t.Value = "PLAY"; t.FontSize = 64; t.Color = Color.Black; t.Bold = true; });
 
         var title = f.Rect("title", null, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(1200, 140), new Vector2(0.5f, 1));
-        title.GameObject.AddComponent<Text>(t => { t.Value = "Hollow Isle"; t.FontSize = 96; t.Effect = TextEffect.Outline; t.EffectColor = ColorRgba.Black; });
+        title.GameObject.AddComponent<Text>(t => { t.Value = "Hollow Isle"; t.FontSize = 96; t.Effect = TextEffect.Outline; t.EffectColor = Color.Black; });
 
         var diamond = f.Rect("diamond", null, Vector2.Zero, new Vector2(200, 200), new Vector2(200, 200), new Vector2(0.5f, 0.5f));
         diamond.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
-        diamond.GameObject.AddComponent<Image>().Color = ColorRgba.Red;
+        diamond.GameObject.AddComponent<Image>().Color = Color.Red;
         return f.Engine;
     }
 

@@ -29,13 +29,13 @@ public sealed class Button : Component
         set { _target = value; ApplyTint(); }
     }
 
-    private ColorRgba _normal = ColorRgba.White, _highlighted = new(0.85f, 0.85f, 0.85f),
+    private Color _normal = Color.White, _highlighted = new(0.85f, 0.85f, 0.85f),
                       _pressed = new(0.65f, 0.65f, 0.65f), _disabled = new(0.6f, 0.6f, 0.6f, 0.5f);
 
-    public ColorRgba NormalColor { get => _normal; set { _normal = value; ApplyTint(); } }
-    public ColorRgba HighlightedColor { get => _highlighted; set { _highlighted = value; ApplyTint(); } }
-    public ColorRgba PressedColor { get => _pressed; set { _pressed = value; ApplyTint(); } }
-    public ColorRgba DisabledColor { get => _disabled; set { _disabled = value; ApplyTint(); } }
+    public Color NormalColor { get => _normal; set { _normal = value; ApplyTint(); } }
+    public Color HighlightedColor { get => _highlighted; set { _highlighted = value; ApplyTint(); } }
+    public Color PressedColor { get => _pressed; set { _pressed = value; ApplyTint(); } }
+    public Color DisabledColor { get => _disabled; set { _disabled = value; ApplyTint(); } }
 
     /// <summary>A key that clicks the button while it is shown and interactable.</summary>
     public Key Shortcut { get; set; } = Key.None;
@@ -53,7 +53,7 @@ public sealed class Button : Component
         IsPressed ? ButtonState.Pressed :
         IsHovered || IsFocused ? ButtonState.Highlighted : ButtonState.Normal;
 
-    public ColorRgba StateColor => State switch
+    public Color StateColor => State switch
     {
         ButtonState.Disabled => DisabledColor,
         ButtonState.Pressed => PressedColor,

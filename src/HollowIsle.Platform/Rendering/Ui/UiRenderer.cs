@@ -60,7 +60,7 @@ public sealed class UiRenderer : IDisposable
         for (var i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), width, height);
     }
 
-    private void DrawGraphic(Graphic g, ColorRgba color, UiPlacement p)
+    private void DrawGraphic(Graphic g, Color color, UiPlacement p)
     {
         var size = p.SizePixels;
         if (size.X <= 0 || size.Y <= 0) return;
@@ -84,7 +84,7 @@ public sealed class UiRenderer : IDisposable
         finally { Rlgl.PopMatrix(); }
     }
 
-    private void DrawImage(Image image, ColorRgba color, Vector2 topLeft, Vector2 size)
+    private void DrawImage(Image image, Color color, Vector2 topLeft, Vector2 size)
     {
         var fill = MathUtil.Clamp01(image.FillAmount);
         if (fill <= 0) return;
@@ -141,7 +141,7 @@ public sealed class UiRenderer : IDisposable
         if (_uploaded.Remove(img, out var t)) RL.UnloadTexture(t);
     }
 
-    internal static RColor ToRaylib(ColorRgba c)
+    internal static RColor ToRaylib(Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new RColor(r, g, b, a);
