@@ -1,3 +1,4 @@
+using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Game;
@@ -19,7 +20,7 @@ public static class GameBoot
         int code;
         if (cl.Headless) code = RunHeadless(engine, cl);
         else code = RunWindow(engine, cl);
-        engine.Services.Get<ProgressStore>()?.Dispose();
+        Shutdown(engine);
         return options.ExitCode ?? code;
     }
 
@@ -40,9 +41,18 @@ public static class GameBoot
         var app = new Application(engine);
         if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
         engine.Services.Set(app);
+        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: null, settleOutsideWork: options.Headless));
+        settings.Save();
         GameScenes.Register(engine);
         engine.Scenes.LoadScene(0);
         return engine;
+    }
+
+    /// <summary>Writes what the run still holds (queued analytics, the store) and closes the services.</summary>
+    public static void Shutdown(GameEngine engine)
+    {
+        engine.Services.Get<ServicesSetup>()?.Dispose();
+        engine.Services.Get<ProgressStore>()?.Dispose();
     }
 
     private static int RunHeadless(GameEngine engine, CommandLine cl)
@@ -70,11 +80,8 @@ public static class GameBoot
         return 2;
     }
 
-    private static int RunAnalytics(CommandLine cl, DataPaths paths, Log log)
-    {
-        Console.Error.WriteLine("hollow-isle: analytics are not available in this build");
-        return 1;
-    }
+    private static int RunAnalytics(CommandLine cl, DataPaths paths, Log log) =>
+        AnalyticsReport.Print(paths.DataDir, cl.Since, Console.Out);
 
     private static TextLogSink? OpenLogFile(DataPaths paths, Log log)
     {
