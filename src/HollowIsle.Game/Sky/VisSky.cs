@@ -172,8 +172,8 @@ public sealed class VisSky : Component
         var dx = wind_xspeed * dt; var dz = wind_zspeed * dt;
         for (var i = 0; i < _clouds.Length; i++)
         {
-            _cloudX[i] = (_cloudX[i] + dx) % CloudSpan; // C#'s remainder keeps the dividend's sign
-            _cloudZ[i] = (_cloudZ[i] + dz) % CloudSpan;
+            _cloudX[i] = Wrap(_cloudX[i] + dx);
+            _cloudZ[i] = Wrap(_cloudZ[i] + dz);
             var go = _clouds[i];
             if (go == null || go.IsDestroyed) continue;
             go.Transform.LocalPosition = new Vector3(_cloudX[i] - CloudHalfSpan, _cloudY[i], _cloudZ[i] - CloudHalfSpan);
@@ -239,6 +239,14 @@ public sealed class VisSky : Component
         var rows = Math.Min(GradientRows, Math.Min(gradient_source.Height, gradient.Height));
         for (var x = 0; x < gradient.Width; x++) gradient.CopyBlock(gradient_source, column, 0, 1, rows, x, 0);
         gradient.Apply();
+    }
+
+    // A plain remainder keeps the dividend's sign, so a negative wind would carry every cloud out to
+    // -22500..-7500 and leave the sky above the player empty; wrap into 0..15000 both ways instead.
+    private static float Wrap(float v)
+    {
+        v %= CloudSpan;
+        return v < 0 ? v + CloudSpan : v;
     }
 
     private Vector3 CloudScale(int i) => new(_cloudScale[i] * cloud_scale_factor, 1f, _cloudScale[i] * cloud_scale_factor);
