@@ -102,7 +102,9 @@ public sealed class VisSky : Component
 
         if (_sunLight != null && !using_engine_pro) _sunLight.Shadows = LightShadows.None;
         if (_moonLight != null && !moon_shadows) _moonLight.Shadows = LightShadows.None;
-        if (_cloudCamera != null) _cloudCamera.Enabled = using_engine_pro;
+        // The cloud camera is rendered by hand once per frame (step 5): its object is on exactly with the
+        // camera measurement, while the camera component stays off so the frame renderer skips it.
+        if (_cloudCamera != null) { _cloudCamera.Enabled = false; _cloudCamera.GameObject.SetActive(using_engine_pro); }
         if (cloud_texture2d == null) cloud_texture2d = _cloudCamera?.GetComponent<CloudCam>()?.cloud_texture2d;
 
         CopyGradientColumn(0);

@@ -120,12 +120,14 @@ public class VisSkyTests
         var counted = new SkyFixture(12, 0, SkyFixture.Counted());
         Assert.Equal(LightShadows.None, counted.Sky.SunLight!.Shadows);
         Assert.Equal(LightShadows.None, counted.Sky.MoonLight!.Shadows);
-        Assert.False(counted.Root.Transform.Find("CloudCam")!.GameObject.GetComponent<Camera>()!.Enabled);
+        Assert.False(counted.Root.Transform.Find("CloudCam")!.GameObject.ActiveSelf);
 
         var pro = new SkyFixture(12, 0, new SkyBuildOptions { MoonShadows = true });
         Assert.NotEqual(LightShadows.None, pro.Sky.SunLight!.Shadows);
         Assert.NotEqual(LightShadows.None, pro.Sky.MoonLight!.Shadows);
-        Assert.True(pro.Root.Transform.Find("CloudCam")!.GameObject.GetComponent<Camera>()!.Enabled);
+        var cloudCam = pro.Root.Transform.Find("CloudCam")!.GameObject;
+        Assert.True(cloudCam.ActiveInHierarchy);
+        Assert.False(cloudCam.GetComponent<Camera>()!.Enabled); // drawn by hand, never by the frame renderer
     }
 
     [Fact]
