@@ -51,6 +51,20 @@ public static class SkyBench
         frame.Print();
         Console.WriteLine($"  puffs live during the run: at least {minPuffs}; allocated {bytes:F0} bytes a frame (puff copies)");
 
+        // The same sky without contrails: what the clouds, cover and tables cost alone, and whether they allocate.
+        var quiet = new GameEngine();
+        var qsky = SkyBuilder.Build(quiet, quiet.CreateObject("Player").Transform, 12, 0, new SkyBuildOptions
+        {
+            UseCloudCamera = false, Clouds = 1000, Contrails = false, TimeSpeed = 60, DynamicWeather = true,
+        }).GetComponent<VisSky>()!;
+        for (var i = 0; i < 60; i++) quiet.Frame(1 / 60.0);
+        var clouds = new BenchStats("sky frame, 1000 clouds, no contrails, headless");
+        var qalloc = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) { var sw = Stopwatch.StartNew(); quiet.Frame(1 / 60.0); clouds.Add(sw.Elapsed.TotalMilliseconds); }
+        var qbytes = (GC.GetAllocatedBytesForCurrentThread() - qalloc) / (double)frames;
+        clouds.Print();
+        Console.WriteLine($"  allocated {qbytes:F0} bytes a frame; sky clock now {qsky.time_hour:00}:{qsky.time_minutes:00}");
+
         var empty = new GameEngine();
         empty.CreateObject("Player").Transform.Position = Vector3.Zero;
         var baseline = new BenchStats("engine frame without sky, headless");

@@ -16,18 +16,21 @@ public sealed class SkyRig : Component
     /// <summary>The sky's own camera, drawn before the view camera.</summary>
     public Camera? sky_camera;
 
+    private double _nextSearch;
+
     protected override void LateUpdate()
     {
         if (follow != null && follow.GameObject.IsAlive) Transform.Position = follow.Position;
         if (sky_camera == null) return;
-        if (view_camera == null || !view_camera.IsAlive)
+        if ((view_camera == null || !view_camera.IsAlive) && Time.RealtimeSinceStartup >= _nextSearch)
         {
-            // Found once, then only again when the found one died.
+            // Found once, then only again when the found one died; a search walks the scene, so at most once a second.
+            _nextSearch = Time.RealtimeSinceStartup + 1;
             view_camera = Camera.Main(Engine);
             if (view_camera == sky_camera) view_camera = null;
             if (view_camera != null) SkyBuilder.AttachViewCamera(view_camera);
         }
-        if (view_camera == null) return;
+        if (view_camera == null || !view_camera.IsAlive) return;
         sky_camera.Transform.Position = Transform.Position;
         sky_camera.Transform.Rotation = view_camera.Transform.Rotation;
         sky_camera.FieldOfView = view_camera.FieldOfView;
