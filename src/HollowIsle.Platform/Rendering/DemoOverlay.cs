@@ -9,7 +9,7 @@ namespace HollowIsle.Platform.Rendering;
 /// The demo's UI panel in raylib's default font: a button that switches the coloured lamps off and on, and a
 /// line that shows what was typed. Each reaction is also written to standard output for scripted checks.
 /// </summary>
-internal sealed class DemoOverlay(WindowHost host)
+public sealed class DemoOverlay(WindowHost host)
 {
     private readonly StringBuilder _typed = new();
     private bool _lampsOn = true;

@@ -126,7 +126,7 @@ public sealed class WindowHost
     {
         var img = Renderer?.ReadScreen();
         if (img == null) { Engine.Log.Error("screenshot: nothing has been drawn yet"); return false; }
-        var ok = PngWriter.Write(path, img);
+        var ok = ImageFile.Write(path, img);
         if (ok) Console.WriteLine($"screenshot saved: {path} ({img.Width}x{img.Height})");
         else Console.Error.WriteLine($"screenshot could not be written to {path}");
         return ok;
