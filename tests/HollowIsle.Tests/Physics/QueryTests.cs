@@ -167,6 +167,34 @@ public class QueryTests
         Assert.Equal(new Vector3(0.5f, 0.5f, 4), bounds.Size, new Vector3Near());
     }
 
+    public static TheoryData<string, Vector3, Vector3> Closest => new()
+    {
+        // kind, query point, expected closest point (shapes at the origin: 2 m box, 1 m sphere, capsule 4 m tall, 0.5 m radius)
+        { "box", new Vector3(5, 0.5f, 3), new Vector3(1, 0.5f, 1) },
+        { "box", new Vector3(0.2f, 0.3f, -0.1f), new Vector3(0.2f, 0.3f, -0.1f) },
+        { "sphere", new Vector3(0, 0, -4), new Vector3(0, 0, -1) },
+        { "capsule", new Vector3(3, 1, 0), new Vector3(0.5f, 1, 0) },
+        { "capsule", new Vector3(0, 9, 0), new Vector3(0, 2, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closest))]
+    public void Closest_point_is_on_the_surface_or_the_point_itself_inside(string kind, Vector3 query, Vector3 expected)
+    {
+        var rig = new PhysicsRig();
+        var go = rig.Engine.CreateObject(kind);
+        Collider c = kind switch
+        {
+            "box" => go.AddComponent<BoxCollider>(b => b.Size = new Vector3(2)),
+            "sphere" => go.AddComponent<SphereCollider>(s => s.Radius = 1),
+            _ => go.AddComponent<CapsuleCollider>(k => { k.Radius = 0.5f; k.Height = 4; }),
+        };
+        Assert.Equal(expected, c.ClosestPoint(query), new Vector3Near());
+        // Moving the object moves the answer with it.
+        go.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Equal(expected + new Vector3(10, 0, 0), c.ClosestPoint(query + new Vector3(10, 0, 0)), new Vector3Near());
+    }
+
     [Fact]
     public void Static_colliders_lists_level_geometry_only_and_layer_names_resolve()
     {
@@ -184,6 +212,9 @@ public class QueryTests
         Assert.Equal(1 << 12 | 1 << Enemy, layers.GetMask("Props", "Enemy").Value);
         Assert.Throws<ArgumentException>(() => layers.GetMask("Nope"));
         Assert.Throws<InvalidOperationException>(() => layers.Define(13, "Props"));
+        var go = rig.Engine.CreateObject("Odd");
+        Assert.Throws<ArgumentOutOfRangeException>(() => go.Layer = 32);
+        Assert.Throws<ArgumentOutOfRangeException>(() => go.Layer = -1);
         // Each engine keeps its own table.
         Assert.Equal(-1, new PhysicsRig().World.Layers.NameToLayer("Props"));
     }

@@ -122,3 +122,29 @@ public class RigidbodyTests
         Assert.True(doorBody.IsKinematic);
     }
 }
+
+public class BodyShapeTests
+{
+    [Theory]
+    [InlineData("box", 0.25f)]
+    [InlineData("sphere", 0.3f)]
+    [InlineData("capsule", 0.5f)]
+    public void Each_kind_of_body_part_settles_on_the_floor_at_its_own_half_height(string kind, float restHeight)
+    {
+        var rig = new PhysicsRig();
+        rig.Floor();
+        var part = rig.Engine.CreateObject("Limb");
+        part.Transform.Position = new Vector3(0, 3, 0);
+        switch (kind)
+        {
+            case "box": part.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.8f, 0.5f, 0.4f)); break;
+            case "sphere": part.AddComponent<SphereCollider>(s => s.Radius = 0.3f); break;
+            default: part.AddComponent<CapsuleCollider>(c => { c.Radius = 0.2f; c.Height = 1f; }); break;
+        }
+        var body = part.AddComponent<Rigidbody>(b => b.Bounciness = 0.3f);
+        rig.StepSeconds(4);
+        Assert.True(body.IsSleeping);
+        Assert.Equal(restHeight, part.Transform.Position.Y, 0.01);
+        Assert.Equal(0, part.Transform.Position.X, 0.01);
+    }
+}
