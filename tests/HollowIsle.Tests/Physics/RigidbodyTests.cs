@@ -76,7 +76,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_sleeping_body_wakes_and_falls_when_its_floor_goes_and_forces_respect_mass()
+    public void A_sleeping_body_wakes_and_falls_when_its_floor_goes_and_forces_scale_with_mass()
     {
         var (rig, can, _, _) = DropCan(0.5f, 0);
         rig.StepSeconds(1.5);
