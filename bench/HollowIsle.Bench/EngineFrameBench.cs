@@ -87,8 +87,6 @@ public static class EngineFrameBench
         var stats = new BenchStats($"engineframe objects={objects} triggers={triggers} movers={movers} statics={statics}");
         var physics = new BenchStats("  of which physics steps");
         var steps0 = engine.Physics.StepCount;
-        var allocated0 = GC.GetAllocatedBytesForCurrentThread();
-        var gc0 = GC.CollectionCount(0);
         int e0 = enters[0], x0 = exits[0], s0 = stays[0];
         var sw = new Stopwatch();
         for (var f = 0; f < frames; f++)
@@ -97,16 +95,23 @@ public static class EngineFrameBench
             engine.Frame(1.0 / 60.0);
             stats.Add(sw.Elapsed.TotalMilliseconds);
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocated0;
         var steps = engine.Physics.StepCount - steps0;
+        int e1 = enters[0] - e0, s1 = stays[0] - s0, x1 = exits[0] - x0;
 
-        // Physics alone, stepped the same number of times with the movers where the run left them.
+        // Allocation is counted on a second, untimed run so the timing list does not count.
+        var allocated0 = GC.GetAllocatedBytesForCurrentThread();
+        var gc0 = GC.CollectionCount(0);
+        host.Step(frames);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocated0;
+        var collections = GC.CollectionCount(0) - gc0;
+
+        // Physics alone, stepped as often as in the timed run, with the movers standing where the run left them.
         for (var i = 0; i < steps; i++) physics.Time(() => engine.Physics.Step(engine.Time.FixedDeltaTime));
 
         stats.Print();
         physics.Print();
         Console.WriteLine($"  frames={frames} physics steps={steps} colliders={engine.Physics.ColliderCount}");
-        Console.WriteLine($"  trigger calls in the run: enter={enters[0] - e0} stay={stays[0] - s0} exit={exits[0] - x0}");
-        Console.WriteLine($"  allocated {allocated / (double)frames:F1} bytes/frame, gen0 collections {GC.CollectionCount(0) - gc0}");
+        Console.WriteLine($"  trigger calls in the run: enter={e1} stay={s1} exit={x1}");
+        Console.WriteLine($"  allocated {allocated / (double)frames:F1} bytes/frame, gen0 collections {collections}");
     }
 }
