@@ -57,7 +57,7 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        // Hamilton order: the local turn is applied first, then the parent's (as LocalToWorld does).
+        // Numerics' a * b applies b first: the local turn, then the parent's.
         get => _parent == null ? _localRotation : _parent.Rotation * _localRotation;
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
