@@ -24,7 +24,7 @@ public static unsafe class ImageFile
         }
         fixed (byte* p = image.Pixels)
         {
-            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8 };
+            var img = new Raylib_cs.Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8 };
             return ExportImage(img, path);
         }
     }
