@@ -44,6 +44,7 @@ public static class GameBoot
         engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: null, settleOutsideWork: options.Headless));
         settings.Save();
         GameScenes.Register(engine);
+        Content.Levels.LevelLaunch.Install(engine, Console.Out);
         engine.Scenes.LoadScene(0);
         return engine;
     }
