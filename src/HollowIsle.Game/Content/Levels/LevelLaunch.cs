@@ -77,6 +77,9 @@ public static class LevelLaunch
                 End(Engine, Engine.Run.Get<GameOptions>(), 1, $"level {Level} failed: the ad layer was not initialised in the main menu", Output);
                 yield break;
             }
+            // Analytics opens a moment after the ad layer; the level's "Started" event should not be dropped.
+            yield return Wait.Until(() => FirebaseManager.Instance(Engine).FirebaseOkToUse || Time.GameTime - from > MenuTimeout);
+            if (!FirebaseManager.Instance(Engine).FirebaseOkToUse) Engine.Log.Warn("LevelLauncher: analytics is not ready; the level starts without it");
             Engine.Services.Get<ProgressStore>()?.SetInt("LevelSelected", Level);
             Engine.Scenes.LoadScene(2);
         }
