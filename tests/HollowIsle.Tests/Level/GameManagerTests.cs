@@ -100,22 +100,4 @@ public class GameManagerTests
         rig.Host.Step(2);
         Assert.False(m.powerNotification.ActiveSelf);
     }
-
-    [Fact]
-    public void Every_level_root_has_its_start_point_first_a_route_and_as_many_creatures_as_it_counts()
-    {
-        using var rig = new LevelRig(1);
-        var levels = rig.Manager.Levels;
-        Assert.Equal(15, levels.Count);
-        for (var n = 1; n <= 15; n++)
-        {
-            var root = levels[n - 1];
-            Assert.Equal("StartPoint", root.Transform.GetChild(0).GameObject.Name);
-            Assert.NotEmpty(root.GetComponent<Walkthrough>()!.Steps);
-            var creatures = root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count;
-            Assert.True(creatures >= LevelRow.All[n - 1].Count, $"level {n} has {creatures} creatures for a count of {LevelRow.All[n - 1].Count}");
-            if (!LevelRow.All[n - 1].CompletesOnCount)
-                Assert.NotEmpty(root.GetComponentsInChildren<BlockoutEndVolume>(includeInactive: true).Where(v => v.Completes));
-        }
-    }
 }

@@ -134,4 +134,26 @@ public class UIControllerTests
         Assert.Equal(1, rig.Engine.Scenes.ActiveScene.BuildIndex);
         Assert.Contains("Next=Level3", rig.Progression());
     }
+
+    [Fact]
+    public void The_pause_key_pauses_and_resumes_but_leaves_an_end_panel_alone()
+    {
+        using var rig = new LevelRig(2);
+        var keys = new ScriptedInput();
+        rig.Engine.Input.Source = keys;
+        keys.Tap(Key.Escape);
+        rig.Host.Step(2);
+        Assert.True(rig.Hud.PausePanel!.ActiveSelf);
+        Assert.Equal(0f, rig.Engine.Time.TimeScale);
+        keys.Tap(Key.Escape);
+        rig.Host.Step(2);
+        Assert.False(rig.Hud.PausePanel.ActiveSelf);
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+
+        rig.Hud.LevelFail();
+        keys.Tap(Key.Escape);
+        rig.Host.Step(2);
+        Assert.False(rig.Hud.PausePanel.ActiveSelf);
+        Assert.Equal(0f, rig.Engine.Time.TimeScale);
+    }
 }
