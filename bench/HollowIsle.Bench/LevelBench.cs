@@ -10,7 +10,8 @@ using HollowIsle.Platform.ShooterKit;
 /// Frame time of the blockout levels. First the simulation alone in the headless host for every level (all
 /// creatures hunting a shielded player), which picks the busiest level; then that level in a 1280x720 window
 /// at the default render scale (run under xvfb-run). Args: [frames] (default 600) [--level N] [--shots DIR]:
-/// with --shots it saves level 1 at its start (the objective typing) and its complete panel counting up, then stops.
+/// with --shots it saves level 1 at its start (the objective typing) and its complete panel counting up, or
+/// with --level N as well one view of level N, then stops.
 /// </summary>
 public static class LevelBench
 {
@@ -18,7 +19,7 @@ public static class LevelBench
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
         var shots = Arg(args, "--shots");
-        if (shots != null) { Screenshots(shots); return; }
+        if (shots != null) { Screenshots(shots, Arg(args, "--level") is { } n ? int.Parse(n) : 1); return; }
         Console.WriteLine($"cores={Environment.ProcessorCount}");
 
         var busiest = 1;
@@ -119,11 +120,11 @@ public static class LevelBench
         Finish(engine, dir);
     }
 
-    private static void Screenshots(string folder)
+    private static void Screenshots(string folder, int level)
     {
         if (WindowHost.CheckDisplay() is { } msg) { Console.Error.WriteLine(msg); return; }
         Directory.CreateDirectory(folder);
-        var (engine, dir) = Engine(1, headless: false);
+        var (engine, dir) = Engine(level, headless: false);
         var host = OpenWindow(engine);
         var clock = new Stopwatch();
         var step = 0;
@@ -136,6 +137,12 @@ public static class LevelBench
                 engine.FindObjectOfType<FirstPersonPlayer>()!.Torch?.SetOn(true);
             }
             var t = clock.Elapsed.TotalSeconds;
+            if (level != 1)
+            {
+                // Other levels: one look once the objective panel has closed.
+                if (t > 3.0) { h.SaveScreenshot(Path.Combine(folder, $"level{level}-view.png")); engine.Quit(); }
+                return;
+            }
             if (step == 0 && t > 0.35) { h.SaveScreenshot(Path.Combine(folder, "level1-start.png")); step++; }
             else if (step == 1 && t > 1.2) { engine.FindObjectOfType<UIController>()!.LevelComplete(); step++; }
             else if (step == 2 && t > 1.42) { h.SaveScreenshot(Path.Combine(folder, "level1-complete-counting.png")); step++; }

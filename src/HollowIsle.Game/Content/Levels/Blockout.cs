@@ -53,6 +53,10 @@ public sealed class Blockout
         return go;
     }
 
+    /// <summary>A roof over the whole level at <paramref name="height"/> (indoor levels); only seen, never in the way.</summary>
+    public void Ceiling(float halfSize, float height, Color color) =>
+        Piece("Ceiling", _a.Cube, new Vector3(0, height + 0.15f, 0), new Vector3(halfSize * 2 + 4, 0.3f, halfSize * 2 + 4), color);
+
     public GameObject House(float x, float z, float sx, float sz, float height = 4f)
     {
         var house = Wall(x, z, sx, sz, height);

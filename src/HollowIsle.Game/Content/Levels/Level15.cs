@@ -19,6 +19,7 @@ public static class Level15
         b.Wall(22, 0, 0.4f, 60, 3.5f);
         for (var i = 0; i < 6; i++) b.Lamp(i % 2 == 0 ? -5 : 5, 22 - i * 9, new Color(0.8f, 0.95f, 1f), 11);
         b.Wall(0, -26, 10, 2, 2.2f, new Color(0.3f, 0.3f, 0.32f));
+        b.Ceiling(32f, 3.5f, new Color(0.5f, 0.52f, 0.5f));
         var z1 = b.Creature(-6, 8, "Patient");
         var z2 = b.Creature(6, -2, "Patient");
         var z3 = b.Creature(0, -16, "Doctor", 160);
