@@ -13,14 +13,29 @@ public static class NavBench
     public static void Run(string[] args)
     {
         var iterations = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 300;
-        var obstacles = Obstacles(seed: 7);
+        foreach (var walls in new[] { false, true })
+        {
+            Console.WriteLine(walls
+                ? "== winding level: six walls across, one gap each, plus rocks (worst case: the way across is ~4x the straight line)"
+                : "== open level: 300 scattered rocks and huts");
+            var grid = Paths(Obstacles(seed: 7, walls), iterations);
+            Agents(grid, frames: 600);
+        }
+        Animators(frames: 600);
+    }
+
+    private static NavGrid Paths(List<Aabb> obstacles, int iterations)
+    {
         var bake = new BenchStats("bake 256x256, " + obstacles.Count + " boxes");
         NavGrid grid = null!;
         for (var i = 0; i < 10; i++) grid = bake.Time(() => NavGrid.Bake(Vector2.Zero, new Vector2(Size, Size), obstacles, 0.4f, Cell));
         bake.Print();
         Console.WriteLine($"grid {grid.Width}x{grid.Depth}, open cells {CountOpen(grid)} of {grid.CellCount}");
+        var landmarks = new BenchStats("path finder set-up (landmark tables)");
+        NavPathfinder finder = null!;
+        for (var i = 0; i < 5; i++) finder = landmarks.Time(() => new NavPathfinder(grid));
+        landmarks.Print();
 
-        var finder = new NavPathfinder(grid);
         var corners = new List<Vector3>(64);
         var from = new Vector3(1, 0, 1);
         var to = new Vector3(Size - 1, 0, Size - 1);
@@ -48,11 +63,10 @@ public static class NavBench
         var box = obstacles[obstacles.Count / 2].Center;
         for (var i = 0; i < iterations; i++) sealedOff.Time(() => finder.FindPath(from, box, corners));
         sealedOff.Print();
-
-        Agents(grid, frames: 600);
+        return grid;
     }
 
-    /// <summary>50 agents chasing a target that walks in a circle (replanning as it moves), then 50 animators.</summary>
+    /// <summary>50 agents chasing a target that walks in a circle round the middle (replanning as it moves).</summary>
     private static void Agents(NavGrid grid, int frames)
     {
         var engine = new GameEngine();
@@ -78,8 +92,13 @@ public static class NavBench
             });
         }
         nav.Print();
+    }
 
-        foreach (var a in agents) a.GameObject.SetActive(false);
+    /// <summary>50 humanoids with the stock clips, switching between walk and attack with cross-fades.</summary>
+    private static void Animators(int frames)
+    {
+        Console.WriteLine("== animation");
+        var engine = new GameEngine();
         var c = new AnimatorController("zombie");
         c.AddState("walk", HumanoidClips.Walk());
         c.AddState("attack", HumanoidClips.Attack());
@@ -106,13 +125,13 @@ public static class NavBench
         anim.Print();
     }
 
-    private static List<Aabb> Obstacles(int seed)
+    private static List<Aabb> Obstacles(int seed, bool walls)
     {
         var rng = new Random(seed);
         var list = new List<Aabb>();
         var gaps = new List<Vector2>();
         // Six walls across the grid, each with one gap, alternating low and high, so the way across winds.
-        for (var k = 1; k <= 6; k++)
+        for (var k = 1; k <= (walls ? 6 : 0); k++)
         {
             var at = k * Size / 7;
             var gap = k % 2 == 1 ? Size * (0.75f + 0.2f * rng.NextSingle()) : Size * (0.05f + 0.2f * rng.NextSingle());
