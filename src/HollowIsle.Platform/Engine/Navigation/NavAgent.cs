@@ -83,12 +83,16 @@ public sealed class NavAgent : Component
         var target = pos + move + push;
         if (grid != null && !grid.IsWalkable(target) && grid.IsWalkable(pos))
         {
-            // Slide along the wall on one axis, or hold; a blocked step means the path is stale.
+            // Slide along the wall on one axis, or hold. Only the path's own step being blocked (not a
+            // neighbour's push) means the path is stale.
             if (grid.IsWalkable(pos + move)) target = pos + move;
-            else if (grid.IsWalkable(new Vector3(pos.X + move.X, pos.Y, pos.Z))) target = new Vector3(pos.X + move.X, pos.Y, pos.Z);
-            else if (grid.IsWalkable(new Vector3(pos.X, pos.Y, pos.Z + move.Z))) target = new Vector3(pos.X, pos.Y, pos.Z + move.Z);
-            else target = pos;
-            if (_hasPath && move != Vector3.Zero && _replanCooldown <= 0) { _replanCooldown = 0.25f; _replanWanted = true; }
+            else
+            {
+                if (grid.IsWalkable(new Vector3(pos.X + move.X, pos.Y, pos.Z))) target = new Vector3(pos.X + move.X, pos.Y, pos.Z);
+                else if (grid.IsWalkable(new Vector3(pos.X, pos.Y, pos.Z + move.Z))) target = new Vector3(pos.X, pos.Y, pos.Z + move.Z);
+                else target = pos;
+                if (_hasPath && _replanCooldown <= 0) { _replanCooldown = 0.25f; _replanWanted = true; }
+            }
         }
         if (grid != null) target.Y = grid.SampleHeight(target);
 
