@@ -43,10 +43,11 @@ public static class NavBench
         Console.WriteLine($"across: {status}, {corners.Count} corners, {finder.LastExpanded} cells expanded, length {Length(corners):F1} m (straight {Vector3.Distance(from, to):F1} m)");
         for (var i = 0; i < 50; i++) finder.FindPath(from, to, corners); // warm up the JIT
         var across = new BenchStats("path across the grid");
-        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < iterations; i++) across.Time(() => finder.FindPath(from, to, corners));
-        var perQuery = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)iterations;
         across.Print();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < iterations; i++) finder.FindPath(from, to, corners);
+        var perQuery = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)iterations;
         Console.WriteLine($"  allocated per query: {perQuery:F0} bytes");
 
         var rng = new Random(11);
