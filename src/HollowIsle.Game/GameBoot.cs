@@ -123,8 +123,9 @@ public static class GameBoot
             if (cl.RecordPath != null) engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10);
         };
         host.DrawOverlay = (w, h) => ui?.Draw(engine, w, h);
-        try { return host.Run(); }
-        finally { ui?.Dispose(); }
+        // Fonts and textures go while the window (and its GL context) still exists.
+        host.Stopping = _ => { ui?.Dispose(); ui = null; };
+        return host.Run();
     }
 
     private static SkyViewerOptions SkyOptions(CommandLine cl)

@@ -37,9 +37,14 @@ public sealed class RecorderControl : Component
     }
 
     /// <summary>Records <paramref name="seconds"/> of play into <paramref name="path"/>, then ends the run (exit 1 if nothing was written).</summary>
-    public void RecordAndQuit(string path, double seconds)
+    public void RecordAndQuit(string path, double seconds) => StartSequence(RecordAndQuitWhenDrawn(path, seconds));
+
+    private IEnumerator<Wait> RecordAndQuitWhenDrawn(string path, double seconds)
     {
-        if (_recorder == null) return;
+        // The screen has a size only once the first frame has been drawn.
+        yield return Wait.Until(() => Engine.Services.Get<IScreenCapture>() is { Width: > 0 });
+        yield return Wait.EndOfFrame;
+        if (_recorder == null) yield break;
         var options = Engine.Run.Get<GameOptions>();
         _recorder.Saved += (_, ok) =>
         {
