@@ -20,7 +20,7 @@ public sealed class Torch : Component
 
     public event Action<bool>? Toggled;
 
-    protected internal override void Awake()
+    protected internal override void Start()
     {
         _controls = GetComponentInParent<PlayerControls>();
         _weapons = GetComponentInParent<FirstPersonPlayer>()?.Weapons ?? _controls?.GetComponentInChildren<WeaponSwitcher>(true);
