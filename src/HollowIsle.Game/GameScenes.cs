@@ -12,8 +12,8 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         engine.Tags.Declare("Player", "Enemy", "TelePoint", "Flesh", "Churail", "Metal", "GROUND", "WalkPoints", "gun", "Selected", "Equipped", "Usable");
-        engine.Scenes.Register(Startup, Content.PlaceholderScene.Build);
-        engine.Scenes.Register(MainMenu, Content.PlaceholderScene.Build);
-        engine.Scenes.Register(Levels, Content.PlaceholderScene.Build);
+        engine.Scenes.Register(Startup, Content.Startup.StartupScene.Build);
+        engine.Scenes.Register(MainMenu, Content.Startup.MenuPlaceholderScene.Build);
+        engine.Scenes.Register(Levels, Content.Startup.MenuPlaceholderScene.Build);
     }
 }

@@ -1,9 +1,13 @@
+using HollowIsle.Platform.Rendering;
+
 namespace HollowIsle.Game;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
+        // Renderer check-ups for developers and window tests: --window-demo, --render-probe DIR.
+        if (WindowTools.TryRun(args, out var toolCode)) return toolCode;
         var cl = CommandLine.Parse(args, out var error);
         if (cl == null)
         {

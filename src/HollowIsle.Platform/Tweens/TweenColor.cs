@@ -11,8 +11,8 @@ public sealed class TweenColor : Tween
     private IColorTarget? _target;
     private bool _warned;
 
-    public ColorRgba From { get; set; } = ColorRgba.White;
-    public ColorRgba To { get; set; } = ColorRgba.White;
+    public Color From { get; set; } = Color.White;
+    public Color To { get; set; } = Color.White;
     public bool AlphaOnly { get; set; }
 
     protected override void Apply(float t)
@@ -24,7 +24,7 @@ public sealed class TweenColor : Tween
             _warned = true;
             return;
         }
-        var c = ColorRgba.LerpUnclamped(From, To, t);
+        var c = Color.LerpUnclamped(From, To, t);
         _target.Color = AlphaOnly ? _target.Color with { A = c.A } : c;
     }
 }

@@ -77,6 +77,19 @@ public class MixerTests
     }
 
     [Fact]
+    public void Sound_not_tapped_is_skipped_in_step_so_a_late_tap_hears_the_rest_of_the_clip()
+    {
+        var mixer = AudioSystem.For(Engine).Mixer;
+        Source(Constant(0.5f, 0.5), s => s.Loop = false);
+        _host.Step(16); // starts in frame 1, then a quarter second nobody hears
+        var tap = new TapRecorder(mixer);
+        _host.StepSeconds(1);
+        Assert.Equal(12000, tap.Samples.Where((x, i) => i % 2 == 0 && x != 0).Count());
+        Assert.Equal(0, mixer.SoundingVoices);
+        Assert.Equal((long)Math.Round(Engine.Time.RealtimeSinceStartup * 48000), mixer.FramesMixed);
+    }
+
+    [Fact]
     public void Pause_holds_the_time_a_zero_time_scale_does_not_and_stop_rewinds()
     {
         AudioSystem.For(Engine);

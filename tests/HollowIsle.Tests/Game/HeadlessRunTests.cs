@@ -18,6 +18,6 @@ public class HeadlessRunTests
         Assert.Equal(0, engine.ErrorCount);
         Assert.DoesNotContain(lines.Lines, l => l.Contains("Exception"));
         Assert.True(File.Exists(dir.File("settings.json")));
-        engine.Services.Get<ProgressStore>()!.Dispose();
+        GameBoot.Shutdown(engine);
     }
 }

@@ -84,6 +84,26 @@ public class TriggerTests
     }
 
     [Fact]
+    public void An_instantiated_copy_of_a_mover_is_a_mover_of_its_own()
+    {
+        var (rig, volume, _, go) = Setup();
+        rig.Step();
+        var copy = rig.Engine.Instantiate(go, Vector3.Zero, Quaternion.Identity);
+        rig.Step(2);
+        Assert.Equal(new[] { "enter Mover(Clone)" }, volume.Calls.Where(c => c.StartsWith("enter")));
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        Assert.Same(go.GetComponent<Rigidbody>(), go.GetComponent<SphereCollider>()!.AttachedRigidbody);
+
+        // The original still counts on its own.
+        go.Transform.Position = new Vector3(0, 0.5f, 0);
+        rig.Step(2);
+        Assert.Equal(2, volume.Count("enter"));
+        rig.Engine.Destroy(copy);
+        rig.Step(2);
+        Assert.Equal(new[] { "exit Mover(Clone)" }, volume.Calls.Where(c => c.StartsWith("exit")));
+    }
+
+    [Fact]
     public void A_collider_on_a_child_reports_to_the_object_holding_the_body_as_well()
     {
         var rig = new PhysicsRig();

@@ -76,6 +76,23 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal("wal", cmd.ExecuteScalar());
     }
 
+    [Fact]
+    public void The_sqlite3_tool_reads_the_store_while_the_game_holds_it_open()
+    {
+        using var store = new ProgressStore(DbPath, _log);
+        store.SetInt("LevelsUnlocked", 3);
+        store.SetString("FirstLaunchDate", "2024-05-01");
+        var run = new System.Diagnostics.ProcessStartInfo("sqlite3") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-readonly", DbPath, "PRAGMA integrity_check; SELECT key, kind, value FROM progress ORDER BY key;" })
+            run.ArgumentList.Add(a);
+        System.Diagnostics.Process tool;
+        try { tool = System.Diagnostics.Process.Start(run)!; }
+        catch (System.ComponentModel.Win32Exception) { throw new Xunit.Sdk.XunitException("the sqlite3 command is needed (Debian package sqlite3)"); }
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        Assert.Equal("ok\nFirstLaunchDate|1|2024-05-01\nLevelsUnlocked|0|3\n", output);
+    }
+
     public static TheoryData<string, Action<string>> Damages => new()
     {
         { "not a database", p => File.WriteAllText(p, "this is a settings file, not a database at all, padded out to be long enough") },
@@ -108,6 +125,37 @@ public sealed class ProgressStoreTests : IDisposable
         using var fresh = new ProgressStore(DbPath, _log);
         Assert.Equal(42, fresh.GetInt("TotalCoins"));
         Assert.Single(_lines.Lines);
+    }
+
+    [Fact]
+    public void A_file_locked_by_another_process_is_left_alone()
+    {
+        using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
+                              "INSERT INTO progress VALUES ('TotalCoins', 0, 3000)";
+            cmd.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(DbPath);
+        using (var holder = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            holder.Open();
+            using var cmd = holder.CreateCommand();
+            cmd.CommandText = "BEGIN EXCLUSIVE";
+            cmd.ExecuteNonQuery();
+
+            using var store = new ProgressStore(DbPath, _log, busyTimeoutSeconds: 1);
+            Assert.False(store.IsPersistent);
+            store.SetInt("TotalCoins", 5);
+            Assert.Equal(5, store.GetInt("TotalCoins"));
+        }
+        Assert.Empty(Directory.GetFiles(_dir, "*.damaged-*"));
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.Equal(1, _lines.Count("locked by another process"));
+        using var later = new ProgressStore(DbPath, _log);
+        Assert.Equal(3000, later.GetInt("TotalCoins"));
     }
 
     // A real store with many rows, then garbage over an inner b-tree page: opens fine, fails the integrity check.

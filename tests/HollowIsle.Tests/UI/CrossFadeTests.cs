@@ -12,7 +12,7 @@ public class CrossFadeTests
     public void Alpha_fades_in_game_or_real_time(bool ignoreTimeScale, float timeScale, float after1, float after3)
     {
         var host = new HeadlessHost(frameSeconds: 0.1);
-        var logo = host.Engine.CreateObject("Logo").AddComponent<Image>(i => i.Color = new ColorRgba(1, 1, 1, 0.8f));
+        var logo = host.Engine.CreateObject("Logo").AddComponent<Image>(i => i.Color = new Color(1, 1, 1, 0.8f));
         host.Engine.Time.TimeScale = timeScale;
         logo.CrossFadeAlpha(0, 0, ignoreTimeScale);
         Assert.Equal(0f, logo.DrawColor.A);

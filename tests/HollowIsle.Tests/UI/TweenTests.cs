@@ -137,10 +137,10 @@ public class TweenTests
     {
         var host = new HeadlessHost(frameSeconds: 0.1);
         var go = host.Engine.CreateObject("fan");
-        var image = go.AddComponent<Image>(i => i.Color = new ColorRgba(1, 0, 0, 1));
+        var image = go.AddComponent<Image>(i => i.Color = new Color(1, 0, 0, 1));
         go.AddComponent<TweenRotation>(t => { t.To = new Vector3(0, 0, 360); t.Style = TweenStyle.Loop; t.Duration = 2; });
         go.AddComponent<TweenScale>(t => { t.From = Vector3.One; t.To = new Vector3(3, 3, 3); });
-        go.AddComponent<TweenColor>(t => { t.From = ColorRgba.White.WithAlpha(1); t.To = ColorRgba.White.WithAlpha(0); t.AlphaOnly = true; });
+        go.AddComponent<TweenColor>(t => { t.From = Color.White.WithAlpha(1); t.To = Color.White.WithAlpha(0); t.AlphaOnly = true; });
         host.StepSeconds(0.5);
 
         // A whole turn in 2 s: a quarter after 0.5 s (0 to 360 is a turn, not a standstill).

@@ -133,6 +133,42 @@ public sealed class AudioMixer : IMixedAudioTap
         finally { Volatile.Write(ref _mixing, 0); }
     }
 
+    /// <summary>True while something listens to <see cref="BlockMixed"/>.</summary>
+    public bool IsTapped => BlockMixed != null;
+
+    /// <summary>
+    /// Moves every voice on by <paramref name="frames"/> without making sound: what a sink that nobody hears
+    /// (the stepped sink with no tap) does, so long headless runs do not pay for mixing.
+    /// </summary>
+    public void Skip(int frames)
+    {
+        if (Interlocked.Exchange(ref _mixing, 1) == 1)
+            throw new InvalidOperationException("two threads are mixing the same mixer; a mixer has one sink");
+        try
+        {
+            ApplyCommands();
+            var sounding = 0;
+            for (var v = 0; v < MaxVoices; v++)
+            {
+                ref var voice = ref _voices[v];
+                if (!voice.Playing || voice.Paused) continue;
+                var clip = voice.Clip!;
+                voice.Position += frames * Math.Max(0f, Volatile.Read(ref _pitch[v])) * (double)clip.Frequency / SampleRate;
+                voice.Left = Volatile.Read(ref _targetLeft[v]);
+                voice.Right = Volatile.Read(ref _targetRight[v]);
+                if (voice.Position >= clip.Frames)
+                {
+                    if (Volatile.Read(ref _loop[v]) && clip.Frames > 0) voice.Position %= clip.Frames;
+                    else { voice = default; continue; }
+                }
+                sounding++;
+            }
+            SoundingVoices = sounding;
+            Interlocked.Add(ref _framesMixed, frames);
+        }
+        finally { Volatile.Write(ref _mixing, 0); }
+    }
+
     private void ApplyCommands()
     {
         while (_commands.TryDequeue(out var c))

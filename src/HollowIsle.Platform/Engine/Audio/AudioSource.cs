@@ -169,7 +169,7 @@ public sealed class AudioSource : Component
             }
         }
         if (v.Slot < 0) v.Slot = mixer.AcquireVoice();
-        if (v.Slot < 0) { v.Active = false; return; }
+        if (v.Slot < 0) { End(v); return; } // every voice is busy: this sound is dropped (the mixer logged it)
         mixer.SetVoice(v.Slot, left, right, _pitch, loop);
         if (v.PendingStart)
         {

@@ -3,6 +3,8 @@ namespace HollowIsle.Platform.Engine;
 /// <summary>
 /// Ties an engine to its mixer and sink: once per frame, after LateUpdate, it lets a stepped sink mix the
 /// frame just gone and then pushes every enabled source's state (playing, placement, volume) to the mixer.
+/// The window host calls <c>Install(engine, new RaylibAudioSink(log), new NullAudioSink())</c> before its first
+/// scene; headless runs get the stepped sink from <see cref="For"/> (the first source or listener asks for it).
 /// </summary>
 public sealed class AudioSystem : IEngineSystem, IDisposable
 {
@@ -29,8 +31,8 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         foreach (var sink in sinks)
         {
             if (sink.Start(mixer)) { chosen = sink; break; }
-            engine.Log.Warn($"audio: the {sink.Name} sink cannot run here; trying the next");
-            sink.Dispose();
+            sink.Dispose(); // it said why in the log
+
         }
         if (chosen == null)
         {

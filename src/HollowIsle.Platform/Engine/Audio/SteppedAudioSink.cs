@@ -3,6 +3,7 @@ namespace HollowIsle.Platform.Engine;
 /// <summary>
 /// The headless host's sink: each frame it mixes exactly as many frames as the engine's stepped clock
 /// advanced, on the main thread, with no thread and no sleep, so the mixed output is the same on every run.
+/// While nothing taps the mixer it only moves the voices on, since nobody would hear the sound.
 /// </summary>
 public sealed class SteppedAudioSink : IAudioSink
 {
@@ -30,7 +31,8 @@ public sealed class SteppedAudioSink : IAudioSink
         while (_mixed < target)
         {
             var frames = (int)Math.Min(target - _mixed, _mixer.BlockFrames);
-            _mixer.MixBlock(_buffer.AsSpan(0, frames * 2));
+            if (_mixer.IsTapped) _mixer.MixBlock(_buffer.AsSpan(0, frames * 2));
+            else _mixer.Skip(frames);
             _mixed += frames;
         }
     }

@@ -13,6 +13,7 @@ public sealed class GameObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private string _tag = "Untagged";
+    private int _layer;
 
     public GameObject(GameEngine engine, string name = "GameObject", Transform? parent = null)
     {
@@ -32,7 +33,8 @@ public sealed class GameObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
-    public int Layer { get; set; }
+    /// <summary>0..31; anything else would alias another layer in a mask, so it throws.</summary>
+    public int Layer { get => _layer; set => _layer = LayerMask.CheckLayer(value); }
     public bool IsDestroyed { get; private set; }
     /// <summary>False once destroyed; the engine's stand-in for "the reference is null".</summary>
     public bool IsAlive => !IsDestroyed;

@@ -39,7 +39,8 @@ public sealed class SequenceRunner
         {
             foreach (var s in list) if (s.Owner == owner && s.IsRunning && (!invokesOnly || s.IsInvoke)) Stop(s);
         }
-        Sweep(_frame); Sweep(_endOfFrame); Sweep(_fixed);
+        // _scratch holds the list being stepped right now: a stop from inside a step must reach it too.
+        Sweep(_frame); Sweep(_endOfFrame); Sweep(_fixed); Sweep(_scratch);
     }
 
     internal void StepFrame() => Step(_frame);

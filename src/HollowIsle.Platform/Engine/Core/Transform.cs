@@ -57,8 +57,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : _localRotation * _parent.Rotation;
-        set => LocalRotation = _parent == null ? value : value * Quaternion.Inverse(_parent.Rotation);
+        // Numerics' a * b applies b first: the local turn, then the parent's.
+        get => _parent == null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles { get => MathUtil.ToEuler(Rotation); set => Rotation = MathUtil.FromEuler(value); }
@@ -104,7 +105,7 @@ public sealed class Transform
             else
             {
                 _localPosition = Vector3.Transform(pos, parent.WorldToLocal);
-                _localRotation = Quaternion.Normalize(rot * Quaternion.Inverse(parent.Rotation));
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
                 var ps = parent.LossyScale;
                 _localScale = new Vector3(Safe(scale.X, ps.X), Safe(scale.Y, ps.Y), Safe(scale.Z, ps.Z));
             }

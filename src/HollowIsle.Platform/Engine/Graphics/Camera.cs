@@ -52,6 +52,9 @@ public sealed class Camera : Component
         return (Transform.Position, Vector3.Normalize(dir));
     }
 
+    protected internal override void OnEnable() => SceneGraphics.Add(Engine.Run.Get<SceneGraphics>().Cameras, this);
+    protected internal override void OnDisable() => SceneGraphics.Remove(Engine.Run.Get<SceneGraphics>().Cameras, this);
+
     internal void RaisePreRender() => PreRender?.Invoke(this);
     internal void RaisePostRender() => PostRender?.Invoke(this);
 

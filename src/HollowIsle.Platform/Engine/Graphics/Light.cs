@@ -14,4 +14,7 @@ public sealed class Light : Component
     public float SpotAngle { get; set; } = 30f;
     public LightShadows Shadows { get; set; } = LightShadows.None;
     public float ShadowStrength { get; set; } = 1f;
+
+    protected internal override void OnEnable() => SceneGraphics.Add(Engine.Run.Get<SceneGraphics>().Lights, this);
+    protected internal override void OnDisable() => SceneGraphics.Remove(Engine.Run.Get<SceneGraphics>().Lights, this);
 }

@@ -38,7 +38,16 @@ public abstract class Renderer : Component
         Engine.Dispatch(GameObject, visible ? static c => c.OnBecameVisible() : static c => c.OnBecameInvisible());
     }
 
-    protected internal override void OnDisable() { if (IsVisible) SetVisible(false); }
+    /// <summary>Frame stamp of the last camera pass that drew it (set by the backend).</summary>
+    internal int DrawnStamp = -1;
+
+    protected internal override void OnEnable() => SceneGraphics.Add(Engine.Run.Get<SceneGraphics>().Renderers, this);
+
+    protected internal override void OnDisable()
+    {
+        SceneGraphics.Remove(Engine.Run.Get<SceneGraphics>().Renderers, this);
+        if (IsVisible) SetVisible(false);
+    }
 
     protected static (Vector3, Vector3) TransformBounds((Vector3 Min, Vector3 Max) local, Matrix4x4 m)
     {

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
             if (b.IsKinematic || !b.IsOnEnabled) { b.PendingAcceleration = Vector3.Zero; continue; }
             if (b.Sleeping)
             {
-                if (b.PendingAcceleration == Vector3.Zero && StillSupported(b)) continue;
+                if (b.PendingAcceleration == Vector3.Zero && StillSupported(b) && !PushedByMover(b)) continue;
                 b.WakeUp();
             }
             StepBody(b, gravity, dt);
@@ -130,6 +130,24 @@ public sealed partial class PhysicsWorld
                 var o = _slots[id];
                 if (o == null || o.IsTrigger || ReferenceEquals(o.Body, b) || o.Body is { IsKinematic: false }) continue;
                 if (ShapeContact.Overlaps(s, o.Shape)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether a character or a kinematic body has walked into a sleeping body.</summary>
+    private bool PushedByMover(Rigidbody b)
+    {
+        foreach (var c in b.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            _stepHits.Clear();
+            _hash.Query(c.Shape.Bounds, _stepHits);
+            foreach (var id in _stepHits)
+            {
+                var o = _slots[id];
+                if (o == null || o.IsTrigger || !o.IsMoving || ReferenceEquals(o.Body, b) || o.Body is { IsKinematic: false }) continue;
+                if (ShapeContact.Overlaps(c.Shape, o.Shape)) return true;
             }
         }
         return false;

@@ -144,8 +144,7 @@ public sealed partial class PhysicsWorld
             var c = _slots[id];
             if (c == null || !Accepts(c, mask, triggers)) continue;
             Sync(c);
-            var limit = all != null ? bestT : found ? bestT : bestT;
-            if (!ShapeRay.Cast(c.Shape, o, dir, limit, inflate, out var t, out var n)) continue;
+            if (!ShapeRay.Cast(c.Shape, o, dir, bestT, inflate, out var t, out var n)) continue;
             var h = new RaycastHit { Distance = t, Normal = n, Point = o + dir * t - n * inflate, Collider = c };
             if (all != null) { all.Add(h); found = true; continue; }
             if (!found || t < bestT) { best = h; bestT = t; found = true; }

@@ -14,18 +14,30 @@ public sealed class ProgressStore : IDisposable
     private readonly Dictionary<string, (int Kind, long Int, string? Text)> _values = new(StringComparer.Ordinal);
     private SqliteConnection? _db;
     private SqliteCommand? _upsert, _delete;
-    private bool _writeFailureLogged;
+    private bool _writeFailureLogged, _lastOpenWasBusy;
+    private readonly int _busyTimeout;
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>; a damaged file is moved aside.</summary>
-    public ProgressStore(string path, Log log)
+    public ProgressStore(string path, Log log) : this(path, log, busyTimeoutSeconds: 2) { }
+
+    /// <param name="busyTimeoutSeconds">How long to wait for another process that holds the file locked (0 waits for ever).</param>
+    internal ProgressStore(string path, Log log, int busyTimeoutSeconds)
     {
         Path = path;
         _log = log;
+        _busyTimeout = busyTimeoutSeconds;
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
         if (TryOpen(out var problem)) return;
 
         Close();
+        if (_lastOpenWasBusy)
+        {
+            // Another copy of the game holds the file: it is not damaged, so it stays exactly where it is.
+            _values.Clear();
+            _log.Error($"progress store: {path} is locked by another process ({problem}); progress of this run will not be kept");
+            return;
+        }
         var aside = MoveAside();
         if (aside == null)
         {
@@ -119,7 +131,7 @@ public sealed class ProgressStore : IDisposable
         {
             _db = new SqliteConnection(new SqliteConnectionStringBuilder
             {
-                DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false,
+                DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = _busyTimeout,
             }.ToString());
             _db.Open();
             // Check before anything writes, so a damaged file is kept aside exactly as it was found.
@@ -145,6 +157,8 @@ public sealed class ProgressStore : IDisposable
         }
         catch (SqliteException e)
         {
+            const int busy = 5, locked = 6;
+            _lastOpenWasBusy = (e.SqliteErrorCode & 0xFF) is busy or locked;
             problem = e.Message;
             return false;
         }

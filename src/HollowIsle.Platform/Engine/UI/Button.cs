@@ -29,10 +29,13 @@ public sealed class Button : Component
         set { _target = value; ApplyTint(); }
     }
 
-    public ColorRgba NormalColor { get; set; } = ColorRgba.White;
-    public ColorRgba HighlightedColor { get; set; } = new(0.85f, 0.85f, 0.85f);
-    public ColorRgba PressedColor { get; set; } = new(0.65f, 0.65f, 0.65f);
-    public ColorRgba DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
+    private Color _normal = Color.White, _highlighted = new(0.85f, 0.85f, 0.85f),
+                      _pressed = new(0.65f, 0.65f, 0.65f), _disabled = new(0.6f, 0.6f, 0.6f, 0.5f);
+
+    public Color NormalColor { get => _normal; set { _normal = value; ApplyTint(); } }
+    public Color HighlightedColor { get => _highlighted; set { _highlighted = value; ApplyTint(); } }
+    public Color PressedColor { get => _pressed; set { _pressed = value; ApplyTint(); } }
+    public Color DisabledColor { get => _disabled; set { _disabled = value; ApplyTint(); } }
 
     /// <summary>A key that clicks the button while it is shown and interactable.</summary>
     public Key Shortcut { get; set; } = Key.None;
@@ -50,7 +53,7 @@ public sealed class Button : Component
         IsPressed ? ButtonState.Pressed :
         IsHovered || IsFocused ? ButtonState.Highlighted : ButtonState.Normal;
 
-    public ColorRgba StateColor => State switch
+    public Color StateColor => State switch
     {
         ButtonState.Disabled => DisabledColor,
         ButtonState.Pressed => PressedColor,

@@ -8,16 +8,16 @@ public abstract class Graphic : Component, IColorTarget
 {
     private Sequence? _fade;
 
-    public ColorRgba Color { get; set; } = ColorRgba.White;
+    public Color Color { get; set; } = Color.White;
     /// <summary>Whether the pointer can hit it (and so reach the button it belongs to).</summary>
     public bool RaycastTarget { get; set; } = true;
     /// <summary>Set by a button from its colour states.</summary>
-    public ColorRgba Tint { get; internal set; } = ColorRgba.White;
+    public Color Tint { get; internal set; } = Color.White;
     /// <summary>The cross-fade multiplier, 1 unless faded.</summary>
     public float FadeAlpha { get; private set; } = 1f;
 
     /// <summary>What is drawn: colour times tint, alpha times the fade.</summary>
-    public ColorRgba DrawColor
+    public Color DrawColor
     {
         get { var c = Color * Tint; return c with { A = c.A * FadeAlpha }; }
     }

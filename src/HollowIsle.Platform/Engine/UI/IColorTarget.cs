@@ -3,5 +3,5 @@ namespace HollowIsle.Platform.Engine;
 /// <summary>A component whose colour a colour tween can drive (UI graphics, mesh renderers ...).</summary>
 public interface IColorTarget
 {
-    ColorRgba Color { get; set; }
+    Color Color { get; set; }
 }

@@ -15,7 +15,7 @@ public sealed class Text : Graphic
     public bool Wrap { get; set; } = true;
     public float LineSpacing { get; set; } = 1f;
     public TextEffect Effect { get; set; } = TextEffect.None;
-    public ColorRgba EffectColor { get; set; } = new(0, 0, 0, 0.75f);
+    public Color EffectColor { get; set; } = new(0, 0, 0, 0.75f);
     /// <summary>Shadow offset or outline width, reference units.</summary>
     public Vector2 EffectDistance { get; set; } = new(2, -2);
 }

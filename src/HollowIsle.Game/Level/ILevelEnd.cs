@@ -1,0 +1,8 @@
+namespace HollowIsle.Game.Level;
+
+/// <summary>The two ways a level ends; the HUD on the object named "UIController" provides them.</summary>
+public interface ILevelEnd
+{
+    void LevelComplete();
+    void LevelFail();
+}

@@ -1,0 +1,292 @@
+using System.Numerics;
+using HollowIsle.Platform.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Material = HollowIsle.Platform.Engine.Material;
+using MeshRenderer = HollowIsle.Platform.Engine.MeshRenderer;
+using Mesh = HollowIsle.Platform.Engine.Mesh;
+
+namespace HollowIsle.Platform.Rendering;
+
+/// <summary>
+/// Draws one camera into a render target: clear by the camera's flags, sky, opaque meshes (one by one, or
+/// instanced for static props), then blended meshes, billboards and particles, all culled by the frustum
+/// including the far plane.
+/// </summary>
+internal sealed unsafe class CameraPass
+{
+    private readonly RaylibRenderer _r;
+    private readonly List<(MeshRenderer R, Material M)> _sky = new(), _opaque = new();
+    private readonly List<TransparentEntry> _blended = new();
+    private readonly Dictionary<(Mesh, Material, int, int), InstanceBatch> _batches = new();
+    private readonly List<(Mesh, Material, int, int)> _deadBatches = new();
+    private readonly Comparison<TransparentEntry> _compare = TransparentEntry.Compare;
+    private readonly LightSet _lights = new();
+    private Frustum _frustum;
+    private Vector3 _eye, _right, _up;
+    private bool _fogOn, _inQuads;
+    private Vector4 _fog;
+    private Vector3 _fogColor;
+
+    public CameraPass(RaylibRenderer renderer) => _r = renderer;
+
+    public void Draw(GameEngine engine, SceneGraphics g, Camera cam, RenderTexture2D target, int w, int h, int stamp)
+    {
+        BeginTextureMode(target);
+        Clear(cam);
+        var aspect = cam.Aspect(w, h);
+        var view = cam.ViewMatrix;
+        _frustum = Frustum.From(view * cam.ProjectionMatrix(aspect));
+        _eye = cam.Transform.Position; _right = cam.Transform.Right; _up = cam.Transform.Up;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.NearClip, cam.FarClip));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        SetCameraUniforms(engine.RenderSettings, cam);
+
+        Collect(g, cam, stamp);
+        DrawSky();
+        foreach (var (mr, m) in _opaque) DrawOne(mr, m);
+        DrawBatches();
+        DrawBlended();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        EndTextureMode();
+    }
+
+    private static void Clear(Camera cam)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+            case CameraClearFlags.Skybox:
+                var (r, gg, b, a) = cam.BackgroundColor.ToBytes();
+                ClearBackground(new Raylib_cs.Color(r, gg, b, a));
+                break;
+            case CameraClearFlags.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                GlDepth.Clear();
+                break;
+        }
+    }
+
+    private void SetCameraUniforms(RenderSettings rs, Camera cam)
+    {
+        _fogOn = rs.Fog && cam.UseFog;
+        var mode = rs.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
+        _fog = _fogOn ? new Vector4(mode, rs.FogStart, rs.FogEnd, rs.FogDensity) : Vector4.Zero;
+        _fogColor = new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B);
+        foreach (var p in _r.Programs)
+        {
+            p.SetView(_eye, _fog, _fogColor);
+            p.SetGlobalLight(_r.Lights.Ambient, _r.Lights.DirDirection, _r.Lights.DirColor);
+        }
+    }
+
+    private void Collect(SceneGraphics g, Camera cam, int stamp)
+    {
+        _sky.Clear(); _opaque.Clear(); _blended.Clear();
+        foreach (var b in _batches.Values) b.Count = 0;
+        var mask = cam.CullingMask;
+        var replacement = cam.ReplacementMaterial;
+        var renderers = g.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var rd = renderers[i];
+            if ((mask & (1 << (rd.GameObject.Layer & 31))) == 0) continue;
+            var m = replacement ?? rd.DrawMaterial;
+            if (m == null) continue;
+            var sky = m.Shader == ShaderKind.Sky;
+            var (min, max) = rd.WorldBounds;
+            if (!_frustum.Intersects(min, max, skipFar: sky)) continue;
+            if (rd is MeshRenderer mr)
+            {
+                if (mr.Mesh == null || mr.Mesh.Vertices.Length == 0) continue;
+                rd.DrawnStamp = stamp;
+                if (sky) _sky.Add((mr, m));
+                else if (m.Shader is ShaderKind.Transparent or ShaderKind.Additive) AddBlended(rd, null, m, (min + max) / 2);
+                else if (mr.Static && replacement == null) AddInstance(mr, m);
+                else _opaque.Add((mr, m));
+            }
+            else if (rd is BillboardRenderer)
+            {
+                rd.DrawnStamp = stamp;
+                AddBlended(rd, null, m, rd.Transform.Position);
+            }
+        }
+        foreach (var ps in g.ParticleSystems)
+        {
+            if (ps.ParticleCount == 0 || (mask & (1 << (ps.GameObject.Layer & 31))) == 0) continue;
+            var (min, max) = ps.WorldBounds;
+            if (!_frustum.Intersects(min, max)) continue;
+            AddBlended(null, ps, ps.Material ?? _r.DefaultParticleMaterial, (min + max) / 2);
+        }
+        _blended.Sort(_compare);
+    }
+
+    private void AddBlended(Renderer? rd, ParticleSystem? ps, Material m, Vector3 at) =>
+        _blended.Add(new TransparentEntry { Renderer = rd, Particles = ps, Material = m, Distance = Vector3.DistanceSquared(at, _eye), Additive = m.Shader == ShaderKind.Additive });
+
+    private void AddInstance(MeshRenderer mr, Material m)
+    {
+        var world = mr.Transform.LocalToWorld;
+        var cell = _r.InstanceCellSize;
+        int cx = (int)MathF.Floor(world.M41 / cell), cz = (int)MathF.Floor(world.M43 / cell);
+        var key = (mr.Mesh!, m, cx, cz);
+        if (!_batches.TryGetValue(key, out var batch))
+            _batches[key] = batch = new InstanceBatch(mr.Mesh!, m, new Vector3((cx + 0.5f) * cell, world.M42, (cz + 0.5f) * cell));
+        batch.Add(Matrix4x4.Transpose(world));
+    }
+
+    private SurfaceProgram ProgramFor(Material m, bool instanced) =>
+        m.Shader == ShaderKind.Lit ? (instanced ? _r.LitInstanced : _r.Lit) : (instanced ? _r.UnlitInstanced : _r.Unlit);
+
+    private void PrepareSurface(SurfaceProgram p, Material m)
+    {
+        p.SetTexture(m.MainTexture != null ? _r.Resources.Texture(m.MainTexture) : _r.WhiteTexture);
+        var e = m.Emission;
+        p.SetSurface(m.EffectiveColor.ToVector4(), new Vector3(e.R, e.G, e.B));
+    }
+
+    private void DrawOne(MeshRenderer mr, Material m)
+    {
+        var p = ProgramFor(m, false);
+        PrepareSurface(p, m);
+        if (p.Lit)
+        {
+            var (min, max) = mr.WorldBounds;
+            _r.Lights.Pick((min + max) / 2, (max - min).Length() / 2, _lights);
+            p.SetLights(_lights);
+        }
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        DrawMesh(_r.Resources.Mesh(mr.Mesh!), p.Material, Matrix4x4.Transpose(mr.Transform.LocalToWorld));
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        _r.Stats.DrawCalls++;
+    }
+
+    private void DrawSky()
+    {
+        if (_sky.Count == 0) return;
+        // The sky is behind everything: it writes no depth and ignores fog.
+        Rlgl.DisableDepthMask();
+        _r.Unlit.SetView(_eye, Vector4.Zero, _fogColor);
+        foreach (var (mr, m) in _sky) DrawOne(mr, m);
+        _r.Unlit.SetView(_eye, _fog, _fogColor);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBatches()
+    {
+        var cellRadius = _r.InstanceCellSize * 0.75f;
+        foreach (var (key, b) in _batches)
+        {
+            if (b.Count == 0) { if (++b.IdleFrames > 600) _deadBatches.Add(key); continue; }
+            b.IdleFrames = 0;
+            var p = ProgramFor(b.Material, true);
+            PrepareSurface(p, b.Material);
+            if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); }
+            if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
+            DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
+            if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
+            _r.Stats.DrawCalls++;
+            _r.Stats.Instances += b.Count;
+        }
+        foreach (var k in _deadBatches) _batches.Remove(k);
+        _deadBatches.Clear();
+    }
+
+    private void DrawBlended()
+    {
+        if (_blended.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var additive = false;
+        _inQuads = false;
+        BeginBlendMode(BlendMode.Alpha);
+        foreach (var e in _blended)
+        {
+            if (e.Additive && !additive)
+            {
+                // Fog fades added light towards nothing rather than towards the fog colour.
+                Rlgl.DrawRenderBatchActive();
+                EndBlendMode(); BeginBlendMode(BlendMode.Additive);
+                _r.Unlit.SetView(_eye, _fog, Vector3.Zero);
+                additive = true;
+            }
+            if (e.Renderer is MeshRenderer mr) { Rlgl.DrawRenderBatchActive(); _inQuads = false; DrawOne(mr, e.Material); }
+            else if (e.Renderer is BillboardRenderer bb) Quads(bb, e.Material);
+            else if (e.Particles != null) Quads(e.Particles, e.Material);
+        }
+        Rlgl.DrawRenderBatchActive();
+        EndBlendMode();
+        EndShaderMode();
+        _r.Unlit.SetView(_eye, _fog, _fogColor);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void BeginQuads(Material m)
+    {
+        if (!_inQuads)
+        {
+            // Billboards and particles share raylib's batch; textures change inside it without a flush.
+            Rlgl.DrawRenderBatchActive();
+            BeginShaderMode(_r.Unlit.Shader);
+            _r.Unlit.SetIdentityModel();
+            _r.Unlit.SetSurface(Vector4.One, Vector3.Zero);
+            _inQuads = true;
+        }
+        var tex = m.MainTexture != null ? _r.Resources.Texture(m.MainTexture) : _r.SoftDisc;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    private void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Quads(BillboardRenderer bb, Material m)
+    {
+        BeginQuads(m);
+        var s = bb.Transform.LossyScale;
+        var half = new Vector2(bb.Size.X * s.X, bb.Size.Y * s.Y) * 0.5f;
+        Vector3 right = _right, up = _up;
+        if (!bb.FaceCamera) { right = bb.Transform.Right; up = bb.Transform.Up; }
+        Quad(bb.Transform.Position, right * half.X, up * half.Y, m.EffectiveColor);
+        EndQuads();
+    }
+
+    private void Quads(ParticleSystem ps, Material m)
+    {
+        BeginQuads(m);
+        var tint = m.EffectiveColor;
+        var local = !ps.WorldSpace;
+        var world = ps.Transform.LocalToWorld;
+        foreach (ref readonly var p in ps.Particles)
+        {
+            var (c, size) = ps.Appearance(p);
+            var half = size * 0.5f;
+            var (sin, cos) = MathF.SinCos(p.Rotation * MathUtil.Deg2Rad);
+            var r = (_right * cos + _up * sin) * half;
+            var u = (_up * cos - _right * sin) * half;
+            Quad(local ? Vector3.Transform(p.Position, world) : p.Position, r, u, c * tint);
+        }
+        EndQuads();
+        _r.Stats.Particles += ps.ParticleCount;
+    }
+
+    private static void Quad(Vector3 c, Vector3 r, Vector3 u, Engine.Color color)
+    {
+        var (cr, cg, cb, ca) = color.ToBytes();
+        Rlgl.Color4ub(cr, cg, cb, ca);
+        Corner(c - r - u, 0, 0);
+        Corner(c + r - u, 1, 0);
+        Corner(c + r + u, 1, 1);
+        Corner(c - r + u, 0, 1);
+    }
+
+    private static void Corner(Vector3 p, float s, float t) { Rlgl.TexCoord2f(s, t); Rlgl.Vertex3f(p.X, p.Y, p.Z); }
+}

@@ -1,0 +1,128 @@
+using System.Runtime.CompilerServices;
+using HollowIsle.Platform.Engine;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+using static Raylib_cs.Raylib;
+
+namespace HollowIsle.Platform.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's meshes, textures and render textures, uploaded on first use and again when
+/// their version changes. Keyed weakly, so meshes of unloaded scenes do not stay alive through the cache.
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    private sealed class MeshEntry { public RlMesh Gpu; public int Version = -1; }
+    private sealed class TextureEntry { public RlTexture Gpu; public int Version = -1; public FilterMode Filter; public WrapMode Wrap; }
+    private sealed class TargetEntry { public RlRenderTexture Gpu; }
+
+    private readonly ConditionalWeakTable<Engine.Mesh, MeshEntry> _meshes = new();
+    private readonly ConditionalWeakTable<Engine.Texture2D, TextureEntry> _textures = new();
+    private readonly ConditionalWeakTable<RenderTexture, TargetEntry> _targets = new();
+    private readonly List<RlMesh> _allMeshes = new();
+    private byte[] _scratch = Array.Empty<byte>();
+
+    public RlMesh Mesh(Engine.Mesh mesh)
+    {
+        var e = _meshes.GetOrCreateValue(mesh);
+        if (e.Version == mesh.Version) return e.Gpu;
+        if (e.Version >= 0) { _allMeshes.Remove(e.Gpu); UnloadMesh(e.Gpu); }
+        e.Gpu = Upload(mesh);
+        e.Version = mesh.Version;
+        _allMeshes.Add(e.Gpu);
+        return e.Gpu;
+    }
+
+    private static RlMesh Upload(Engine.Mesh src)
+    {
+        // raylib indexes with 16 bits; bigger meshes go up as plain triangle lists.
+        var indexed = src.Vertices.Length <= ushort.MaxValue;
+        var count = indexed ? src.Vertices.Length : src.Triangles.Length;
+        var m = new RlMesh(count, src.Triangles.Length / 3);
+        m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords();
+        if (src.Colors != null) m.AllocColors();
+        if (indexed) m.AllocIndices();
+        var v = m.VerticesAs<System.Numerics.Vector3>(); var n = m.NormalsAs<System.Numerics.Vector3>(); var t = m.TexCoordsAs<System.Numerics.Vector2>();
+        for (var i = 0; i < count; i++)
+        {
+            var s = indexed ? i : src.Triangles[i];
+            v[i] = src.Vertices[s];
+            n[i] = s < src.Normals.Length ? src.Normals[s] : System.Numerics.Vector3.UnitY;
+            t[i] = s < src.UVs.Length ? src.UVs[s] : System.Numerics.Vector2.Zero;
+            if (src.Colors != null)
+            {
+                var (r, g, b, a) = src.Colors[s < src.Colors.Length ? s : 0].ToBytes();
+                m.ColorsAs<Raylib_cs.Color>()[i] = new Raylib_cs.Color(r, g, b, a);
+            }
+        }
+        if (indexed)
+        {
+            var idx = m.IndicesAs<ushort>();
+            for (var i = 0; i < src.Triangles.Length; i++) idx[i] = (ushort)src.Triangles[i];
+        }
+        UploadMesh(ref m, false);
+        return m;
+    }
+
+    public RlTexture Texture(Engine.Texture2D tex)
+    {
+        var e = _textures.GetOrCreateValue(tex);
+        if (e.Version != tex.Version)
+        {
+            var needed = tex.Width * tex.Height * 4;
+            if (_scratch.Length < needed) _scratch = new byte[needed];
+            var px = tex.Pixels;
+            for (var i = 0; i < px.Length; i++)
+            {
+                var (r, g, b, a) = px[i].ToBytes();
+                _scratch[i * 4] = r; _scratch[i * 4 + 1] = g; _scratch[i * 4 + 2] = b; _scratch[i * 4 + 3] = a;
+            }
+            fixed (byte* p = _scratch)
+            {
+                if (e.Version < 0)
+                {
+                    // Row 0 of the engine's texture is the bottom, which is also where GL puts the first row.
+                    var img = new Raylib_cs.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                    e.Gpu = LoadTextureFromImage(img);
+                    e.Filter = (FilterMode)(-1);
+                }
+                else UpdateTexture(e.Gpu, p);
+            }
+            e.Version = tex.Version;
+        }
+        if (e.Filter != tex.Filter || e.Wrap != tex.Wrap)
+        {
+            SetTextureFilter(e.Gpu, tex.Filter == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+            SetTextureWrap(e.Gpu, tex.Wrap == WrapMode.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+            e.Filter = tex.Filter; e.Wrap = tex.Wrap;
+        }
+        return e.Gpu;
+    }
+
+    public RlRenderTexture Target(RenderTexture rt)
+    {
+        if (_targets.TryGetValue(rt, out var e)) return e.Gpu;
+        e = new TargetEntry { Gpu = LoadRenderTexture(Math.Max(1, rt.Width), Math.Max(1, rt.Height)) };
+        SetTextureFilter(e.Gpu.Texture, Raylib_cs.TextureFilter.Bilinear);
+        _targets.Add(rt, e);
+        rt.BackendHandle = e.Gpu.Id;
+        return e.Gpu;
+    }
+
+    public bool TryGetTarget(RenderTexture rt, out RlRenderTexture gpu)
+    {
+        var ok = _targets.TryGetValue(rt, out var e);
+        gpu = ok ? e!.Gpu : default;
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _allMeshes) UnloadMesh(m);
+        _allMeshes.Clear();
+        foreach (var (_, t) in _textures) UnloadTexture(t.Gpu);
+        foreach (var (_, t) in _targets) UnloadRenderTexture(t.Gpu);
+        _meshes.Clear(); _textures.Clear(); _targets.Clear();
+    }
+}

@@ -1,0 +1,51 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace HollowIsle.Platform.Rendering;
+
+/// <summary>
+/// Gathers the window's keyboard, mouse and typed text once per frame into <see cref="Current"/>.
+/// raylib updates its input state when a frame is presented, so <see cref="Poll"/> runs between frames.
+/// </summary>
+public sealed class RaylibInputSource
+{
+    // raylib's key codes that exist (the rest of 0..KeyCount are unused).
+    private static readonly int[] KnownKeys = BuildKeyList();
+
+    public InputSnapshot Current { get; } = new();
+
+    public void Poll()
+    {
+        var s = Current;
+        foreach (var k in KnownKeys)
+        {
+            var key = (KeyboardKey)k;
+            s.KeysDown[k] = IsKeyDown(key);
+            s.KeysPressed[k] = IsKeyPressed(key);
+            s.KeysReleased[k] = IsKeyReleased(key);
+        }
+        for (var b = 0; b < InputSnapshot.ButtonCount; b++)
+        {
+            var mb = (MouseButton)b;
+            s.ButtonsDown[b] = IsMouseButtonDown(mb);
+            s.ButtonsPressed[b] = IsMouseButtonPressed(mb);
+            s.ButtonsReleased[b] = IsMouseButtonReleased(mb);
+        }
+        s.MousePosition = GetMousePosition();
+        s.MouseDelta = GetMouseDelta();
+        s.Wheel = GetMouseWheelMove();
+        s.Typed.Clear();
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (c < 0x10000) s.Typed.Add((char)c);
+        s.Focused = IsWindowFocused();
+        s.MouseCaptured = IsCursorHidden();
+    }
+
+    private static int[] BuildKeyList()
+    {
+        var list = new List<int>();
+        foreach (var v in Enum.GetValues<KeyboardKey>())
+            if ((int)v > 0 && (int)v < InputSnapshot.KeyCount) list.Add((int)v);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using HollowIsle.Platform.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Camera = HollowIsle.Platform.Engine.Camera;
+using Material = HollowIsle.Platform.Engine.Material;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace HollowIsle.Platform.Rendering;
+
+/// <summary>
+/// Draws the engine's cameras with raylib. Screen cameras draw, by depth, into one scene image at the
+/// render scale; a post pass (brightness, vignette) upscales it into the window-sized frame image, the
+/// overlay (UI) is drawn over that, and the frame image is presented. Read-backs read the frame image,
+/// never the window. Needs an open window: every call here touches GL.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScreenCapture, IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly CameraPass _pass;
+    private readonly ImageReader _reader = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly Comparison<Camera> _byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly Shader _post;
+    private readonly int _postColor, _postParams;
+    private RenderTexture2D _scene, _scratch, _frame;
+    private int _stamp;
+    private bool _hasFrame;
+
+    public RaylibRenderer(GameEngine engine)
+    {
+        _engine = engine;
+        Lit = new SurfaceProgram(true, false);
+        LitInstanced = new SurfaceProgram(true, true);
+        Unlit = new SurfaceProgram(false, false);
+        UnlitInstanced = new SurfaceProgram(false, true);
+        Programs = new[] { Lit, LitInstanced, Unlit, UnlitInstanced };
+        _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
+        if (!IsShaderValid(_post)) throw new InvalidOperationException("post-process shader did not compile");
+        _postColor = GetShaderLocation(_post, "u_color");
+        _postParams = GetShaderLocation(_post, "u_params");
+        WhiteTexture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        SoftDisc = Resources.Texture(MakeSoftDisc());
+        DefaultParticleMaterial = new Material(ShaderKind.Additive) { Name = "default particle" };
+        _pass = new CameraPass(this);
+        engine.Services.Set<IRenderBackend>(this);
+        engine.Services.Set<IScreenCapture>(this);
+    }
+
+    /// <summary>Scene resolution as a fraction of the window (software GL pays per pixel).</summary>
+    public float RenderScale { get; set; } = 0.75f;
+    /// <summary>Darkening towards the corners, 0 for none.</summary>
+    public float Vignette { get; set; } = 0.35f;
+    /// <summary>Side of the ground cells that split instanced batches (each cell picks its own lights).</summary>
+    public float InstanceCellSize { get; set; } = 32f;
+    /// <summary>Drawn over the 3D scene into the frame image, with the frame's size: the UI goes here.</summary>
+    public Action<int, int>? DrawOverlay { get; set; }
+    public RenderStats Stats { get; } = new();
+    public int Width => _frame.Texture.Width;
+    public int Height => _frame.Texture.Height;
+    public int SceneWidth => _scene.Texture.Width;
+    public int SceneHeight => _scene.Texture.Height;
+
+    internal SurfaceProgram Lit { get; }
+    internal SurfaceProgram LitInstanced { get; }
+    internal SurfaceProgram Unlit { get; }
+    internal SurfaceProgram UnlitInstanced { get; }
+    internal SurfaceProgram[] Programs { get; }
+    internal GpuResources Resources { get; } = new();
+    internal LightPicker Lights { get; } = new();
+    internal RlTexture WhiteTexture { get; }
+    internal RlTexture SoftDisc { get; }
+    internal Material DefaultParticleMaterial { get; }
+
+    public void Render(GameEngine engine)
+    {
+        Stats.Reset();
+        EnsureTargets(GetScreenWidth(), GetScreenHeight());
+        var g = engine.Run.Get<SceneGraphics>();
+        Lights.Gather(engine, g);
+        _stamp++;
+        _cameras.Clear();
+        foreach (var c in g.Cameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
+        _cameras.Sort(_byDepth);
+
+        var drewScreen = false;
+        foreach (var cam in _cameras)
+        {
+            if (cam.TargetTexture == null && !drewScreen && cam.ClearFlags is CameraClearFlags.DepthOnly or CameraClearFlags.Nothing)
+                ClearTarget(_scene);
+            RenderOne(cam);
+            drewScreen |= cam.TargetTexture == null;
+        }
+        if (!drewScreen) ClearTarget(_scene);
+        UpdateVisibility(g);
+        ComposeFrame();
+        Present();
+    }
+
+    /// <summary>Renders one camera now, into its target texture or the scene image.</summary>
+    public void RenderCamera(Camera camera)
+    {
+        EnsureTargets(GetScreenWidth(), GetScreenHeight());
+        RenderOne(camera);
+    }
+
+    private void RenderOne(Camera cam)
+    {
+        cam.RaisePreRender();
+        var target = cam.TargetTexture != null ? Resources.Target(cam.TargetTexture) : _scene;
+        var w = target.Texture.Width; var h = target.Texture.Height;
+        _pass.Draw(_engine, _engine.Run.Get<SceneGraphics>(), cam, target, w, h, _stamp);
+        Stats.Cameras++;
+        foreach (var fx in cam.ImageEffects)
+            if (fx.Enabled) ApplyEffect(target, fx.EffectMaterial);
+        cam.RaisePostRender();
+    }
+
+    private void ApplyEffect(RenderTexture2D target, Material m)
+    {
+        var w = target.Texture.Width; var h = target.Texture.Height;
+        if (_scratch.Texture.Width != w || _scratch.Texture.Height != h)
+        {
+            if (_scratch.Id != 0) UnloadRenderTexture(_scratch);
+            _scratch = LoadRenderTexture(w, h);
+        }
+        var c = m.GetColor("_Color");
+        var p = new Vector4(m.GetFloat("_Brightness", 1), m.GetFloat("_Saturation", 1), m.GetFloat("_Contrast", 1), m.GetFloat("_Vignette", 0));
+        Blit(target.Texture, _scratch, new Vector4(c.R, c.G, c.B, 1), p);
+        Blit(_scratch.Texture, target, Vector4.One, new Vector4(1, 1, 1, 0));
+    }
+
+    /// <summary>Draws a whole texture through the post shader into a target of any size.</summary>
+    private void Blit(RlTexture source, RenderTexture2D into, Vector4 color, Vector4 pars)
+    {
+        BeginTextureMode(into);
+        ClearBackground(Raylib_cs.Color.Black);
+        BeginShaderMode(_post);
+        SetShaderValue(_post, _postColor, color, ShaderUniformDataType.Vec4);
+        SetShaderValue(_post, _postParams, pars, ShaderUniformDataType.Vec4);
+        // Render textures are stored bottom-up: a negative source height keeps the picture upright.
+        DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height),
+            new Rectangle(0, 0, into.Texture.Width, into.Texture.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        EndShaderMode();
+        EndTextureMode();
+    }
+
+    private void ComposeFrame()
+    {
+        Blit(_scene.Texture, _frame, Vector4.One, new Vector4(_engine.RenderSettings.Brightness, 1, 1, Vignette));
+        if (DrawOverlay != null)
+        {
+            BeginTextureMode(_frame);
+            try { DrawOverlay(_frame.Texture.Width, _frame.Texture.Height); }
+            catch (Exception e) { _engine.Log.Error($"overlay: {e.GetType().Name}: {e.Message}"); }
+            Rlgl.DrawRenderBatchActive();
+            EndTextureMode();
+        }
+        _hasFrame = true;
+        _reader.Invalidate();
+    }
+
+    private void Present()
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        DrawTexturePro(_frame.Texture, new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height),
+            new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
+        EndDrawing();
+    }
+
+    private static void ClearTarget(RenderTexture2D t)
+    {
+        BeginTextureMode(t);
+        ClearBackground(Raylib_cs.Color.Black);
+        EndTextureMode();
+    }
+
+    private void UpdateVisibility(SceneGraphics g)
+    {
+        // Visibility callbacks may disable renderers (and so shrink the list): walk it from the end.
+        var list = g.Renderers;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (i >= list.Count) continue;
+            var r = list[i];
+            r.SetVisible(r.DrawnStamp == _stamp);
+        }
+    }
+
+    private void EnsureTargets(int width, int height)
+    {
+        width = Math.Max(1, width); height = Math.Max(1, height);
+        if (_frame.Texture.Width != width || _frame.Texture.Height != height)
+        {
+            if (_frame.Id != 0) UnloadRenderTexture(_frame);
+            _frame = LoadRenderTexture(width, height);
+        }
+        var sw = Math.Max(1, (int)MathF.Round(width * Math.Clamp(RenderScale, 0.1f, 2f)));
+        var sh = Math.Max(1, (int)MathF.Round(height * Math.Clamp(RenderScale, 0.1f, 2f)));
+        if (_scene.Texture.Width != sw || _scene.Texture.Height != sh)
+        {
+            if (_scene.Id != 0) UnloadRenderTexture(_scene);
+            _scene = LoadRenderTexture(sw, sh);
+            SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+        }
+    }
+
+    // ---- read-back ----
+
+    public RgbImage? ReadScreen() => _hasFrame ? _reader.ReadRgb(_frame.Texture, _stamp) : null;
+
+    public void ReadPixels(RenderTexture? source, int x, int y, int width, int height, Engine.Texture2D destination, int destX, int destY)
+    {
+        RlTexture tex;
+        if (source == null) { if (!_hasFrame) return; tex = _frame.Texture; }
+        else if (Resources.TryGetTarget(source, out var rt)) tex = rt.Texture;
+        else return;
+        _reader.CopyInto(tex, x, y, width, height, destination, destX, destY);
+    }
+
+    private static Engine.Texture2D MakeSoftDisc()
+    {
+        const int n = 32;
+        var t = new Engine.Texture2D(n, n) { Name = "soft disc", Wrap = WrapMode.Clamp };
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var dx = (x + 0.5f) / n * 2 - 1; var dy = (y + 0.5f) / n * 2 - 1;
+                var a = MathUtil.Clamp01(1 - MathF.Sqrt(dx * dx + dy * dy));
+                t.SetPixel(x, y, new Engine.Color(1, 1, 1, a * a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in Programs) p.Dispose();
+        UnloadShader(_post);
+        Resources.Dispose();
+        if (_scene.Id != 0) UnloadRenderTexture(_scene);
+        if (_scratch.Id != 0) UnloadRenderTexture(_scratch);
+        if (_frame.Id != 0) UnloadRenderTexture(_frame);
+        if (_engine.Services.Get<IRenderBackend>() == this) _engine.Services.Remove<IRenderBackend>();
+        if (_engine.Services.Get<IScreenCapture>() == this) _engine.Services.Remove<IScreenCapture>();
+    }
+}

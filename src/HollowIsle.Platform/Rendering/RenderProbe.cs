@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using HollowIsle.Platform.Engine;
+using Color = HollowIsle.Platform.Engine.Color;
+using Material = HollowIsle.Platform.Engine.Material;
+
+namespace HollowIsle.Platform.Rendering;
+
+/// <summary>
+/// A fixed scene rendered in a real window for the window tests: a far wall lost in fog, a sphere lit from
+/// the left, one static (instanced) and one ordinary cube side by side, a box behind the camera, and a
+/// 16 x 16 camera that sees red below and green above. Writes frame.ppm and results.txt into a folder.
+/// </summary>
+public static class RenderProbe
+{
+    public static readonly Color Background = new(0.1f, 0.3f, 0.8f);
+    public static readonly Color FogColor = new(0.6f, 0.2f, 0.5f);
+    public const int Layer = 8;
+
+    public static int Run(string outDir, string[] args)
+    {
+        var options = WindowOptions.Parse(args, out _, out var error);
+        if (error != null) { Console.Error.WriteLine(error); return 2; }
+        options.Title = "Hollow Isle probe";
+        Directory.CreateDirectory(outDir);
+        var engine = new GameEngine();
+        engine.Log.AddSink(new TextLogSink(Console.Error));
+        var host = new WindowHost(engine, options);
+        Counter? inView = null, behind = null;
+        Texture2D cloud = new(16, 16);
+        host.Started = h =>
+        {
+            h.Renderer!.Vignette = 0;
+            (inView, behind) = Build(engine, cloud, h.Renderer);
+        };
+        var frames = 0;
+        host.FrameDone = h =>
+        {
+            if (++frames < 6) return;
+            h.SaveScreenshot(Path.Combine(outDir, "frame.ppm"));
+            var lines = new List<string>
+            {
+                $"sphere.visible={inView!.Target.IsVisible}", $"sphere.becameVisible={inView.Visible}",
+                $"behind.visible={behind!.Target.IsVisible}", $"behind.becameVisible={behind.Visible}",
+                $"cloud.bottom={Format(cloud.GetPixel(8, 1))}", $"cloud.top={Format(cloud.GetPixel(8, 14))}",
+                $"instances={h.Renderer!.Stats.Instances}", $"scene={h.Renderer.SceneWidth}x{h.Renderer.SceneHeight}",
+            };
+            File.WriteAllLines(Path.Combine(outDir, "results.txt"), lines);
+            h.Engine.Quit();
+        };
+        return host.Run();
+    }
+
+    private static string Format(Color c) => string.Create(CultureInfo.InvariantCulture, $"{c.R:F3},{c.G:F3},{c.B:F3}");
+
+    private static (Counter, Counter) Build(GameEngine e, Texture2D cloud, RaylibRenderer renderer)
+    {
+        var rs = e.RenderSettings;
+        rs.AmbientLight = new Color(0.05f, 0.05f, 0.05f);
+        rs.Fog = true; rs.FogMode = FogMode.Linear; rs.FogStart = 5; rs.FogEnd = 30; rs.FogColor = FogColor;
+
+        var cam = e.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>(c => { c.BackgroundColor = Background; c.FieldOfView = 60; c.FarClip = 100; c.CullingMask = ~(1 << Layer); });
+
+        var sun = e.CreateObject("Sun");
+        sun.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 1; });
+
+        var white = new Material(ShaderKind.Lit, Color.White);
+        var cube = Primitives.Cube();
+        Box(e, cube, white, new Vector3(-50, -23, -80), new Vector3(100, 46, 1), false);
+
+        var sphere = e.CreateObject("Sphere");
+        sphere.Transform.Position = new Vector3(1.2f, -0.3f, -4);
+        sphere.Transform.LocalScale = new Vector3(1.6f);
+        sphere.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Sphere(0.5f, 32, 24); r.SharedMaterial = white; });
+        var inView = sphere.AddComponent<Counter>();
+
+        var grey = new Material(ShaderKind.Lit, new Color(0.8f, 0.8f, 0.8f));
+        Box(e, cube, grey, new Vector3(-1.2f, 1.2f, -5), new Vector3(0.8f), true).Transform.EulerAngles = new Vector3(0, -30, 0);
+        Box(e, cube, grey, new Vector3(1.2f, 1.2f, -5), new Vector3(0.8f), false).Transform.EulerAngles = new Vector3(0, -30, 0);
+        var back = Box(e, cube, white, new Vector3(0, 0, 5), Vector3.One, false);
+        var behind = back.AddComponent<Counter>();
+
+        // The small camera sees only its own layer, far to the side: red in the lower half, green in the upper.
+        var small = e.CreateObject("Cloud Camera");
+        small.Transform.Position = new Vector3(500, 0, 0);
+        var target = new RenderTexture(16, 16);
+        var smallCam = small.AddComponent<Camera>(c => { c.TargetTexture = target; c.Depth = -1; c.CullingMask = 1 << Layer; c.BackgroundColor = Color.Black; c.UseFog = false; });
+        Box(e, cube, new Material(ShaderKind.Unlit, Color.Red), new Vector3(500, -3, -10), new Vector3(30, 6, 1), false).Layer = Layer;
+        Box(e, cube, new Material(ShaderKind.Unlit, Color.Green), new Vector3(500, 3, -10), new Vector3(30, 6, 1), false).Layer = Layer;
+        smallCam.PostRender += _ => renderer.ReadPixels(target, 0, 0, 16, 16, cloud, 0, 0);
+        return (inView, behind);
+    }
+
+    private static GameObject Box(GameEngine e, Engine.Mesh mesh, Material m, Vector3 at, Vector3 scale, bool isStatic)
+    {
+        var go = e.CreateObject(isStatic ? "Static Box" : "Box");
+        go.Transform.Position = at;
+        go.Transform.LocalScale = scale;
+        go.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = m; r.Static = isStatic; });
+        return go;
+    }
+
+    /// <summary>Counts the visibility calls its object receives.</summary>
+    internal sealed class Counter : Component
+    {
+        public int Visible, Invisible;
+        public Renderer Target => GetComponent<Renderer>()!;
+        protected internal override void OnBecameVisible() => Visible++;
+        protected internal override void OnBecameInvisible() => Invisible++;
+    }
+}

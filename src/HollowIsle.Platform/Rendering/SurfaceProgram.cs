@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace HollowIsle.Platform.Rendering;
+
+/// <summary>One compiled surface shader with its uniform locations and a raylib material that uses it.</summary>
+internal sealed unsafe class SurfaceProgram : IDisposable
+{
+    public readonly Shader Shader;
+    public Material Material;
+    public readonly bool Lit, Instanced;
+    private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _lightPos, _lightColor, _lightDir, _model;
+
+    public SurfaceProgram(bool lit, bool instanced)
+    {
+        Lit = lit; Instanced = instanced;
+        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced), ShaderCode.SurfaceFragmentFor(lit));
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}) did not compile");
+        // raylib looks for the per-instance matrix attribute in the model-matrix slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        _color = Loc("u_color"); _emission = Loc("u_emission"); _viewPos = Loc("u_viewPos");
+        _fog = Loc("u_fog"); _fogColor = Loc("u_fogColor"); _ambient = Loc("u_ambient");
+        _dirDir = Loc("u_dirDir"); _dirColor = Loc("u_dirColor"); _lightCount = Loc("u_lightCount");
+        _lightPos = Loc("u_lightPos"); _lightColor = Loc("u_lightColor"); _lightDir = Loc("u_lightDir");
+        _model = GetShaderLocation(Shader, "matModel");
+        Material = LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    private int Loc(string name) => GetShaderLocation(Shader, name);
+
+    public void SetTexture(Texture2D texture) => Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+
+    public void SetSurface(Vector4 color, Vector3 emission)
+    {
+        SetShaderValue(Shader, _color, color, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetView(Vector3 viewPos, Vector4 fog, Vector3 fogColor)
+    {
+        SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fog, fog, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Batched quads (billboards, particles) arrive in world space: the model matrix is identity.</summary>
+    public void SetIdentityModel() { if (_model >= 0) SetShaderValueMatrix(Shader, _model, Matrix4x4.Identity); }
+
+    public void SetGlobalLight(Vector3 ambient, Vector3 dirDirection, Vector3 dirColor)
+    {
+        if (!Lit) return;
+        SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _dirDir, dirDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _dirColor, dirColor, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetLights(LightSet lights)
+    {
+        if (!Lit) return;
+        var n = lights.Count;
+        SetShaderValue(Shader, _lightCount, n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        fixed (Vector4* p = lights.Position) SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* c = lights.Color) SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* d = lights.Direction) SetShaderValueV(Shader, _lightDir, d, ShaderUniformDataType.Vec4, n);
+    }
+
+    public void Dispose()
+    {
+        UnloadShader(Shader);
+    }
+}
