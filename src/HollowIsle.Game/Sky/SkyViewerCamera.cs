@@ -5,7 +5,7 @@ namespace HollowIsle.Game.Sky;
 
 /// <summary>
 /// The viewer's free camera. The mouse looks around while the right button is held (or always, with
-/// <see cref="look_always"/>); W/S fly along the view, A/D strafe, Q/E sink and rise, Shift is faster.
+/// <see cref="look_always"/>); W/S fly along the view, A/D strafe, Q/E sink and rise (never below the ground), Shift is faster.
 /// It moves its parent (the object the sky follows), so the sky stays centred on the camera. Until the
 /// player looks around it can turn slowly by itself, so the whole sky passes by.
 /// </summary>
@@ -21,6 +21,8 @@ public sealed class SkyViewerCamera : Component
     /// <summary>Metres per second of real time; the sky's clock speed does not change how fast one flies.</summary>
     public float move_speed = 12f;
     public float fast_factor = 5f;
+    /// <summary>Lowest height of the eye: below the ground all one sees is the ground's dark underside.</summary>
+    public float min_height = 0.5f;
 
     protected override void Start() => Apply();
 
@@ -51,7 +53,8 @@ public sealed class SkyViewerCamera : Component
         if (forward == 0 && right == 0 && up == 0) return;
         var step = move_speed * dt * (input.Shift ? fast_factor : 1f);
         var body = Transform.Parent ?? Transform;
-        body.Position += (Transform.Forward * forward + Transform.Right * right + Vector3.UnitY * up) * step;
+        var to = body.Position + (Transform.Forward * forward + Transform.Right * right + Vector3.UnitY * up) * step;
+        body.Position = to with { Y = MathF.Max(to.Y, min_height) };
     }
 
     private static float Axis(Input input, Key positive, Key negative) =>

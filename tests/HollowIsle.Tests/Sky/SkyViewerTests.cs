@@ -40,6 +40,7 @@ public class SkyViewerTests
     public void Held_keys_fly_the_viewer_the_sky_follows(Key key, float x, float y, float z)
     {
         var v = new Viewer();
+        v.Body.Position = new Vector3(0, 40, 0);
         var from = v.Body.Position;
         v.Input.Press(key);
         v.Host.StepSeconds(1);
@@ -56,6 +57,19 @@ public class SkyViewerTests
         v.Host.StepSeconds(0.5);
         moved = v.Body.Position - from;
         Assert.True(Vector3.Distance(moved, new Vector3(-0.5f * v.Camera.move_speed * v.Camera.fast_factor, 0, 0)) < 1f, $"moved {moved}");
+    }
+
+    [Fact]
+    public void Sinking_or_flying_backwards_and_down_stops_at_the_lowest_eye_height()
+    {
+        var v = new Viewer(new SkyViewerOptions { Clouds = 0, AutoPan = false, Pitch = 40 });
+        v.Input.Press(Key.S);
+        v.Host.StepSeconds(2);
+        Assert.Equal(v.Camera.min_height, v.Body.Position.Y, 3);
+        Assert.True(v.Body.Position.Z > 15, "it still flies back along the ground");
+        v.Input.Release(Key.S).Press(Key.Q);
+        v.Host.StepSeconds(1);
+        Assert.Equal(v.Camera.min_height, v.Body.Position.Y, 3);
     }
 
     [Fact]
