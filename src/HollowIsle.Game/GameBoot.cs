@@ -1,11 +1,19 @@
+using System.Globalization;
+using HollowIsle.Game.Capture;
 using HollowIsle.Game.Services;
+using HollowIsle.Game.Sky;
 using HollowIsle.Platform.Engine;
+using HollowIsle.Platform.Rendering;
+using HollowIsle.Platform.Rendering.Ui;
 
 namespace HollowIsle.Game;
 
 /// <summary>Makes the engine with the game's services and scenes, and runs it in the chosen host.</summary>
 public static class GameBoot
 {
+    /// <summary>The sky viewer's place in the build list, after the game's three scenes.</summary>
+    public const string SkyViewer = "SkyViewer";
+
     public static int Run(CommandLine cl)
     {
         var paths = new DataPaths(cl.DataDir);
@@ -13,19 +21,18 @@ public static class GameBoot
         log.AddSink(new TextLogSink(Console.Error));
         using var fileSink = OpenLogFile(paths, log);
 
-        if (cl.SubCommand == "analytics") return RunAnalytics(cl, paths, log);
+        if (cl.SubCommand == "analytics") return RunAnalytics(cl, paths);
 
         var options = GameOptions.From(cl);
-        var engine = CreateEngine(paths, log, options);
-        int code;
-        if (cl.Headless) code = RunHeadless(engine, cl);
-        else code = RunWindow(engine, cl);
+        var engine = CreateEngine(paths, log, options, loadFirstScene: false);
+        if (cl.Sky) engine.Scenes.Register(SkyViewer, (s, e) => SkyViewerScene.Build(s, e, SkyOptions(cl)));
+        var code = cl.Headless ? RunHeadless(engine, cl) : RunWindow(engine, cl);
         Shutdown(engine);
         return options.ExitCode ?? code;
     }
 
-    /// <summary>The engine with every service and the build list, at the start-up scene. Tests use it too.</summary>
-    public static GameEngine CreateEngine(DataPaths paths, Log log, GameOptions options)
+    /// <summary>The engine with every service and the build list (at the start-up scene unless told not to). Tests use it too.</summary>
+    public static GameEngine CreateEngine(DataPaths paths, Log log, GameOptions options, bool loadFirstScene = true)
     {
         var engine = new GameEngine(log);
         engine.Run.Set(options);
@@ -41,12 +48,23 @@ public static class GameBoot
         var app = new Application(engine);
         if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
         engine.Services.Set(app);
-        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: null, settleOutsideWork: options.Headless));
+        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless));
         settings.Save();
         GameScenes.Register(engine);
         Content.Levels.LevelLaunch.Install(engine, Console.Out);
-        engine.Scenes.LoadScene(0);
+        if (loadFirstScene) StartFirstScene(engine);
         return engine;
+    }
+
+    /// <summary>The recorder that lives for the run, then the first scene (the sky viewer when asked for, else the start-up scene).</summary>
+    public static void StartFirstScene(GameEngine engine)
+    {
+        var recorder = engine.CreateObject("VideoRecorder");
+        recorder.AddComponent<VideoRecorder>();
+        recorder.AddComponent<RecorderControl>();
+        engine.Scenes.DontDestroyOnLoad(recorder);
+        var sky = engine.Scenes.IndexOf(SkyViewer);
+        engine.Scenes.LoadScene(sky >= 0 ? sky : 0);
     }
 
     /// <summary>Writes what the run still holds (queued analytics, the store) and closes the services.</summary>
@@ -54,10 +72,13 @@ public static class GameBoot
     {
         engine.Services.Get<ServicesSetup>()?.Dispose();
         engine.Services.Get<ProgressStore>()?.Dispose();
+        engine.GetSystem<AudioSystem>()?.Dispose();
     }
 
     private static int RunHeadless(GameEngine engine, CommandLine cl)
     {
+        if (cl.RecordPath != null) Console.Error.WriteLine("hollow-isle: --record needs a window; recording nothing in this headless run");
+        StartFirstScene(engine);
         var host = new HeadlessHost(engine);
         var frames = 0;
         while (!engine.QuitRequested && (cl.Frames == null || frames < cl.Frames))
@@ -71,17 +92,54 @@ public static class GameBoot
 
     private static int RunWindow(GameEngine engine, CommandLine cl)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (WindowHost.CheckDisplay() is { } message)
         {
             // Opening a window without a display crashes the process, so say what to do instead.
-            Console.Error.WriteLine("no display: run with --headless, or under xvfb-run");
-            return 2;
+            Console.Error.WriteLine(message);
+            return WindowHost.NoDisplayExitCode;
         }
-        Console.Error.WriteLine("hollow-isle: the window host is not available in this build; run with --headless");
-        return 2;
+        var display = engine.Services.Require<DisplaySettings>();
+        var sound = engine.Services.Require<SoundSettings>();
+        var host = new WindowHost(engine, new WindowOptions
+        {
+            Width = cl.Width ?? display.Width,
+            Height = cl.Height ?? display.Height,
+            Fullscreen = cl.Fullscreen || (display.Fullscreen && !cl.Windowed),
+            Vsync = display.VSync,
+            RenderScale = Math.Clamp(display.RenderScale, 0.25f, 2f),
+            ScreenshotPath = cl.ScreenshotPath,
+            ScreenshotAfter = cl.ScreenshotAfter,
+        });
+        UiRenderer? ui = null;
+        host.Started = h =>
+        {
+            var audio = AudioSystem.Install(engine, new RaylibAudioSink(engine.Log), new NullAudioSink());
+            audio.Mixer.MasterVolume = sound.Master;
+            audio.Mixer.MusicVolume = sound.Music;
+            audio.Mixer.EffectsVolume = sound.Effects;
+            engine.RenderSettings.Brightness = display.Brightness;
+            engine.Input.Source = new WindowInputSource(h.Input);
+            ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
+            StartFirstScene(engine);
+            if (cl.RecordPath != null) engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10);
+        };
+        host.DrawOverlay = (w, h) => ui?.Draw(engine, w, h);
+        // Mouse look while a level runs; a free cursor in the menus and whenever play stands still (pause, level end, dialogs).
+        host.FrameDone = h => h.CaptureMouse(engine.Scenes.ActiveScene.Name == GameScenes.Levels && engine.Time.TimeScale > 0 && h.Input.Current.Focused);
+        // Fonts and textures go while the window (and its GL context) still exists.
+        host.Stopping = _ => { ui?.Dispose(); ui = null; };
+        return host.Run();
     }
 
-    private static int RunAnalytics(CommandLine cl, DataPaths paths, Log log) =>
+    private static SkyViewerOptions SkyOptions(CommandLine cl)
+    {
+        var o = new SkyViewerOptions { Speed = (float)(cl.SkySpeed ?? 1) };
+        if (cl.SkyTime != null && TimeOnly.TryParseExact(cl.SkyTime, "H:mm", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+            o = o with { Hour = t.Hour, Minute = t.Minute };
+        return o;
+    }
+
+    private static int RunAnalytics(CommandLine cl, DataPaths paths) =>
         AnalyticsReport.Print(paths.DataDir, cl.Since, Console.Out);
 
     private static TextLogSink? OpenLogFile(DataPaths paths, Log log)
@@ -94,7 +152,7 @@ public static class GameBoot
             log.AddSink(sink);
             return sink;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"no log file: {e.Message}");
             return null;

@@ -31,6 +31,8 @@ public sealed class WindowHost
     public Action<int, int>? DrawOverlay { get; set; }
     /// <summary>Called once after the window and renderer exist, before the first frame (load the first scene here).</summary>
     public Action<WindowHost>? Started { get; set; }
+    /// <summary>Called once before the window closes, while GPU resources can still be released.</summary>
+    public Action<WindowHost>? Stopping { get; set; }
     /// <summary>Called after each frame was presented.</summary>
     public Action<WindowHost>? FrameDone { get; set; }
     public bool MouseCaptured { get; private set; }
@@ -83,6 +85,8 @@ public sealed class WindowHost
         }
         finally
         {
+            try { Stopping?.Invoke(this); }
+            catch (Exception e) { Engine.Log.Error($"window: while stopping: {e.Message}"); }
             Engine.Renderer = null;
             Renderer?.Dispose();
             Renderer = null;

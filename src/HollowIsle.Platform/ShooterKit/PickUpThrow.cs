@@ -24,7 +24,7 @@ public sealed class PickUpThrow : Component
     public GameObject? Held { get; private set; }
     public event Action<GameObject>? Thrown;
 
-    protected internal override void Awake()
+    protected internal override void Start()
     {
         _controls = GetComponentInParent<PlayerControls>();
         _movement = GetComponentInParent<PlayerMovement>();

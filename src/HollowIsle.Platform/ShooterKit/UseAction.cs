@@ -21,7 +21,7 @@ public sealed class UseAction : Component
     public GameObject? Using { get; private set; }
     public event Action<GameObject>? Used;
 
-    protected internal override void Awake()
+    protected internal override void Start()
     {
         _controls = GetComponentInParent<PlayerControls>();
         _player = GetComponentInParent<FirstPersonPlayer>();

@@ -60,14 +60,19 @@ public sealed class Weapon : Component
 
     protected internal override void Awake()
     {
-        _camera = GetComponentInParent<Camera>();
-        _controls = GetComponentInParent<PlayerControls>();
-        _movement = GetComponentInParent<PlayerMovement>();
         _audio = GetComponent<AudioSource>();
         _restPosition = Transform.LocalPosition;
         _rng = new Random(17 + (int)Kind);
         FireSound ??= KitAssets.Of(Engine).Shot(Kind);
         MuzzleFlash?.SetActive(false);
+    }
+
+    // The rig may add the player's components after its weapons, so look them up once all are there.
+    protected internal override void Start()
+    {
+        _camera = GetComponentInParent<Camera>();
+        _controls = GetComponentInParent<PlayerControls>();
+        _movement = GetComponentInParent<PlayerMovement>();
     }
 
     protected internal override void OnDisable()

@@ -25,13 +25,13 @@ public sealed class WeaponSwitcher : Component
         if (Weapons.Count == 0)
             foreach (var child in Transform.Children)
                 if (child.GameObject.GetComponent<Weapon>() is { } w) Weapons.Add(w);
-        _controls = GetComponentInParent<PlayerControls>();
         // Until Start picks one, nothing is in hand.
         foreach (var w in Weapons) w.GameObject.SetActive(false);
     }
 
     protected internal override void Start()
     {
+        _controls = GetComponentInParent<PlayerControls>();
         if (CurrentIndex < 0) SelectFirstOwnedFrom(StartIndex);
     }
 

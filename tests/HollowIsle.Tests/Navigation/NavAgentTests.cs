@@ -185,4 +185,43 @@ public class NavAgentTests
         // Heading +X: forward (-Z in local space) must point along +X.
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.99f, $"forward {agent.Transform.Forward}");
     }
+
+    [Fact]
+    public void A_crowd_replanning_in_one_frame_shares_the_budget_and_the_rest_follow_on_the_next()
+    {
+        var (host, _) = Yard();
+        NavSystem.Of(host.Engine).MaxPathsPerFrame = 8;
+        var agents = Enumerable.Range(0, 12).Select(i => Agent(host, new Vector3(2 + i * 0.5f, 0, 15))).ToList();
+        foreach (var a in agents) a.SetDestination(new Vector3(6, 0, 17)); // first paths are never put off
+        Assert.All(agents, a => Assert.True(a.HasPath && !a.PathPending));
+        host.Step();
+        foreach (var a in agents) a.SetDestination(new Vector3(15, 0, 15)); // across the wall: a full search each
+        Assert.Equal(4, agents.Count(a => a.PathPending));
+        Assert.All(agents.Where(a => a.PathPending), a => Assert.True(a.HasPath, "a waiting agent keeps its old path"));
+        host.Step();
+        Assert.All(agents, a => Assert.False(a.PathPending));
+        Assert.All(agents, a => Assert.Equal(new Vector3(15, 0, 15), a.Corners[^1]));
+    }
+
+    [Fact]
+    public void A_new_grid_for_the_level_makes_walking_agents_replan_round_what_it_closes()
+    {
+        var (host, _) = Yard();
+        var agent = Agent(host, new Vector3(3, 0, 2));
+        agent.SetDestination(new Vector3(3, 0, 18));
+        host.StepSeconds(0.5);
+        // A fence goes up across the way, leaving a gap between its east end and the wall.
+        var fence = new Aabb(new Vector3(0, 0, 8), new Vector3(6, 2, 8.5f));
+        var grid = NavGrid.Bake(new Vector2(0, 0), new Vector2(20, 20), new[] { Wall, fence });
+        NavSystem.Of(host.Engine).Grid = grid;
+        var crossedAt = float.NaN;
+        host.StepUntil(() =>
+        {
+            var p = agent.Transform.Position;
+            if (p.Z > 8 && float.IsNaN(crossedAt)) crossedAt = p.X;
+            return agent.RemainingDistance < 1e-3f;
+        }, 30);
+        Assert.True(crossedAt > 6, $"crossed the fence line at x = {crossedAt}, inside the fence");
+        Assert.Equal(0, Flat(agent.Transform.Position, new Vector3(3, 0, 18)), 2);
+    }
 }

@@ -78,4 +78,20 @@ public class NavGridTests
         Assert.Equal(NavPathStatus.Partial, status);
         Assert.True(corners[^1].X < 5 && corners[^1].X > 4.5f, $"ends at the foot of the step, got {corners[^1]}");
     }
+
+    [Fact]
+    public void A_rotated_wall_is_baked_from_the_box_round_its_corners()
+    {
+        // A 4 x 1 m wall turned 90 degrees about Y at (5, 0, 5) runs along Z.
+        var world = Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(5, 0, 5);
+        var box = Aabb.FromBox(world, new Vector3(0, 1, 0), new Vector3(4, 2, 1));
+        Assert.Equal(new Vector3(4.5f, 0, 3), box.Min, new ApproxVec(1e-4f));
+        Assert.Equal(new Vector3(5.5f, 2, 7), box.Max, new ApproxVec(1e-4f));
+    }
+
+    private sealed class ApproxVec(float eps) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps;
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }

@@ -8,12 +8,13 @@ using TraceLogLevel = Raylib_cs.TraceLogLevel;
 namespace HollowIsle.Tests.Sky;
 
 /// <summary>The cloud camera's 16 × 16 render and read-back through the real renderer (needs an X display: xvfb-run).</summary>
+[Collection("Window")]
 public class CloudCamWindowTests
 {
-    [SkippableFact]
+    [WindowFact]
     public void The_rendered_16x16_target_is_read_back_and_averaged_into_the_cover()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display (run the tests under xvfb-run)");
+        XDisplay.Ensure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(320, 180, "cloud camera test");
         try

@@ -80,16 +80,14 @@ public sealed class Animator : Component
         var slot = _controller.ParameterSlot(name);
         if (slot < 0) { Warn(name, $"Animator on '{Name}': controller '{_controller.Name}' has no parameter '{name}'"); return -1; }
         var actual = _controller.Parameters[slot].Type;
-        if (actual != type && !(IsFlag(actual) && IsFlag(type)) && !(IsNumber(actual) && IsNumber(type)))
+        // Bools and triggers are both flags, floats and ints both numbers; a flag is never a number.
+        if (actual != type && (actual <= AnimatorParameterType.Trigger) != (type <= AnimatorParameterType.Trigger))
         {
             Warn(name, $"Animator on '{Name}': parameter '{name}' is a {actual}, not a {type}");
             return -1;
         }
         return slot;
     }
-
-    private static bool IsFlag(AnimatorParameterType t) => t is AnimatorParameterType.Bool or AnimatorParameterType.Trigger;
-    private static bool IsNumber(AnimatorParameterType t) => t is AnimatorParameterType.Float or AnimatorParameterType.Int;
 
     // ---- states ----
 

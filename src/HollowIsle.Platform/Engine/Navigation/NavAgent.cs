@@ -18,6 +18,7 @@ public sealed class NavAgent : Component
     private float _speed;
     private float _replanCooldown;
     private bool _warnedNoGrid;
+    private bool _replanWanted;
     private NavSystem? _nav;
 
     public float Speed { get; set; } = 3.5f;
@@ -39,8 +40,6 @@ public sealed class NavAgent : Component
     /// <summary>The destination last asked for (the path may end short of it, see <see cref="PathStatus"/>).</summary>
     public Vector3 Destination { get; private set; }
     public bool HasPath => _hasPath;
-    /// <summary>Always false: paths are computed when asked for.</summary>
-    public bool PathPending => false;
     public NavPathStatus PathStatus { get; private set; } = NavPathStatus.Invalid;
     public Vector3 Velocity { get; private set; }
     public IReadOnlyList<Vector3> Corners => _corners;
@@ -72,7 +71,7 @@ public sealed class NavAgent : Component
         if (dt <= 0) return;
         var nav = Nav;
         var grid = nav.Grid;
-        if (_hasPath && _gridVersion != nav.Version) Plan(Destination);
+        if (_hasPath && (_gridVersion != nav.Version || _replanWanted) && nav.TryTakePath()) Plan(Destination);
         _replanCooldown -= dt;
 
         var pos = Transform.Position;
@@ -84,12 +83,16 @@ public sealed class NavAgent : Component
         var target = pos + move + push;
         if (grid != null && !grid.IsWalkable(target) && grid.IsWalkable(pos))
         {
-            // Slide along the wall on one axis, or hold; a blocked step means the path is stale.
+            // Slide along the wall on one axis, or hold. Only the path's own step being blocked (not a
+            // neighbour's push) means the path is stale.
             if (grid.IsWalkable(pos + move)) target = pos + move;
-            else if (grid.IsWalkable(new Vector3(pos.X + move.X, pos.Y, pos.Z))) target = new Vector3(pos.X + move.X, pos.Y, pos.Z);
-            else if (grid.IsWalkable(new Vector3(pos.X, pos.Y, pos.Z + move.Z))) target = new Vector3(pos.X, pos.Y, pos.Z + move.Z);
-            else target = pos;
-            if (_hasPath && move != Vector3.Zero && _replanCooldown <= 0) { _replanCooldown = 0.25f; Plan(Destination); }
+            else
+            {
+                if (grid.IsWalkable(new Vector3(pos.X + move.X, pos.Y, pos.Z))) target = new Vector3(pos.X + move.X, pos.Y, pos.Z);
+                else if (grid.IsWalkable(new Vector3(pos.X, pos.Y, pos.Z + move.Z))) target = new Vector3(pos.X, pos.Y, pos.Z + move.Z);
+                else target = pos;
+                if (_hasPath && _replanCooldown <= 0) { _replanCooldown = 0.25f; _replanWanted = true; }
+            }
         }
         if (grid != null) target.Y = grid.SampleHeight(target);
 
@@ -104,29 +107,50 @@ public sealed class NavAgent : Component
 
     // ---- operations ----
 
-    /// <summary>Heads for a point. Replans when it moved more than a cell from the planned end; false when no path exists.</summary>
+    /// <summary>
+    /// Heads for a point. A goal that moved a little (a cell, or a fifth of the way left) stretches the
+    /// last leg while it runs in the open; otherwise the path is planned again at once, unless this
+    /// frame's planning budget is spent, in which case the agent follows its old path until the next
+    /// frame (<see cref="PathPending"/> meanwhile). False when no path can exist.
+    /// </summary>
     public bool SetDestination(Vector3 destination)
     {
         Destination = destination;
-        var grid = Nav.Grid;
-        var cell = grid?.CellSize ?? 0.5f;
-        if (_hasPath && _gridVersion == Nav.Version && Vector3.DistanceSquared(Flat(destination), Flat(_planned)) <= cell * cell)
+        var nav = Nav;
+        var grid = nav.Grid;
+        if (_hasPath && _gridVersion == nav.Version)
         {
-            // A small move of the goal: stretch the last leg when it still runs in the open, else replan.
-            if (PathStatus != NavPathStatus.Complete) return true;
-            var from = _corners.Count >= 2 ? _corners[^2] : Transform.Position;
-            if (grid == null || (grid.IsWalkable(destination) && grid.LineOfSight(from, destination)))
-            {
-                var end = destination;
-                end.Y = grid?.SampleHeight(end) ?? destination.Y;
-                _corners[^1] = end;
-                if (_next >= _corners.Count) _next = _corners.Count - 1;
-                _planned = destination;
-                return true;
-            }
+            var cell = grid?.CellSize ?? 0.5f;
+            var moved2 = Vector3.DistanceSquared(Flat(destination), Flat(_planned));
+            if (moved2 < 1e-10f) return true;
+            if (PathStatus != NavPathStatus.Complete && moved2 <= cell * cell) return true;
+            var slack = MathF.Max(cell, 0.2f * RemainingDistance);
+            if (PathStatus == NavPathStatus.Complete && moved2 <= slack * slack && TryStretch(destination)) return true;
+            if (!nav.TryTakePath()) { _replanWanted = true; return true; }
         }
+        else nav.TryTakePath(); // a first path is never put off, but it uses the budget
         Plan(destination);
         return _hasPath;
+    }
+
+    /// <summary>True while a replan waits for a frame with planning budget left.</summary>
+    public bool PathPending => _replanWanted;
+
+    // Moves the end of the path to the new goal when the last leg still runs in the open.
+    private bool TryStretch(Vector3 destination)
+    {
+        var grid = Nav.Grid;
+        var onLastLeg = _next >= _corners.Count - 1;
+        var from = onLastLeg || _corners.Count < 2 ? Transform.Position : _corners[^2];
+        if (grid != null && !(grid.IsWalkable(destination) && grid.LineOfSight(from, destination))) return false;
+        var end = destination;
+        end.Y = grid?.SampleHeight(end) ?? destination.Y;
+        if (onLastLeg && _corners.Count >= 2) _corners[^2] = Transform.Position; // the leg now starts where the agent is
+        _corners[^1] = end;
+        if (_next >= _corners.Count) _next = _corners.Count - 1;
+        _planned = destination;
+        _replanWanted = false;
+        return true;
     }
 
     /// <summary>Puts the agent at a point at once (the nearest open cell to it), dropping its path.</summary>
@@ -153,6 +177,7 @@ public sealed class NavAgent : Component
         _corners.Clear();
         _next = 0;
         _speed = 0;
+        _replanWanted = false;
         Velocity = Vector3.Zero;
         PathStatus = NavPathStatus.Invalid;
     }
@@ -162,6 +187,7 @@ public sealed class NavAgent : Component
     private void Plan(Vector3 destination)
     {
         var nav = Nav;
+        _replanWanted = false;
         _gridVersion = nav.Version;
         _planned = destination;
         var pos = Transform.Position;

@@ -12,6 +12,7 @@ public sealed class NavGrid
     private readonly bool[] _walkable;
     private readonly float[] _height;
     private readonly int[] _region;
+    private readonly byte[] _moves;
 
     /// <param name="min">Lower corner of the rectangle (X, Z).</param>
     /// <param name="max">Upper corner of the rectangle (X, Z).</param>
@@ -26,8 +27,9 @@ public sealed class NavGrid
         _walkable = new bool[Width * Depth];
         _height = new float[Width * Depth];
         _region = new int[Width * Depth];
+        _moves = new byte[Width * Depth];
         Array.Fill(_walkable, true);
-        RebuildRegions();
+        Rebuild();
     }
 
     public Vector2 Min { get; }
@@ -87,7 +89,7 @@ public sealed class NavGrid
                     _walkable[i] = false;
                 }
         }
-        RebuildRegions();
+        Rebuild();
     }
 
     /// <summary>Opens or closes one cell (doors, tests) and refreshes which cells reach which.</summary>
@@ -96,7 +98,7 @@ public sealed class NavGrid
         var i = Index(x, z);
         _walkable[i] = walkable;
         if (height.HasValue) _height[i] = height.Value;
-        RebuildRegions();
+        Rebuild();
     }
 
     // ---- cells ----
@@ -215,6 +217,45 @@ public sealed class NavGrid
             }
         }
         return best;
+    }
+
+    /// <summary>Neighbour steps 0..7 (E, W, N, S, NE, NW, SE, SW) as cell index offsets and X/Z moves.</summary>
+    internal static ReadOnlySpan<sbyte> StepX => [1, -1, 0, 0, 1, -1, 1, -1];
+    internal static ReadOnlySpan<sbyte> StepZ => [0, 0, 1, -1, 1, 1, -1, -1];
+
+    /// <summary>Bit d set: the agent may step from this cell to neighbour d (diagonals only with both sides open).</summary>
+    internal byte MovesOf(int i) => _moves[i];
+
+    /// <summary>Bumped whenever cells change, so path finders refresh what they derived from them.</summary>
+    internal int Version { get; private set; }
+
+    private void Rebuild()
+    {
+        Version++;
+        for (var z = 0; z < Depth; z++)
+            for (var x = 0; x < Width; x++)
+            {
+                var i = x + z * Width;
+                byte mask = 0;
+                if (_walkable[i])
+                {
+                    for (var d = 0; d < 4; d++)
+                    {
+                        int nx = x + StepX[d], nz = z + StepZ[d];
+                        if (InBounds(nx, nz) && CanStep(i, nx + nz * Width)) mask |= (byte)(1 << d);
+                    }
+                    for (var d = 4; d < 8; d++)
+                    {
+                        int nx = x + StepX[d], nz = z + StepZ[d];
+                        if (!InBounds(nx, nz)) continue;
+                        int n = nx + nz * Width, a = nx + z * Width, b = x + nz * Width;
+                        // No cutting corners: both cells beside the diagonal must be open on the way.
+                        if (CanStep(i, n) && CanStep(i, a) && CanStep(i, b) && CanStep(a, n) && CanStep(b, n)) mask |= (byte)(1 << d);
+                    }
+                }
+                _moves[i] = mask;
+            }
+        RebuildRegions();
     }
 
     /// <summary>Labels connected walkable areas so an unreachable goal is known before searching.</summary>

@@ -11,24 +11,32 @@ public sealed class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
     private readonly NavGrid _grid;
-    private readonly float[] _g;
-    private readonly int[] _parent;
-    private readonly int[] _seen;   // generation stamp: g and parent are valid for this query
-    private readonly int[] _closed; // generation stamp: expanded in this query
+    private readonly Node[] _nodes;
     private int _generation;
-    private int[] _heapNode = new int[1024];
-    private float[] _heapKey = new float[1024];
-    private int _heapCount;
+    private readonly CellHeap _heap = new();
+    private NavLandmarks? _landmarks;
+    private int _landmarkVersion = -1;
     private readonly List<int> _cells = new(256);
 
-    public NavPathfinder(NavGrid grid)
+    public NavPathfinder(NavGrid grid, int landmarks = 6)
     {
+        LandmarkCount = Math.Max(0, landmarks);
         _grid = grid;
         var n = grid.CellCount;
-        _g = new float[n]; _parent = new int[n]; _seen = new int[n]; _closed = new int[n];
+        _nodes = new Node[n];
+        RefreshLandmarks();
+    }
+
+    private void RefreshLandmarks()
+    {
+        if (_landmarkVersion == _grid.Version) return;
+        _landmarks = LandmarkCount > 0 ? new NavLandmarks(_grid, LandmarkCount) : null;
+        _landmarkVersion = _grid.Version;
     }
 
     public NavGrid Grid => _grid;
+    /// <summary>How many landmark distance tables guide the search (more: fewer cells expanded, longer bakes).</summary>
+    public int LandmarkCount { get; }
     /// <summary>Cells expanded by the last query (for benchmarks and tuning).</summary>
     public int LastExpanded { get; private set; }
 
@@ -65,6 +73,16 @@ public sealed class NavPathfinder
             goalPoint = g.CellCenter(goalCell % g.Width, goalCell / g.Width);
         }
 
+        goalPoint.Y = g.SampleHeight(goalPoint);
+        if (status == NavPathStatus.Complete && corners.Count == 0 && g.LineOfSight(startPoint, goalPoint))
+        {
+            // In plain sight (the common case for a chase): one straight leg, no search.
+            corners.Add(startPoint);
+            if (Vector3.DistanceSquared(startPoint, goalPoint) > 1e-8f) corners.Add(goalPoint);
+            LastExpanded = 0;
+            return status;
+        }
+
         var reached = Search(startCell, goalCell);
         if (reached != goalCell)
         {
@@ -74,7 +92,7 @@ public sealed class NavPathfinder
         goalPoint.Y = g.SampleHeight(goalPoint);
 
         _cells.Clear();
-        for (var c = reached; c != startCell; c = _parent[c]) _cells.Add(c);
+        for (var c = reached; c != startCell; c = _nodes[c].Parent) _cells.Add(c);
         _cells.Reverse();
         Smooth(startPoint, goalPoint, corners);
         return status;
@@ -85,60 +103,69 @@ public sealed class NavPathfinder
     {
         var g = _grid;
         var w = g.Width;
-        if (++_generation == int.MaxValue) { Array.Clear(_seen); Array.Clear(_closed); _generation = 1; }
-        var gen = _generation;
+        RefreshLandmarks();
+        var lm = _landmarks;
+        lm?.SetGoal(goal, start);
+        if (++_generation >= int.MaxValue / 2 - 1) { Array.Clear(_nodes); _generation = 1; }
+        var open = _generation * 2; // stamp of a cell reached in this query; open + 1 once expanded
+        var closed = open + 1;
+        var nodes = _nodes;
         int gx = goal % w, gz = goal / w;
-        _heapCount = 0;
-        _g[start] = 0; _parent[start] = start; _seen[start] = gen;
-        Push(start, Heuristic(start % w, start / w, gx, gz));
+        var heap = _heap;
+        heap.Clear();
+        nodes[start] = new Node { G = 0, Parent = start, Stamp = open };
+        heap.Push(start, Heuristic(start, start % w, start / w, goal, gx, gz, lm));
         var best = start; var bestH = float.PositiveInfinity;
         var expanded = 0;
-        while (_heapCount > 0)
+        while (heap.Count > 0)
         {
-            var cur = Pop();
-            if (_closed[cur] == gen) continue;
-            _closed[cur] = gen;
+            var cur = heap.Pop();
+            ref var cn = ref nodes[cur];
+            if (cn.Stamp == closed) continue;
+            cn.Stamp = closed;
             expanded++;
             if (cur == goal) { best = goal; break; }
-            int cx = cur % w, cz = cur / w;
-            var h = Heuristic(cx, cz, gx, gz);
+            int cz = cur / w, cx = cur - cz * w;
+            var h = Octile(cx, cz, gx, gz);
             if (h < bestH) { bestH = h; best = cur; }
-            var gc = _g[cur];
+            var gc = cn.G;
+            var moves = g.MovesOf(cur);
             for (var d = 0; d < 8; d++)
             {
-                int ox = d switch { 0 => 1, 1 => -1, 4 or 6 => 1, 5 or 7 => -1, _ => 0 };
-                int oz = d switch { 2 => 1, 3 => -1, 4 or 5 => 1, 6 or 7 => -1, _ => 0 };
-                int nx = cx + ox, nz = cz + oz;
-                if (!g.InBounds(nx, nz)) continue;
+                if ((moves & (1 << d)) == 0) continue;
+                int nx = cx + NavGrid.StepX[d], nz = cz + NavGrid.StepZ[d];
                 var n = nx + nz * w;
-                if (_closed[n] == gen || !g.CanStep(cur, n)) continue;
-                var cost = 1f;
-                if (d >= 4)
-                {
-                    // No cutting corners: both cells beside the diagonal must be open.
-                    var a = cx + ox + cz * w; var b = cx + (cz + oz) * w;
-                    if (!g.CanStep(cur, a) || !g.CanStep(cur, b) || !g.CanStep(a, n) || !g.CanStep(b, n)) continue;
-                    cost = Diagonal;
-                }
-                var ng = gc + cost;
-                if (_seen[n] == gen && _g[n] <= ng) continue;
-                _seen[n] = gen; _g[n] = ng; _parent[n] = cur;
-                Push(n, ng + Heuristic(nx, nz, gx, gz));
+                ref var nn = ref nodes[n];
+                if (nn.Stamp == closed) continue;
+                var ng = gc + (d >= 4 ? Diagonal : 1f);
+                if (nn.Stamp == open && nn.G <= ng) continue;
+                nn.Stamp = open; nn.G = ng; nn.Parent = cur;
+                heap.Push(n, ng + Heuristic(n, nx, nz, goal, gx, gz, lm));
             }
         }
         LastExpanded = expanded;
         return best;
     }
 
-    // Octile distance, nudged up a hair so ties favour cells nearer the goal (fewer expansions).
-    private static float Heuristic(int x, int z, int gx, int gz)
+    // The larger of the straight-line (octile) and the landmark bound, nudged up a hair so ties favour
+    // cells nearer the goal (fewer expansions).
+    private static float Heuristic(int n, int x, int z, int goal, int gx, int gz, NavLandmarks? lm)
     {
-        var dx = Math.Abs(x - gx); var dz = Math.Abs(z - gz);
-        var h = dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx;
+        var h = Octile(x, z, gx, gz);
+        if (lm != null) { var l = lm.Estimate(n); if (l > h) h = l; }
         return h * 1.0001f;
     }
 
-    /// <summary>String pulling: from each corner, the farthest cell of the path still in sight is the next corner.</summary>
+    private static float Octile(int x, int z, int gx, int gz)
+    {
+        var dx = Math.Abs(x - gx); var dz = Math.Abs(z - gz);
+        return dx > dz ? dx - dz + Diagonal * dz : dz - dx + Diagonal * dx;
+    }
+
+    /// <summary>
+    /// String pulling: from each corner the next one is a far cell of the path still in sight, found by
+    /// doubling the look-ahead and then halving back (a visible cell, if not always the farthest).
+    /// </summary>
     private void Smooth(Vector3 startPoint, Vector3 goalPoint, List<Vector3> corners)
     {
         var g = _grid;
@@ -148,15 +175,23 @@ public sealed class NavPathfinder
         var last = _cells.Count - 1;
         while (i < last)
         {
-            var next = i + 1;
-            for (var m = i + 2; m <= last; m++)
+            var good = i + 1; // a neighbouring cell is always in reach
+            var step = 1;
+            var bad = -1;
+            while (good < last)
             {
-                if (!g.LineOfSight(anchor, PointOf(m, last, goalPoint))) break;
-                next = m;
+                var m = Math.Min(last, good + step);
+                if (g.LineOfSight(anchor, PointOf(m, last, goalPoint))) { good = m; step *= 2; }
+                else { bad = m; break; }
             }
-            anchor = PointOf(next, last, goalPoint);
+            while (bad > good + 1)
+            {
+                var m = (good + bad) >> 1;
+                if (g.LineOfSight(anchor, PointOf(m, last, goalPoint))) good = m; else bad = m;
+            }
+            anchor = PointOf(good, last, goalPoint);
             corners.Add(anchor);
-            i = next;
+            i = good;
         }
         if (last < 0 && Vector3.DistanceSquared(startPoint, goalPoint) > 1e-8f) corners.Add(goalPoint);
     }
@@ -168,41 +203,10 @@ public sealed class NavPathfinder
         return _grid.CellCenter(c % _grid.Width, c / _grid.Width);
     }
 
-    private void Push(int node, float key)
+    private struct Node
     {
-        if (_heapCount == _heapNode.Length)
-        {
-            Array.Resize(ref _heapNode, _heapCount * 2);
-            Array.Resize(ref _heapKey, _heapCount * 2);
-        }
-        var i = _heapCount++;
-        while (i > 0)
-        {
-            var p = (i - 1) >> 1;
-            if (_heapKey[p] <= key) break;
-            _heapNode[i] = _heapNode[p]; _heapKey[i] = _heapKey[p];
-            i = p;
-        }
-        _heapNode[i] = node; _heapKey[i] = key;
-    }
-
-    private int Pop()
-    {
-        var top = _heapNode[0];
-        var n = --_heapCount;
-        if (n == 0) return top;
-        var node = _heapNode[n]; var key = _heapKey[n];
-        var i = 0;
-        while (true)
-        {
-            var c = 2 * i + 1;
-            if (c >= n) break;
-            if (c + 1 < n && _heapKey[c + 1] < _heapKey[c]) c++;
-            if (_heapKey[c] >= key) break;
-            _heapNode[i] = _heapNode[c]; _heapKey[i] = _heapKey[c];
-            i = c;
-        }
-        _heapNode[i] = node; _heapKey[i] = key;
-        return top;
+        public float G;
+        public int Parent;
+        public int Stamp;
     }
 }

@@ -5,7 +5,7 @@ namespace HollowIsle.Platform.Engine;
 /// Registered in <see cref="GameEngine.Services"/>; a level bakes its grid and hands it over with
 /// <see cref="Grid"/>, and agents find it there.
 /// </summary>
-public sealed class NavSystem
+public sealed class NavSystem : IEngineSystem
 {
     private NavGrid? _grid;
     private readonly List<NavAgent> _agents = new();
@@ -14,7 +14,7 @@ public sealed class NavSystem
     public static NavSystem Of(GameEngine engine)
     {
         var nav = engine.Services.Get<NavSystem>();
-        if (nav == null) { nav = new NavSystem(); engine.Services.Set(nav); }
+        if (nav == null) { nav = new NavSystem(); engine.Services.Set(nav); engine.AddSystem(nav); }
         return nav;
     }
 
@@ -32,9 +32,27 @@ public sealed class NavSystem
     }
 
     public NavPathfinder? Pathfinder { get; private set; }
+    /// <summary>
+    /// Full path searches allowed per frame; further replans (a crowd chasing one target) wait a frame or
+    /// two on their old paths, which spreads the cost instead of stalling one frame.
+    /// </summary>
+    public int MaxPathsPerFrame { get; set; } = 8;
     /// <summary>Bumped when the grid changes, so agents replan on the new one.</summary>
     public int Version { get; private set; }
     public IReadOnlyList<NavAgent> Agents => _agents;
+
+    private int _pathsThisFrame;
+
+    // A new frame: a fresh planning budget (calls made between frames count toward the one before).
+    void IEngineSystem.EarlyUpdate(GameEngine engine) => _pathsThisFrame = 0;
+
+    /// <summary>Takes one path search from this frame's budget; false when it is spent.</summary>
+    internal bool TryTakePath()
+    {
+        if (_pathsThisFrame >= MaxPathsPerFrame) return false;
+        _pathsThisFrame++;
+        return true;
+    }
 
     internal void Add(NavAgent agent) { if (!_agents.Contains(agent)) _agents.Add(agent); }
     internal void Remove(NavAgent agent) => _agents.Remove(agent);

@@ -13,6 +13,4 @@ public sealed class DisplaySettings
     /// <summary>Vertical field of view of the player's camera, in degrees.</summary>
     public float FieldOfView { get; set; } = 65f;
     public float Brightness { get; set; } = 1f;
-    /// <summary>A TTF file for the UI text; empty uses the desktop's sans font.</summary>
-    public string Font { get; set; } = "";
 }

@@ -1,4 +1,4 @@
-namespace HollowIsle.Tests.UI;
+namespace HollowIsle.Tests;
 
 /// <summary>A test that opens a real window: skipped, with the reason, when there is no X display and no Xvfb to start one.</summary>
 public sealed class WindowFactAttribute : FactAttribute

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace HollowIsle.Tests.UI;
+namespace HollowIsle.Tests;
 
 /// <summary>Makes sure the process has an X display: the one in DISPLAY, or a private Xvfb started for the test.</summary>
 internal static partial class XDisplay

@@ -1,4 +1,4 @@
-namespace HollowIsle.Tests.UI;
+namespace HollowIsle.Tests;
 
 /// <summary>Window tests run alone, after the parallel ones: the window library holds one window per process.</summary>
 [CollectionDefinition("Window", DisableParallelization = true)]

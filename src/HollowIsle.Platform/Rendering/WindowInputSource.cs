@@ -1,0 +1,22 @@
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Platform.Rendering;
+
+/// <summary>Hands the window's keyboard and mouse, as the host read them this frame, to the engine's input.</summary>
+public sealed class WindowInputSource(RaylibInputSource window) : IInputSource
+{
+    public void Poll(InputFrame frame)
+    {
+        var s = window.Current;
+        var codes = RaylibKeyMap.Codes;
+        for (var k = 1; k < codes.Length; k++)
+            if (codes[k] != 0) frame.SetKey((Key)k, s.KeyDown(codes[k]));
+        frame.SetButton(MouseButton.Left, s.ButtonDown(0));
+        frame.SetButton(MouseButton.Right, s.ButtonDown(1));
+        frame.SetButton(MouseButton.Middle, s.ButtonDown(2));
+        frame.MousePosition = s.MousePosition;
+        frame.MouseDelta = s.MouseDelta;
+        frame.Wheel = s.Wheel;
+        foreach (var c in s.Typed) frame.Text.Append(c);
+    }
+}
