@@ -1,0 +1,118 @@
+using System.Numerics;
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Platform.ShooterKit;
+
+/// <summary>
+/// The kit's meshes, materials, sounds and animator controllers, made in code once per engine run
+/// (<c>engine.Run.Get&lt;KitAssets&gt;()</c>) and shared by every player, weapon and NPC built from it.
+/// </summary>
+public sealed class KitAssets
+{
+    private Mesh? _cube;
+    private readonly Dictionary<string, Material> _materials = new();
+    private readonly Dictionary<string, AudioClip> _clips = new();
+    private AnimatorController? _npc, _player;
+
+    public static KitAssets Of(GameEngine engine) => engine.Run.Get<KitAssets>();
+
+    /// <summary>A unit cube centred on its origin (scaled per part).</summary>
+    public Mesh Cube => _cube ??= MakeCube();
+
+    public Material Lit(string name, Color color) => Get(name, () => new Material(ShaderKind.Lit, color) { Name = name });
+    public Material Glow(string name, Color color) =>
+        Get(name, () => { var m = new Material(ShaderKind.Additive) { Name = name }; m.SetColor("_TintColor", color * 0.5f); return m; });
+
+    private Material Get(string name, Func<Material> make)
+    {
+        if (!_materials.TryGetValue(name, out var m)) _materials[name] = m = make();
+        return m;
+    }
+
+    // ---- sounds ----
+
+    public AudioClip Shot(WeaponKind kind) => kind switch
+    {
+        WeaponKind.Shotgun => Clip("shotgun", () => Bang(0.55, 900, 7, 0.09)),
+        WeaponKind.Rifle => Clip("rifle", () => Bang(0.3, 2400, 3, 0.04)),
+        WeaponKind.Melee => Clip("swing", () => Synth.Normalize(Synth.HighPass(Synth.Envelope(Synth.Noise(0.25, 11), 0.08, 0.12, 0.2f, 0.05), 1500), 0.5f)),
+        _ => Clip("pistol", () => Bang(0.25, 1800, 5, 0.05)),
+    };
+
+    public AudioClip Reload => Clip("reload", () => Synth.Mix(
+        (Click(2200), 0), (Click(1600), 0.35), (Click(2600), 0.8)));
+    public AudioClip Empty => Clip("empty", () => Click(3000));
+    public AudioClip Blow => Clip("blow", () => Synth.Normalize(Synth.LowPass(Synth.Decay(Synth.Noise(0.2, 13), 0.03), 700), 0.8f));
+    public AudioClip Hurt => Clip("hurt", () => Synth.Normalize(Synth.Envelope(Synth.Sweep(220, 140, 0.3, Waveform.Saw, 0.6f), 0.01, 0.1, 0.6f, 0.15), 0.6f));
+    public AudioClip Growl => Clip("growl", () => Synth.Normalize(Synth.Tremolo(Synth.LowPass(Synth.Sweep(90, 70, 1.2, Waveform.Saw), 400), 9, 0.6f), 0.7f));
+    public AudioClip TorchClick => Clip("torch", () => Click(4000));
+
+    private AudioClip Clip(string name, Func<float[]> make)
+    {
+        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = Synth.ToClip(name, make());
+        return c;
+    }
+
+    private static float[] Bang(double seconds, double cutoff, int seed, double halfLife)
+    {
+        var crack = Synth.Decay(Synth.Noise(seconds, seed), halfLife);
+        var thump = Synth.Decay(Synth.Sweep(160, 50, seconds, Waveform.Sine), halfLife * 1.5);
+        return Synth.Normalize(Synth.Mix((Synth.LowPass(crack, cutoff), 0), (thump, 0)), 0.9f);
+    }
+
+    private static float[] Click(double frequency) =>
+        Synth.Decay(Synth.Tone(frequency, 0.04, Waveform.Square, 0.4f), 0.006);
+
+    // ---- animator controllers ----
+
+    /// <summary>The kit NPC's states: idle, walk, "zombie_run", attack and death, driven by Walk, Run, Attack and Dead.</summary>
+    public AnimatorController NpcController => _npc ??= MakeNpcController();
+
+    /// <summary>The player body's flags ("Crouch", "Dead"); it has no limbs to pose.</summary>
+    public AnimatorController PlayerController => _player ??= MakePlayerController();
+
+    private static AnimatorController MakeNpcController()
+    {
+        var c = new AnimatorController("kit_npc");
+        c.AddState("idle", HumanoidClips.Idle());
+        c.AddState("walk", HumanoidClips.Walk(0.7f));
+        c.AddState("zombie_run", HumanoidClips.Run(0.8f));
+        c.AddState("attack", HumanoidClips.Attack());
+        c.AddState("death", HumanoidClips.Death());
+        c.AddBool("Walk").AddBool("Run").AddBool("Attack").AddBool("Dead");
+        c.AddAnyStateTransition("death").When("Dead").Blend(0.1f);
+        c.AddAnyStateTransition("attack").When("Attack").When("Dead", false).Blend(0.1f);
+        c.AddAnyStateTransition("zombie_run").When("Run").When("Attack", false).When("Dead", false).Blend(0.15f);
+        c.AddAnyStateTransition("walk").When("Walk").When("Run", false).When("Attack", false).When("Dead", false).Blend(0.2f);
+        c.AddAnyStateTransition("idle").When("Walk", false).When("Run", false).When("Attack", false).When("Dead", false).Blend(0.25f);
+        return c;
+    }
+
+    private static AnimatorController MakePlayerController()
+    {
+        var c = new AnimatorController("kit_player");
+        c.AddState("stand", ProceduralClip.Empty());
+        c.AddBool("Crouch").AddBool("Dead");
+        return c;
+    }
+
+    private static Mesh MakeCube()
+    {
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>(); var tris = new List<int>();
+        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var f in normals)
+        {
+            var u = MathF.Abs(f.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var w = Vector3.Cross(f, u);
+            var b = v.Count;
+            foreach (var (a, c) in new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) })
+            {
+                v.Add((f + u * a + w * c) * 0.5f);
+                n.Add(f);
+                uv.Add(new Vector2((a + 1) / 2f, (c + 1) / 2f));
+            }
+            tris.AddRange(new[] { b, b + 1, b + 2, b, b + 2, b + 3 });
+        }
+        return new Mesh { Name = "kit_cube", Vertices = v.ToArray(), Normals = n.ToArray(), UVs = uv.ToArray(), Triangles = tris.ToArray() }.Changed();
+    }
+}

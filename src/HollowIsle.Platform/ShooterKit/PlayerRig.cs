@@ -1,0 +1,79 @@
+using System.Numerics;
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Platform.ShooterKit;
+
+/// <summary>
+/// Builds the whole player in one call:
+/// <code>
+/// Player (tag "Player", player layer): CharacterController, PlayerControls, PlayerMovement, FirstPersonPlayer,
+///                                      Animator ("Crouch", "Dead"), AudioSource
+///   Head (pitched by the mouse)
+///     Main Camera (tag "MainCamera"): Camera (field of view from the display settings), AudioListener,
+///                                     UseAction, PickUpThrow
+///       Weapons: WeaponSwitcher
+///         0 Pistol, 1 Shotgun, 2 Rifle, 3 Melee   (the weapon shop's order)
+///       Torch: Torch, spot Light
+/// </code>
+/// Only the pistol is owned at first; the level's manager grants the others.
+/// </summary>
+public static class PlayerRig
+{
+    public static FirstPersonPlayer Build(GameEngine engine, Vector3 position, Transform? parent = null)
+    {
+        KitTags.Declare(engine);
+        var assets = KitAssets.Of(engine);
+        var root = engine.CreateObject("Player", parent);
+        root.Tag = KitTags.Player;
+        root.Layer = LayerNames.Player;
+        root.Transform.Position = position;
+
+        var head = engine.CreateObject("Head", root.Transform);
+        head.Layer = LayerNames.Player;
+        head.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        var cam = engine.CreateObject("Main Camera", head.Transform);
+        cam.Tag = KitTags.MainCamera;
+        cam.Layer = LayerNames.Player;
+        var fov = engine.Services.Get<DisplaySettings>()?.FieldOfView ?? 65f;
+        var camera = cam.AddComponent<Camera>(c => { c.FieldOfView = fov; c.NearClip = 0.05f; c.FarClip = 100f; });
+        cam.AddComponent<AudioListener>();
+
+        var weapons = engine.CreateObject("Weapons", cam.Transform);
+        weapons.Layer = LayerNames.Player;
+        WeaponModels.Pistol(engine, weapons.Transform).HaveWeapon = true;
+        WeaponModels.Shotgun(engine, weapons.Transform);
+        WeaponModels.Rifle(engine, weapons.Transform);
+        WeaponModels.Melee(engine, weapons.Transform);
+
+        var torchGo = engine.CreateObject("Torch", cam.Transform);
+        torchGo.Layer = LayerNames.Player;
+        torchGo.Transform.LocalPosition = new Vector3(-0.2f, -0.15f, -0.1f);
+        var light = torchGo.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Spot;
+            l.Color = new Color(1f, 0.94f, 0.8f);
+            l.Intensity = 2.2f;
+            l.Range = 28f;
+            l.SpotAngle = 42f;
+        });
+
+        root.AddComponent<CharacterController>(c => { c.Height = 1.8f; c.Radius = 0.35f; c.Center = new Vector3(0, 0.9f, 0); c.StepOffset = 0.35f; });
+        root.AddComponent<PlayerControls>();
+        root.AddComponent<PlayerMovement>(m => m.Head = head.Transform);
+        root.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        root.AddComponent<Animator>(a => a.Controller = assets.PlayerController);
+        var switcher = weapons.AddComponent<WeaponSwitcher>();
+        var torch = torchGo.AddComponent<Torch>(t => t.Light = light);
+        var use = cam.AddComponent<UseAction>();
+        var pick = cam.AddComponent<PickUpThrow>();
+        var player = root.AddComponent<FirstPersonPlayer>(p =>
+        {
+            p.Camera = camera;
+            p.Weapons = switcher;
+            p.Torch = torch;
+            p.UseAction = use;
+            p.PickUpThrow = pick;
+        });
+        return player;
+    }
+}
