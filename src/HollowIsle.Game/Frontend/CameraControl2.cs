@@ -102,6 +102,9 @@ public sealed partial class CameraControl2 : Component
         Transform.LocalEulerAngles = new Vector3(e.X, e.Y, 0);
     }
 
+    /// <summary>Faces another waypoint of the set (the walk-in shop's counter, the altar).</summary>
+    public void TargetWaypoint(int index) => Target(index);
+
     private void Target(int index)
     {
         if (index >= 0 && index < waypoints.Count) endMarker = waypoints[index];

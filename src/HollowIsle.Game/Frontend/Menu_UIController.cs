@@ -63,6 +63,12 @@ public sealed class Menu_UIController : Component
     public void BackMenu() { ShopPanel?.SetActive(false); LevelPanel?.SetActive(false); MenuPanel?.SetActive(true); }
     public void Done() { ShopPanel?.SetActive(false); MenuPanel?.SetActive(false); LevelPanel?.SetActive(true); }
 
+    /// <summary>Coming in through the door with no panel up shows the shop's menu panel.</summary>
+    public void BackMenuIfNothingOpen()
+    {
+        if (MenuPanel is { ActiveSelf: false } && LevelPanel is { ActiveSelf: false } && ShopPanel is { ActiveSelf: false }) BackMenu();
+    }
+
     public void More() => Engine.Services.Get<Application>()?.OpenURL(MenuLinks.Of(Engine).DeveloperPage);
     public void RateUs() => Engine.Services.Get<Application>()?.OpenURL(MenuLinks.Of(Engine).OtherGamePage);
 
