@@ -40,6 +40,7 @@ public sealed partial class CameraControl2
             loading?.SetActive(false);
             to?.SetActive(true);
             Station = arriving;
+            if (stationWaypoints[(int)arriving] >= 0) Target(stationWaypoints[(int)arriving]);
             if (powerZero) Engine.FindObjectOfType<PowerSelectionManager>(includeInactive: true)?.Navigate(0);
             to?.GetComponent<ElementsAnimation>()?.EnableTweens();
         }

@@ -17,6 +17,8 @@ public sealed partial class CameraControl2 : Component
     /// <summary>How quickly the camera travels to a waypoint's stand: the share of what is left covered per second.</summary>
     public float travelRate = 1.6f;
     public GameObject? mainMenu, weaponSelection, powerSelection, levelSelection;
+    /// <summary>The waypoint each station looks at once its panel is up (main, weapons, powers, levels); -1 keeps the view.</summary>
+    public readonly int[] stationWaypoints = { 1, 3, 4, 2 };
     public GameObject? loading;
     public GameObject? AboutPanel, Tbale, LoadImage;
     public GameObject? BtnClip;

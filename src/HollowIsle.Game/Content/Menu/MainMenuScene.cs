@@ -116,9 +116,9 @@ public static class MainMenuScene
 
     private static void CoinBar(GameEngine engine, Transform canvas, List<Text> coinLabels)
     {
-        var bar = MenuUi.Rect(engine, "CoinBar", canvas, new Vector2(1, 1), new Vector2(-190, -150), new Vector2(320, 70));
+        var bar = MenuUi.Rect(engine, "CoinBar", canvas, new Vector2(1, 1), new Vector2(-190, -55), new Vector2(320, 70));
         bar.AddComponent<Image>(i => { i.Color = MenuUi.Glass; i.RaycastTarget = false; });
-        coinLabels.Insert(0, MenuUi.Label(engine, "Coins", bar.Transform, Center, new Vector2(-20, 0), new Vector2(220, 60), "0", 40, MenuUi.Gold, bold: true, align: TextAnchor.MiddleRight));
-        MenuUi.Label(engine, "Caption", bar.Transform, new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(90, 40), "COINS", 22, MenuUi.Dim);
+        coinLabels.Insert(0, MenuUi.Label(engine, "Coins", bar.Transform, Center, new Vector2(-50, 0), new Vector2(200, 60), "0", 40, MenuUi.Gold, bold: true, align: TextAnchor.MiddleRight));
+        MenuUi.Label(engine, "Caption", bar.Transform, new Vector2(1, 0.5f), new Vector2(-55, 0), new Vector2(90, 40), "COINS", 22, MenuUi.Dim);
     }
 }

@@ -12,6 +12,8 @@ public sealed class MenuAssets
     public Mesh Sphere { get; } = Primitives.Sphere(0.5f, 14, 10);
     public Mesh Cylinder { get; } = Primitives.Cylinder(0.5f, 1f, 12);
     public Mesh Cone { get; } = Primitives.Cone(0.5f, 1f, 10);
+    /// <summary>A four-sided pyramid: the camp's tents.</summary>
+    public Mesh Tent { get; } = Primitives.Cone(0.5f, 1f, 4);
     public Mesh Ground { get; } = Primitives.Terrain(160f, 48, 2.2f, seed: 7, featureSize: 30f);
 
     public static MenuAssets Of(GameEngine engine) => engine.Run.Get<MenuAssets>();

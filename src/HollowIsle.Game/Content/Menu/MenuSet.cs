@@ -89,13 +89,8 @@ public static class MenuSet
 
     private static void Tent(GameEngine engine, MenuAssets a, GameObject parent, Vector3 at, float yaw, Material canvas)
     {
-        var tent = engine.CreateObject("Tent", parent.Transform);
-        tent.Transform.LocalPosition = at;
-        tent.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, yaw, 0));
-        var left = Prop(engine, a, tent, "Side", a.Cube, new Vector3(-0.55f, 0.7f, 0), new Vector3(0.06f, 1.7f, 2.4f), canvas);
-        left.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 0, -38));
-        var right = Prop(engine, a, tent, "Side", a.Cube, new Vector3(0.55f, 0.7f, 0), new Vector3(0.06f, 1.7f, 2.4f), canvas);
-        right.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 0, 38));
+        var tent = Prop(engine, a, parent, "Tent", a.Tent, at + new Vector3(0, 0.8f, 0), new Vector3(2.2f, 1.6f, 2.6f), canvas);
+        tent.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, yaw + 45, 0));
     }
 
     private static void Chapel(GameEngine engine, MenuAssets a, GameObject root, Vector3 at)
@@ -119,7 +114,7 @@ public static class MenuSet
         Prop(engine, a, chapel, "CrossV", a.Cube, new Vector3(0, 12.5f, -1), new Vector3(0.12f, 1f, 0.12f), roof);
         Prop(engine, a, chapel, "CrossH", a.Cube, new Vector3(0, 12.7f, -1), new Vector3(0.6f, 0.12f, 0.12f), roof);
         // A red glow in the doorway and the round window: something is inside.
-        Prop(engine, a, chapel, "Doorway", a.Cube, new Vector3(0, 1.9f, 0.2f), new Vector3(1.9f, 3.8f, 0.1f), a.Glow("menu_door", new Color(0.45f, 0.05f, 0.03f)));
+        Prop(engine, a, chapel, "Doorway", a.Cube, new Vector3(0, 1.9f, 0.2f), new Vector3(1.9f, 3.8f, 0.1f), a.Glow("menu_door", new Color(0.22f, 0.025f, 0.015f)));
         Prop(engine, a, chapel, "Rose", a.Sphere, new Vector3(0, 5.6f, 0.7f), new Vector3(0.9f, 0.9f, 0.1f), a.Glow("menu_rose", new Color(0.7f, 0.12f, 0.05f)));
         var inner = engine.CreateObject("InnerLight", chapel.Transform);
         inner.Transform.LocalPosition = new Vector3(0, 2, 1.5f);
@@ -141,6 +136,7 @@ public static class MenuSet
             var r = 13f + (float)rng.NextDouble() * 30f;
             var at = new Vector3(MathF.Cos(ang) * r, 0, MathF.Sin(ang) * r - 6);
             if (at.Z > 4 && MathF.Abs(at.X) < 9) continue; // keep the view from the camp open
+            if (Vector3.Distance(at, WalkInShop.Origin) < 12) continue; // and the shop's hut clear
             var h = 4f + (float)rng.NextDouble() * 5f;
             var tree = engine.CreateObject("Tree", forest.Transform);
             tree.Transform.LocalPosition = at;

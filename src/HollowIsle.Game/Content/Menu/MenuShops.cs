@@ -14,7 +14,7 @@ public static class MenuShops
         List<GameObject> models, Shop_ui stand, GameObject notEnoughPopup, List<Text> coinLabels)
     {
         var panel = Panel(engine, canvas, "WeaponSelection");
-        var window = MenuUi.Window(engine, "Armoury", panel.Transform, new Vector2(560, 40), new Vector2(620, 780), "ARMOURY");
+        var window = MenuUi.Window(engine, "Armoury", panel.Transform, new Vector2(560, -30), new Vector2(620, 780), "ARMOURY");
         var m = panel.AddComponent<WeaponSelectionManager>();
         m.weaponName = MenuUi.Label(engine, "WeaponName", window.Transform, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(560, 70), MenuDisplays.WeaponNames[0], 52, MenuUi.Ember, bold: true);
         for (var i = 0; i < models.Count; i++)
@@ -38,7 +38,6 @@ public static class MenuShops
         // The list starts at weapon 0: only the way right is open.
         m.leftBtn.Interactable = false;
         MenuUi.Button(engine, "BackButton", panel.Transform, new Vector2(0, 0), new Vector2(170, 70), new Vector2(240, 80), "BACK", camera.WeaponSelectionBack);
-        coinLabels.Add(CoinBadge(engine, window.Transform));
         m.dontHaveEnoughCoins = notEnoughPopup;
         MenuUi.SlideIn(panel, (window, new Vector3(700, 0, 0), 0f, 0.1f), (m.leftBtn.GameObject, new Vector3(0, -300, 0), 0f, 0.05f), (m.rightBtn.GameObject, new Vector3(0, -300, 0), 0f, 0f));
         panel.SetActive(false);
@@ -49,7 +48,7 @@ public static class MenuShops
         List<GameObject> models, GameObject notEnoughPopup, List<Text> coinLabels)
     {
         var panel = Panel(engine, canvas, "PowerSelection");
-        var window = MenuUi.Window(engine, "Powers", panel.Transform, new Vector2(560, 40), new Vector2(620, 780), "POWERS");
+        var window = MenuUi.Window(engine, "Powers", panel.Transform, new Vector2(560, -30), new Vector2(620, 780), "POWERS");
         var m = panel.AddComponent<PowerSelectionManager>();
         for (var i = 0; i < models.Count; i++)
         {
@@ -71,7 +70,6 @@ public static class MenuShops
         m.buyNowGO = MenuUi.Button(engine, "BuyNow", window.Transform, new Vector2(0.5f, 0), new Vector2(-150, 120), new Vector2(260, 90), "BUY", m.BuyPower, Key.B, face: MenuUi.Blood).GameObject;
         MenuUi.Button(engine, "Continue", window.Transform, new Vector2(0.5f, 0), new Vector2(150, 120), new Vector2(260, 90), "CONTINUE", camera.PowerSelectionToLevelSelection);
         MenuUi.Button(engine, "BackButton", panel.Transform, new Vector2(0, 0), new Vector2(170, 70), new Vector2(240, 80), "BACK", camera.PowerSelectionBack);
-        coinLabels.Add(CoinBadge(engine, window.Transform));
         m.dontHaveEnoughCoinsPopup = notEnoughPopup;
         MenuUi.SlideIn(panel, (window, new Vector3(700, 0, 0), 0f, 0.1f));
         panel.SetActive(false);
@@ -93,8 +91,4 @@ public static class MenuShops
         var bar = MenuUi.Box(engine, "Bar", sheet, new Vector2(0.5f, 0.5f), new Vector2(0, y - 12), new Vector2(500, 14), MenuUi.Blood);
         bar.FillAmount = Math.Max(row.Bar, 0.02f);
     }
-
-    /// <summary>The balance in a window's top-right corner; the coin manager keeps it current.</summary>
-    public static Text CoinBadge(GameEngine engine, Transform window) =>
-        MenuUi.Label(engine, "Coins", window, new Vector2(1, 1), new Vector2(-110, -30), new Vector2(200, 44), "0", 32, MenuUi.Gold, bold: true, align: TextAnchor.MiddleRight);
 }

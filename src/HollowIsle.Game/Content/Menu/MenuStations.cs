@@ -20,10 +20,11 @@ public static class MenuStations
     {
         var panel = engine.CreateObject("MainMenu", canvas);
         panel.AddComponent<RectTransform>().Stretch();
-        var title = MenuUi.Rect(engine, "Title", panel.Transform, new Vector2(0, 1), new Vector2(430, -170), new Vector2(760, 220));
-        MenuUi.Label(engine, "Name", title.Transform, Center, new Vector2(0, 20), new Vector2(760, 150), "HOLLOW ISLE", 128, MenuUi.Ink, bold: true)
-            .Effect = TextEffect.Outline;
-        MenuUi.Label(engine, "Tagline", title.Transform, Center, new Vector2(0, -78), new Vector2(760, 50), "Fifteen nights. One way off the island.", 32, MenuUi.Blood, bold: true);
+        var title = MenuUi.Rect(engine, "Title", panel.Transform, new Vector2(0, 1), new Vector2(560, -170), new Vector2(1000, 220));
+        var name = MenuUi.Label(engine, "Name", title.Transform, Center, new Vector2(0, 20), new Vector2(1000, 150), "HOLLOW ISLE", 120, MenuUi.Ink, bold: true);
+        name.Wrap = false;
+        name.Effect = TextEffect.Outline;
+        MenuUi.Label(engine, "Tagline", title.Transform, Center, new Vector2(0, -78), new Vector2(1000, 50), "Fifteen nights. One way off the island.", 32, MenuUi.Blood, bold: true);
 
         var column = MenuUi.Rect(engine, "Buttons", panel.Transform, new Vector2(0, 0.5f), new Vector2(300, -90), new Vector2(460, 560));
         var b = new MainButtons();
@@ -72,7 +73,9 @@ public static class MenuStations
         MenuUi.Label(engine, "Hint", window.Transform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(1000, 40),
             "Survive a night to open the next. Each night survived pays 1000 coins.", 28, MenuUi.Dim);
         MenuUi.Button(engine, "BackButton", panel.Transform, new Vector2(0, 0), new Vector2(170, 70), new Vector2(240, 80), "BACK", camera.LevelSelectionBack);
-        MenuUi.SlideIn(panel, (window, new Vector3(0, -900, 0), 0f, 0f));
+        var anim = MenuUi.SlideIn(panel, (window, new Vector3(0, -900, 0), 0f, 0f));
+        // The lock markers follow "LevelsUnlocked" each time the panel comes up.
+        anim.elements[0].functionsBeforeAnimation.AddCall(menu.GameObject, nameof(UIController_Menu.Lock));
         panel.SetActive(false);
         return panel;
     }

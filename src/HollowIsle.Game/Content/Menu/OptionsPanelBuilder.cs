@@ -16,7 +16,7 @@ public static class OptionsPanelBuilder
     {
         var root = engine.CreateObject("OptionsPanel", canvas);
         root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0.6f));
+        root.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0.85f));
         var window = MenuUi.Window(engine, "Window", root.Transform, Vector2.Zero, new Vector2(1500, 900), "OPTIONS");
         var panel = root.AddComponent<OptionsPanel>();
         var w = window.Transform;
@@ -56,7 +56,7 @@ public static class OptionsPanelBuilder
             var at = new Vector2(-170 + col * 340, -190 - (i % 8) * 66);
             MenuUi.Label(engine, "Action", w, new Vector2(0.75f, 1), at + new Vector2(-70, 0), new Vector2(170, 52),
                 OptionsPanel.Pretty(OptionsPanel.Rebindable[i]), 26, MenuUi.Ink, align: TextAnchor.MiddleLeft);
-            var b = MenuUi.Button(engine, "Bind" + i, w, new Vector2(0.75f, 1), at + new Vector2(90, 0), new Vector2(140, 52), "", () => panel.BeginRebind(row), fontSize: 26);
+            var b = MenuUi.Button(engine, "Bind" + i, w, new Vector2(0.75f, 1), at + new Vector2(100, 0), new Vector2(170, 52), "", () => panel.BeginRebind(row), fontSize: 22);
             panel.BindingLabels.Add(b.GetComponentInChildren<Text>()!);
         }
         panel.RebindMessage = MenuUi.Label(engine, "Message", w, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(1400, 44), "", 28, MenuUi.Gold);

@@ -34,10 +34,15 @@ public static class WalkInShop
             MenuSet.Prop(engine, a, lamp, "Glass", a.Sphere, Vector3.Zero, new Vector3(0.25f), a.Glow("shop_lamp", new Color(1f, 0.8f, 0.45f)));
         }
 
+        var front = engine.CreateObject("CounterLight", room.Transform);
+        front.Transform.LocalPosition = new Vector3(0.5f, 2.6f, 3.5f);
+        front.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.85f, 0.65f); l.Intensity = 1.6f; l.Range = 8; });
+
         var wp = engine.CreateObject("Waypoint5", set.Waypoints[0].Parent);
         wp.Transform.Position = Origin + new Vector3(0, 1.4f, -0.5f);
         engine.CreateObject("Stand", wp.Transform).Transform.Position = Origin + new Vector3(0, 2.4f, 6.5f);
         set.Waypoints.Add(wp.Transform);
+        camera.waypoints.Add(wp.Transform);
 
         var spot = engine.CreateObject("CounterSpot", room.Transform);
         spot.Transform.LocalPosition = new Vector3(0, 1.3f, 0.6f);

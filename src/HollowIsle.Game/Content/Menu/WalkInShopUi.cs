@@ -26,8 +26,8 @@ public static class WalkInShopUi
         var p = new Parts();
         p.Root = MenuUi.Canvas(engine, "WalkInShopCanvas", 20);
         var r = p.Root.Transform;
-        p.Coins = MenuUi.Label(engine, "ShopCoins", r, new Vector2(1, 1), new Vector2(-200, -60), new Vector2(340, 60), "0", 40, MenuUi.Gold, bold: true, align: TextAnchor.MiddleRight);
-        MenuUi.Label(engine, "ShopCoinsCaption", r, new Vector2(1, 1), new Vector2(-200, -105), new Vector2(340, 34), "SHOP COINS", 24, MenuUi.Dim, align: TextAnchor.MiddleRight);
+        p.Coins = MenuUi.Label(engine, "ShopCoins", r, new Vector2(1, 1), new Vector2(-200, -130), new Vector2(340, 60), "0", 40, MenuUi.Gold, bold: true, align: TextAnchor.MiddleRight);
+        MenuUi.Label(engine, "ShopCoinsCaption", r, new Vector2(1, 1), new Vector2(-200, -172), new Vector2(340, 34), "SHOP COINS", 24, MenuUi.Dim, align: TextAnchor.MiddleRight);
 
         p.MenuPanel = MenuUi.Window(engine, "ShopMenuPanel", r, new Vector2(-560, -60), new Vector2(560, 560), "WALK-IN SHOP");
         p.Characters = MenuUi.Button(engine, "Characters", p.MenuPanel.Transform, Center, new Vector2(0, 110), new Vector2(440, 80), "CHARACTERS");
@@ -37,7 +37,7 @@ public static class WalkInShopUi
 
         p.ShopPanel = engine.CreateObject("ShopPanel", r);
         p.ShopPanel.AddComponent<RectTransform>().Stretch();
-        var card = MenuUi.Window(engine, "Card", p.ShopPanel.Transform, new Vector2(560, 0), new Vector2(560, 700), "");
+        var card = MenuUi.Window(engine, "Card", p.ShopPanel.Transform, new Vector2(560, -60), new Vector2(560, 700), "");
         p.Header = MenuUi.Label(engine, "HeaderTxt", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(520, 70), "", 48, MenuUi.Ember, bold: true);
         p.Age = MenuUi.Label(engine, "Age", card.Transform, Center, new Vector2(120, 170), new Vector2(200, 50), "", 34, MenuUi.Ink, bold: true, align: TextAnchor.MiddleRight);
         p.CharacterCard = Part(engine, card.Transform, "CharacterCard");
