@@ -32,8 +32,8 @@ public sealed class ElementsAnimation : Component
         return e;
     }
 
-    public void EnableTweens() => StartSequence(Show());
-    public void DisableTweens() => StartSequence(Hide());
+    public void EnableTweens() => StartSequence(Show(Time.RealtimeSinceStartup));
+    public void DisableTweens() => StartSequence(Hide(Time.RealtimeSinceStartup));
 
     /// <summary>Every part back to its start state at once, no waits, no events.</summary>
     public void ResetTweenAnimation()
@@ -42,27 +42,37 @@ public sealed class ElementsAnimation : Component
             if (!Play(e, forward: false)) return;
     }
 
-    private IEnumerator<Wait> Show()
+    // The waits are kept against one running schedule from the call, so a long list does not drift a
+    // frame per wait: the second part's events come at exactly the sum of the delays before them.
+    private IEnumerator<Wait> Show(double start)
     {
+        var due = start;
         foreach (var e in elements)
         {
             e.functionsBeforeAnimation.Invoke(Engine);
-            if (e.delayBeforeAnimation > 0) yield return Wait.RealSeconds(e.delayBeforeAnimation);
+            due += e.delayBeforeAnimation;
+            if (Time.RealtimeSinceStartup < due) yield return Until(due);
             if (!Play(e, forward: true)) yield break;
-            if (e.delayAfterAnimation > 0) yield return Wait.RealSeconds(e.delayAfterAnimation);
+            due += e.delayAfterAnimation;
+            if (Time.RealtimeSinceStartup < due) yield return Until(due);
             e.functionsAfterAnimation.Invoke(Engine);
         }
     }
 
-    private IEnumerator<Wait> Hide()
+    private IEnumerator<Wait> Hide(double start)
     {
+        var due = start;
         foreach (var e in elements)
         {
-            if (e.delayBeforeAnimation > 0) yield return Wait.RealSeconds(e.delayBeforeAnimation);
+            due += e.delayBeforeAnimation;
+            if (Time.RealtimeSinceStartup < due) yield return Until(due);
             if (!Play(e, forward: false)) yield break;
-            if (e.delayAfterAnimation > 0) yield return Wait.RealSeconds(e.delayAfterAnimation);
+            due += e.delayAfterAnimation;
+            if (Time.RealtimeSinceStartup < due) yield return Until(due);
         }
     }
+
+    private Wait Until(double due) => Wait.Until(() => Time.RealtimeSinceStartup >= due - 1e-6);
 
     // A part without its position tween is skipped; a missing rotation or scale tween is a scene fault
     // and ends the sequence there.
