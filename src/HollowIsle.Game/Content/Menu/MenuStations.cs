@@ -81,9 +81,9 @@ public static class MenuStations
     }
 
     /// <summary>The full-screen cover of the station moves and the level load, with its running bar.</summary>
-    public static GameObject LoadingCover(GameEngine engine, Transform canvas)
+    public static GameObject LoadingCover(GameEngine engine, Transform canvas, string name = "Loading")
     {
-        var cover = engine.CreateObject("Loading", canvas);
+        var cover = engine.CreateObject(name, canvas);
         cover.AddComponent<RectTransform>().Stretch();
         cover.AddComponent<Image>(i => i.Color = new Color(0.01f, 0.01f, 0.015f, 1f));
         MenuUi.Label(engine, "Text", cover.Transform, Center, new Vector2(0, 40), new Vector2(800, 80), "LOADING", 56, MenuUi.Ink, bold: true);

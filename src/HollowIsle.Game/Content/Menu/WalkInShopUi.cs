@@ -64,7 +64,7 @@ public static class WalkInShopUi
         for (var i = 0; i < 15; i++)
         {
             var at = new Vector2(-400 + (i % 5) * 200, 130 - (i / 5) * 150);
-            var b = MenuUi.Button(engine, "Level" + (i + 1), p.LevelPanel.Transform, Center, at, new Vector2(160, 120), (i + 1).ToString(CultureInfo.InvariantCulture), fontSize: 52);
+            var b = MenuUi.Button(engine, "ShopLevel" + (i + 1), p.LevelPanel.Transform, Center, at, new Vector2(160, 120), (i + 1).ToString(CultureInfo.InvariantCulture), fontSize: 52);
             p.Levels.Add(b);
             var lockMark = MenuUi.Rect(engine, "Lock", b.Transform, Center, Vector2.Zero, new Vector2(160, 120));
             lockMark.AddComponent<Image>(im => { im.Color = new Color(0, 0, 0, 0.62f); im.RaycastTarget = false; });
@@ -74,7 +74,7 @@ public static class WalkInShopUi
         p.LevelBack = MenuUi.Button(engine, "Back", p.LevelPanel.Transform, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(260, 76), "BACK");
         p.LevelPanel.SetActive(false);
 
-        p.Loading = MenuStations.LoadingCover(engine, r);
+        p.Loading = MenuStations.LoadingCover(engine, r, "ShopLoading");
         var (popup, window) = MenuUi.Popup(engine, "NotEnough", r, new Vector2(760, 420), "NOT ENOUGH COINS", "The shop takes its own coins, and you have too few of them.");
         p.NotEnough = popup;
         MenuUi.Button(engine, "Close", window.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(260, 76), "CLOSE");
