@@ -5,7 +5,9 @@ namespace HollowIsle.Game.Frontend;
 /// <summary>
 /// Esc in the main menu: closes the topmost popup or panel, steps back one station, and on the main panel
 /// opens the exit popup. Nothing happens while the start-up overlays are up or a station move runs.
+/// It runs before the options panel, so an Esc that cancels a key binding does not also close the panel.
 /// </summary>
+[ExecutionOrder(-100)]
 public sealed class MenuKeys : Component
 {
     public CameraControl2? Camera;
