@@ -30,6 +30,7 @@ public sealed partial class CameraControl2 : Component
     public bool Moving => _moves > 0;
 
     private int _moves;
+    private readonly Dictionary<Transform, Transform?> _stands = new();
 
     protected override void Start()
     {
@@ -113,9 +114,10 @@ public sealed partial class CameraControl2 : Component
     }
 
     /// <summary>Where the camera stands for a waypoint: its child "Stand", or a few metres in front of it.</summary>
-    private static Vector3 StandOf(Transform waypoint)
+    private Vector3 StandOf(Transform waypoint)
     {
-        var stand = waypoint.Find("Stand");
+        // Looked up once per waypoint: the per-frame travel must not search by name.
+        if (!_stands.TryGetValue(waypoint, out var stand)) _stands[waypoint] = stand = waypoint.Find("Stand");
         return stand?.Position ?? waypoint.Position - waypoint.Forward * 4f;
     }
 

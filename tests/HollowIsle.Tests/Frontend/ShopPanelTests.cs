@@ -44,7 +44,7 @@ public class ShopPanelTests
     }
 
     [Fact]
-    public void The_panels_and_the_level_list_share_the_kits_weapon_order()
+    public void The_weapon_lists_follow_the_kits_order_and_every_list_of_a_panel_has_one_entry_per_item()
     {
         using var rig = WithCoins(0);
         var m = OpenWeapons(rig);
@@ -54,6 +54,11 @@ public class ShopPanelTests
         Assert.Equal(m.weapons.Count, m.weaponStats.Count);
         Assert.Equal(m.weapons.Count, m.weaponNames.Count);
         Assert.Equal(m.weapons.Count, m.weaponsPrices.Count);
+        var p = rig.Component<PowerSelectionManager>();
+        Assert.Equal(new[] { "NovaBlast", "Shield", "Invisibility", "Teleport" }, p.powers.Select(x => x.Name));
+        Assert.Equal(p.powers.Count, p.powerInfos.Count);
+        Assert.Equal(p.powers.Count, p.powersName.Count);
+        Assert.Equal(p.powers.Count, p.prices.Count);
     }
 
     [Theory]

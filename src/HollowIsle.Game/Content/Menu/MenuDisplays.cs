@@ -75,7 +75,13 @@ public static class MenuDisplays
         }
         Part(engine, tele, a.Sphere, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.05f), a.Glow("menu_portal_core", new Color(0.3f, 0.1f, 0.5f)));
         list.Add(tele);
-        foreach (var p in list) { p.AddComponent<Spin>(); p.SetActive(false); }
+        foreach (var p in list)
+        {
+            p.Transform.LocalScale = new Vector3(1.5f);
+            p.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
+            p.AddComponent<Spin>();
+            p.SetActive(false);
+        }
         return list;
     }
 

@@ -114,7 +114,7 @@ public static class MenuSet
         Prop(engine, a, chapel, "CrossV", a.Cube, new Vector3(0, 12.5f, -1), new Vector3(0.12f, 1f, 0.12f), roof);
         Prop(engine, a, chapel, "CrossH", a.Cube, new Vector3(0, 12.7f, -1), new Vector3(0.6f, 0.12f, 0.12f), roof);
         // A red glow in the doorway and the round window: something is inside.
-        Prop(engine, a, chapel, "Doorway", a.Cube, new Vector3(0, 1.9f, 0.2f), new Vector3(1.9f, 3.8f, 0.1f), a.Glow("menu_door", new Color(0.22f, 0.025f, 0.015f)));
+        Prop(engine, a, chapel, "Doorway", a.Cube, new Vector3(0, 1.9f, 0.2f), new Vector3(1.9f, 3.8f, 0.1f), a.Glow("menu_door", new Color(0.14f, 0.018f, 0.01f)));
         Prop(engine, a, chapel, "Rose", a.Sphere, new Vector3(0, 5.6f, 0.7f), new Vector3(0.9f, 0.9f, 0.1f), a.Glow("menu_rose", new Color(0.7f, 0.12f, 0.05f)));
         var inner = engine.CreateObject("InnerLight", chapel.Transform);
         inner.Transform.LocalPosition = new Vector3(0, 2, 1.5f);
