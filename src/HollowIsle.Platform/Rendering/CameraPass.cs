@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using HollowIsle.Platform.Engine;
 using Raylib_cs;
@@ -32,30 +33,37 @@ internal sealed unsafe class CameraPass
 
     public void Draw(GameEngine engine, SceneGraphics g, Camera cam, RenderTexture2D target, int w, int h, int stamp)
     {
+        var stats = _r.Stats;
+        var t = Stopwatch.GetTimestamp();
         BeginTextureMode(target);
         Clear(cam);
         var aspect = cam.Aspect(w, h);
         var view = cam.ViewMatrix;
         _frustum = Frustum.From(view * cam.ProjectionMatrix(aspect));
         _eye = cam.Transform.Position; _right = cam.Transform.Right; _up = cam.Transform.Up;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.NearClip, cam.FarClip));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         SetCameraUniforms(engine.RenderSettings, cam);
 
         Collect(g, cam, stamp);
+        t = stats.Lap(ref stats.CollectMs, t);
         DrawSky();
         foreach (var (mr, m) in _opaque) DrawOne(mr, m);
         DrawBatches();
+        t = stats.Lap(ref stats.OpaqueMs, t);
         DrawBlended();
 
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableDepthTest();
         EndTextureMode();
+        stats.Lap(ref stats.BlendedMs, t);
     }
 
-    private static void Clear(Camera cam)
+    private void Flush() { Rlgl.DrawRenderBatchActive(); _r.Stats.BatchFlushes++; }
+
+    private void Clear(Camera cam)
     {
         switch (cam.ClearFlags)
         {
@@ -65,8 +73,8 @@ internal sealed unsafe class CameraPass
                 ClearBackground(new Raylib_cs.Color(r, gg, b, a));
                 break;
             case CameraClearFlags.DepthOnly:
-                Rlgl.DrawRenderBatchActive();
-                GlDepth.Clear();
+                Flush();
+                GlDirect.ClearDepth();
                 break;
         }
     }
@@ -157,6 +165,7 @@ internal sealed unsafe class CameraPass
         {
             var (min, max) = mr.WorldBounds;
             _r.Lights.Pick((min + max) / 2, (max - min).Length() / 2, _lights);
+            _r.Stats.LightPicks++;
             p.SetLights(_lights);
         }
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -185,7 +194,7 @@ internal sealed unsafe class CameraPass
             b.IdleFrames = 0;
             var p = ProgramFor(b.Material, true);
             PrepareSurface(p, b.Material);
-            if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); }
+            if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); _r.Stats.LightPicks++; }
             if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
             if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -209,16 +218,16 @@ internal sealed unsafe class CameraPass
             if (e.Additive && !additive)
             {
                 // Fog fades added light towards nothing rather than towards the fog colour.
-                Rlgl.DrawRenderBatchActive();
+                Flush();
                 EndBlendMode(); BeginBlendMode(BlendMode.Additive);
                 _r.Unlit.SetView(_eye, _fog, Vector3.Zero);
                 additive = true;
             }
-            if (e.Renderer is MeshRenderer mr) { Rlgl.DrawRenderBatchActive(); _inQuads = false; DrawOne(mr, e.Material); }
+            if (e.Renderer is MeshRenderer mr) { Flush(); _inQuads = false; DrawOne(mr, e.Material); }
             else if (e.Renderer is BillboardRenderer bb) Quads(bb, e.Material);
             else if (e.Particles != null) Quads(e.Particles, e.Material);
         }
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         EndBlendMode();
         EndShaderMode();
         _r.Unlit.SetView(_eye, _fog, _fogColor);
@@ -231,7 +240,7 @@ internal sealed unsafe class CameraPass
         if (!_inQuads)
         {
             // Billboards and particles share raylib's batch; textures change inside it without a flush.
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             BeginShaderMode(_r.Unlit.Shader);
             _r.Unlit.SetIdentityModel();
             _r.Unlit.SetSurface(Vector4.One, Vector3.Zero);
