@@ -17,7 +17,9 @@ namespace HollowIsle.Platform.Rendering;
 internal sealed unsafe class CameraPass
 {
     private readonly RaylibRenderer _r;
-    private readonly List<(MeshRenderer R, Material M)> _sky = new(), _opaque = new();
+    private readonly List<(MeshRenderer R, Material M)> _sky = new();
+    private readonly List<OpaqueEntry> _opaque = new();
+    private readonly OpaqueEntry.NearestFirst _nearestFirst = new();
     private readonly List<TransparentEntry> _blended = new();
     private readonly Dictionary<(Mesh, Material, int, int), InstanceBatch> _batches = new();
     private readonly List<(Mesh, Material, int, int)> _deadBatches = new();
@@ -50,8 +52,7 @@ internal sealed unsafe class CameraPass
         Collect(g, cam, stamp);
         t = stats.Lap(ref stats.CollectMs, t);
         DrawSky();
-        foreach (var (mr, m) in _opaque) DrawOne(mr, m);
-        DrawBatches();
+        DrawOpaque();
         t = stats.Lap(ref stats.OpaqueMs, t);
         DrawBlended();
 
@@ -115,7 +116,7 @@ internal sealed unsafe class CameraPass
                 if (sky) _sky.Add((mr, m));
                 else if (m.Shader is ShaderKind.Transparent or ShaderKind.Additive) AddBlended(rd, null, m, (min + max) / 2);
                 else if (mr.Static && replacement == null) AddInstance(mr, m);
-                else _opaque.Add((mr, m));
+                else AddOpaque(mr, m, min, max);
             }
             else if (rd is BillboardRenderer)
             {
@@ -131,6 +132,39 @@ internal sealed unsafe class CameraPass
             AddBlended(null, ps, ps.Material ?? _r.DefaultParticleMaterial, (min + max) / 2);
         }
         _blended.Sort(_compare);
+        AddBatches();
+        _opaque.Sort(_nearestFirst);
+    }
+
+    private void AddOpaque(MeshRenderer mr, Material m, Vector3 min, Vector3 max)
+    {
+        var pieces = _r.Resources.Pieces(mr.Mesh!);
+        if (pieces == null)
+        {
+            _opaque.Add(new OpaqueEntry { Renderer = mr, Material = m, Piece = -1, Min = min, Max = max, Distance = OpaqueEntry.NearestDistance(_eye, min, max) });
+            return;
+        }
+        var world = mr.Transform.LocalToWorld;
+        for (var i = 0; i < pieces.Bounds.Length; i++)
+        {
+            var (pmin, pmax) = Renderer.TransformBounds(pieces.Bounds[i], world);
+            if (!_frustum.Intersects(pmin, pmax)) continue;
+            _opaque.Add(new OpaqueEntry { Renderer = mr, Material = m, Piece = i, Min = pmin, Max = pmax, Distance = OpaqueEntry.NearestDistance(_eye, pmin, pmax) });
+        }
+    }
+
+    private void AddBatches()
+    {
+        var cellRadius = _r.InstanceCellSize * 0.75f;
+        foreach (var (key, b) in _batches)
+        {
+            if (b.Count == 0) { if (++b.IdleFrames > 600) _deadBatches.Add(key); continue; }
+            b.IdleFrames = 0;
+            var d = MathF.Max(0, Vector3.Distance(_eye, b.CellCentre) - cellRadius);
+            _opaque.Add(new OpaqueEntry { Batch = b, Material = b.Material, Piece = -1, Distance = d * d });
+        }
+        foreach (var k in _deadBatches) _batches.Remove(k);
+        _deadBatches.Clear();
     }
 
     private void AddBlended(Renderer? rd, ParticleSystem? ps, Material m, Vector3 at) =>
@@ -157,19 +191,42 @@ internal sealed unsafe class CameraPass
         p.SetSurface(m.EffectiveColor.ToVector4(), new Vector3(e.R, e.G, e.B));
     }
 
+    private void DrawOpaque()
+    {
+        var cellRadius = _r.InstanceCellSize * 0.75f;
+        foreach (var e in _opaque)
+        {
+            if (e.Batch is { } b) DrawBatch(b, cellRadius);
+            else if (e.Piece < 0) DrawOne(e.Renderer!, e.Material, _r.Resources.Mesh(e.Renderer!.Mesh!), e.Min, e.Max);
+            else DrawOne(e.Renderer!, e.Material, _r.Resources.Pieces(e.Renderer!.Mesh!)!.Gpu[e.Piece], e.Min, e.Max);
+        }
+    }
+
+    /// <summary>A blended or sky mesh: whole, or every piece in view of a split one.</summary>
     private void DrawOne(MeshRenderer mr, Material m)
+    {
+        var pieces = _r.Resources.Pieces(mr.Mesh!);
+        if (pieces == null) { var (min, max) = mr.WorldBounds; DrawOne(mr, m, _r.Resources.Mesh(mr.Mesh!), min, max); return; }
+        var world = mr.Transform.LocalToWorld;
+        for (var i = 0; i < pieces.Bounds.Length; i++)
+        {
+            var (pmin, pmax) = Renderer.TransformBounds(pieces.Bounds[i], world);
+            if (_frustum.Intersects(pmin, pmax, skipFar: m.Shader == ShaderKind.Sky)) DrawOne(mr, m, pieces.Gpu[i], pmin, pmax);
+        }
+    }
+
+    private void DrawOne(MeshRenderer mr, Material m, Raylib_cs.Mesh gpu, Vector3 min, Vector3 max)
     {
         var p = ProgramFor(m, false);
         PrepareSurface(p, m);
         if (p.Lit)
         {
-            var (min, max) = mr.WorldBounds;
             _r.Lights.Pick((min + max) / 2, (max - min).Length() / 2, _lights);
             _r.Stats.LightPicks++;
             p.SetLights(_lights);
         }
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        DrawMesh(_r.Resources.Mesh(mr.Mesh!), p.Material, Matrix4x4.Transpose(mr.Transform.LocalToWorld));
+        DrawMesh(gpu, p.Material, Matrix4x4.Transpose(mr.Transform.LocalToWorld));
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         _r.Stats.DrawCalls++;
     }
@@ -185,24 +242,16 @@ internal sealed unsafe class CameraPass
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawBatches()
+    private void DrawBatch(InstanceBatch b, float cellRadius)
     {
-        var cellRadius = _r.InstanceCellSize * 0.75f;
-        foreach (var (key, b) in _batches)
-        {
-            if (b.Count == 0) { if (++b.IdleFrames > 600) _deadBatches.Add(key); continue; }
-            b.IdleFrames = 0;
-            var p = ProgramFor(b.Material, true);
-            PrepareSurface(p, b.Material);
-            if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); _r.Stats.LightPicks++; }
-            if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-            DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
-            if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
-            _r.Stats.DrawCalls++;
-            _r.Stats.Instances += b.Count;
-        }
-        foreach (var k in _deadBatches) _batches.Remove(k);
-        _deadBatches.Clear();
+        var p = ProgramFor(b.Material, true);
+        PrepareSurface(p, b.Material);
+        if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); _r.Stats.LightPicks++; }
+        if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
+        if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        _r.Stats.DrawCalls++;
+        _r.Stats.Instances += b.Count;
     }
 
     private void DrawBlended()
