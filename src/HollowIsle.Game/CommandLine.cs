@@ -27,7 +27,6 @@ public sealed class CommandLine
     public string? RecordPath { get; private set; }
     public double? RecordSeconds { get; private set; }
     public string? RemoteConfig { get; private set; }
-    public string? Ads { get; private set; }
     public DateTime? Since { get; private set; }
     public bool Help { get; private set; }
 
@@ -54,7 +53,6 @@ public sealed class CommandLine
           --sky [--time HH:MM] [--speed X]  the sky viewer
           --record PATH --seconds S     record S seconds of play to PATH (AVI) and exit
           --remote-config FILE|URL      remote configuration source for this run
-          --ads normal|fail|slow        how the desktop ad networks behave
           --help                        this text
         """;
 
@@ -121,10 +119,6 @@ public sealed class CommandLine
                     case "--record": c.RecordPath = Next(); break;
                     case "--seconds": c.RecordSeconds = NextDouble(0.1, 3600); break;
                     case "--remote-config": c.RemoteConfig = Next(); break;
-                    case "--ads":
-                        c.Ads = Next();
-                        if (c.Ads is not ("normal" or "fail" or "slow")) throw new FormatException($"--ads takes normal, fail or slow, not '{c.Ads}'");
-                        break;
                     case "--since":
                         var s = Next();
                         if (!DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var since))
