@@ -8,8 +8,8 @@ public sealed class HitPointBar : Component
     public FirstPersonPlayer? Player;
     public Image? Fill;
     /// <summary>The fill's colour at full health and when nearly dead.</summary>
-    public ColorRgba Healthy = new(0.27f, 0.78f, 0.31f);
-    public ColorRgba Low = new(0.82f, 0.16f, 0.12f);
+    public Color Healthy = new(0.27f, 0.78f, 0.31f);
+    public Color Low = new(0.82f, 0.16f, 0.12f);
 
     protected internal override void Awake()
     {
@@ -23,6 +23,6 @@ public sealed class HitPointBar : Component
         var f = Player.HitPointFraction;
         if (Fill.FillAmount == f) return;
         Fill.FillAmount = f;
-        Fill.Color = ColorRgba.Lerp(Low, Healthy, f);
+        Fill.Color = Color.Lerp(Low, Healthy, f);
     }
 }
