@@ -9,6 +9,7 @@ public sealed class Timer : Component
     /// <summary>Seconds left; the scene sets the level's limit.</summary>
     public float Level_clockTime;
     public bool allowTimer;
+    private int _shownSeconds = -1;
 
     protected override void Update()
     {
@@ -19,7 +20,12 @@ public sealed class Timer : Component
     {
         if (Level_clockTime > 0) Level_clockTime -= Time.DeltaTime;
         var s = (int)Level_clockTime;
-        if (timerText != null) timerText.Value = Format(s);
+        // The label changes once a second; formatting only then keeps the frame free of garbage.
+        if (timerText != null && (s != _shownSeconds || timerText.Value.Length == 0))
+        {
+            _shownSeconds = s;
+            timerText.Value = Format(s);
+        }
         if (Level_clockTime < 1)
         {
             LevelLookup.LevelEnd(Engine)?.LevelFail();

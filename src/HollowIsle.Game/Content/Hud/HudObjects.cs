@@ -1,0 +1,20 @@
+using HollowIsle.Game.Level;
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Game.Content.Hud;
+
+/// <summary>The HUD objects the level scene hands to <see cref="GameManager"/>, <see cref="UIController"/> and the timer.</summary>
+public sealed class HudObjects
+{
+    public GameObject TextPanel = null!;
+    public Speech Speech = null!;
+    public GameObject PowerNotification = null!;
+    public Text PowerText = null!;
+    public GameObject TimerBox = null!;
+    public Text TimerText = null!;
+    public GameObject PausePanel = null!;
+    public GameObject CompletePanel = null!;
+    public Text CoinsLabel = null!;
+    public GameObject FailPanel = null!;
+    public GameObject Loading = null!;
+}
