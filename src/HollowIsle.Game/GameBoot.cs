@@ -123,6 +123,8 @@ public static class GameBoot
             if (cl.RecordPath != null) engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10);
         };
         host.DrawOverlay = (w, h) => ui?.Draw(engine, w, h);
+        // Mouse look while a level runs; a free cursor in the menus and whenever play stands still (pause, level end, dialogs).
+        host.FrameDone = h => h.CaptureMouse(engine.Scenes.ActiveScene.Name == GameScenes.Levels && engine.Time.TimeScale > 0 && h.Input.Current.Focused);
         // Fonts and textures go while the window (and its GL context) still exists.
         host.Stopping = _ => { ui?.Dispose(); ui = null; };
         return host.Run();

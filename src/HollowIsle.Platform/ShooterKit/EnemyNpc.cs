@@ -29,13 +29,14 @@ public static class EnemyNpc
         var skin = assets.Lit("kit_npc_skin", Skin);
         var cloth = assets.Lit("kit_npc_cloth", Cloth);
         var rag = assets.Lit("kit_npc_rag", Rag);
-        Part(root, "Hips", new Vector3(0, 0, 0), new Vector3(0.3f, 0.12f, 0.18f) * h, cloth);
-        Part(root, "Hips/Spine", new Vector3(0, 0.15f * h, 0), new Vector3(0.32f, 0.28f, 0.17f) * h, rag);
+        Part(root, "Hips", new Vector3(0, 0, 0), new Vector3(0.24f, 0.12f, 0.15f) * h, cloth);
+        Part(root, "Hips/Spine", new Vector3(0, 0.15f * h, 0), new Vector3(0.24f, 0.28f, 0.15f) * h, rag);
         Part(root, "Hips/Spine/Head", new Vector3(0, 0.06f * h, 0), new Vector3(0.13f, 0.14f, 0.13f) * h, skin);
-        foreach (var side in new[] { "L", "R" })
+        foreach (var (side, sign) in new[] { ("L", -1f), ("R", 1f) })
         {
-            Part(root, $"Hips/Spine/Arm{side}", new Vector3(0, -0.08f * h, 0), new Vector3(0.07f, 0.17f, 0.07f) * h, rag);
-            Part(root, $"Hips/Spine/Arm{side}/Forearm{side}", new Vector3(0, -0.08f * h, 0), new Vector3(0.06f, 0.17f, 0.06f) * h, skin);
+            // The arms hang just outside the chest, so they show and swing clear of it.
+            Part(root, $"Hips/Spine/Arm{side}", new Vector3(sign * 0.035f * h, -0.08f * h, 0), new Vector3(0.07f, 0.17f, 0.07f) * h, rag);
+            Part(root, $"Hips/Spine/Arm{side}/Forearm{side}", new Vector3(sign * 0.035f * h, -0.08f * h, 0), new Vector3(0.06f, 0.17f, 0.06f) * h, skin);
             Part(root, $"Hips/Leg{side}", new Vector3(0, -0.12f * h, 0), new Vector3(0.09f, 0.25f, 0.09f) * h, cloth);
             Part(root, $"Hips/Leg{side}/Shin{side}", new Vector3(0, -0.13f * h, 0), new Vector3(0.08f, 0.26f, 0.08f) * h, cloth);
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Platform.ShooterKit;
@@ -17,7 +16,7 @@ public sealed class KitAssets
     public static KitAssets Of(GameEngine engine) => engine.Run.Get<KitAssets>();
 
     /// <summary>A unit cube centred on its origin (scaled per part).</summary>
-    public Mesh Cube => _cube ??= MakeCube();
+    public Mesh Cube => _cube ??= Primitives.Cube();
 
     public Material Lit(string name, Color color) => Get(name, () => new Material(ShaderKind.Lit, color) { Name = name });
     public Material Glow(string name, Color color) =>
@@ -94,25 +93,5 @@ public sealed class KitAssets
         c.AddState("stand", ProceduralClip.Empty());
         c.AddBool("Crouch").AddBool("Dead");
         return c;
-    }
-
-    private static Mesh MakeCube()
-    {
-        var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>(); var tris = new List<int>();
-        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
-        foreach (var f in normals)
-        {
-            var u = MathF.Abs(f.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var w = Vector3.Cross(f, u);
-            var b = v.Count;
-            foreach (var (a, c) in new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) })
-            {
-                v.Add((f + u * a + w * c) * 0.5f);
-                n.Add(f);
-                uv.Add(new Vector2((a + 1) / 2f, (c + 1) / 2f));
-            }
-            tris.AddRange(new[] { b, b + 1, b + 2, b, b + 2, b + 3 });
-        }
-        return new Mesh { Name = "kit_cube", Vertices = v.ToArray(), Normals = n.ToArray(), UVs = uv.ToArray(), Triangles = tris.ToArray() }.Changed();
     }
 }

@@ -37,6 +37,7 @@ public sealed class NpcBrain : Component
     private FirstPersonPlayer? _player;
     private float _stateTime, _sinceSeen, _attackClock;
     private bool _growled;
+    private float _findIn;
 
     /// <summary>Blows dealt to the player so far.</summary>
     public int AttacksMade { get; private set; }
@@ -52,7 +53,11 @@ public sealed class NpcBrain : Component
     {
         var dt = Time.DeltaTime;
         if (State == NpcState.Dead || dt <= 0) return;
-        if (_player == null || !_player.IsAlive) _player = Engine.FindWithTag(KitTags.Player)?.GetComponent<FirstPersonPlayer>();
+        if ((_player == null || !_player.IsAlive) && (_findIn -= dt) <= 0)
+        {
+            _findIn = 0.5f; // with no player in the scene, look again now and then rather than every frame
+            _player = Engine.FindWithTag(KitTags.Player)?.GetComponent<FirstPersonPlayer>();
+        }
         var player = _player;
         if (player != null && player.invisible)
         {

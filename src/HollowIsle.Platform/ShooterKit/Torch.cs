@@ -17,6 +17,7 @@ public sealed class Torch : Component
     private PlayerControls? _controls;
     private WeaponSwitcher? _weapons;
     private AudioSource? _audio;
+    private Camera? _camera;
 
     public event Action<bool>? Toggled;
 
@@ -50,7 +51,9 @@ public sealed class Torch : Component
     {
         var hooks = ShooterHooks.Of(Engine);
         if (!hooks.HasTorchRayHandlers) return;
-        var camera = Camera.Main(Engine);
+        // Looked up only when the one we had died or stopped being the main camera: the lookup walks the scene.
+        if (_camera == null || !_camera.IsAlive || !_camera.IsMain) _camera = Camera.Main(Engine);
+        var camera = _camera;
         if (camera == null || !camera.IsActiveAndEnabled) return;
         var (origin, dir) = CentreRay(camera);
         var hasHit = Engine.Physics.Raycast(origin, dir, out var hit, RayReach, RayMask);

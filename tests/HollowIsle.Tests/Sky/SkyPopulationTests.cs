@@ -101,7 +101,7 @@ public class SkyPopulationTests
         f.Host.StepSeconds(200 / 5f + 130f);
         Assert.Equal(0, f.Sky.Contrails.LivePuffs);
         Assert.Equal(0, f.Sky.Contrails.ActiveCreators);
-        Assert.Empty(f.Root.Transform.Children.Where(t => t.GameObject.Name.StartsWith("contrail")));
+        Assert.DoesNotContain(f.Root.Transform.Children, t => t.GameObject.Name.StartsWith("contrail"));
     }
 
     [Fact]

@@ -1,0 +1,27 @@
+namespace HollowIsle.Tests.Game;
+
+/// <summary>The real program, run as a player or a developer would run it.</summary>
+public class ProgramRunTests
+{
+    [Fact]
+    public void A_headless_run_reaches_the_main_menu_and_the_analytics_command_shows_the_start_up_event()
+    {
+        using var dir = new TempDir();
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "900", "--data-dir", dir.Path }, display: null, TimeSpan.FromSeconds(120));
+        Assert.False(run.TimedOut);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("scene 'MainMenu' loaded", run.StdErr);
+        Assert.Contains("Corvanta: ", run.StdErr);
+        var log = Directory.GetFiles(Path.Combine(dir.Path, "logs"), "*.log").Single();
+        Assert.Contains("Corvanta: ", File.ReadAllText(log));
+
+        // Options after the sub-command, as a developer might type them.
+        var report = GameProcess.Run(new[] { "analytics", "--data-dir", dir.Path }, display: null, TimeSpan.FromSeconds(60));
+        Assert.Equal(0, report.ExitCode);
+        Assert.Contains("SDKInfo", report.StdOut);
+
+        var future = GameProcess.Run(new[] { "--data-dir", dir.Path, "analytics", "--since", "2999-01-01" }, display: null, TimeSpan.FromSeconds(60));
+        Assert.Equal(0, future.ExitCode);
+        Assert.DoesNotContain("SDKInfo", future.StdOut);
+    }
+}
