@@ -46,10 +46,6 @@ internal sealed class CreatureBody
         return new CreatureBody(root, height);
     }
 
-    /// <summary>The trigger box the player walks into (catch, notice, touch), centred over the feet.</summary>
-    public BoxCollider Volume(Vector3 size) =>
-        Root.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = size; b.Center = new Vector3(0, size.Y / 2, 0); });
-
     public Transform Bone(HumanBone bone) => Root.Transform.Find(BonePath(bone))
         ?? throw new InvalidOperationException($"the rig has no bone {bone}");
 
