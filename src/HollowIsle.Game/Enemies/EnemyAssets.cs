@@ -36,12 +36,14 @@ public sealed class EnemyAssets
     public Material Lit(string name, Color color, Color? emission = null, bool doubleSided = false) =>
         Get(name, () => new Material(ShaderKind.Lit, color) { Name = name, Emission = emission ?? Color.Black, DoubleSided = doubleSided });
 
+    // Transparent and additive shaders draw twice their tint, so the colours given here are halved.
+
     /// <summary>Glows in the dark and through the fog's first metres (eyes, embers).</summary>
     public Material Glow(string name, Color color) =>
-        Get(name, () => { var m = new Material(ShaderKind.Additive) { Name = name }; m.SetColor("_TintColor", color); return m; });
+        Get(name, () => { var m = new Material(ShaderKind.Additive) { Name = name }; m.SetColor("_TintColor", color * 0.5f); return m; });
 
     public Material SeeThrough(string name, Color color) =>
-        Get(name, () => { var m = new Material(ShaderKind.Transparent) { Name = name, DoubleSided = true }; m.SetColor("_TintColor", color); return m; });
+        Get(name, () => { var m = new Material(ShaderKind.Transparent) { Name = name, DoubleSided = true }; m.SetColor("_TintColor", color * 0.5f); return m; });
 
     private Material Get(string name, Func<Material> make)
     {

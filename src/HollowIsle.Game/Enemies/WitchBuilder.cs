@@ -19,9 +19,9 @@ public static class WitchBuilder
         var b = CreatureBody.Create(engine, name, position, Height, controller, stepWeight: 0.6f, parent);
         b.PartTag = partTag;
         var a = b.Assets;
-        var skin = a.Lit("witch_skin", new Color(0.74f, 0.78f, 0.74f), new Color(0.07f, 0.09f, 0.08f));
+        var skin = a.Lit("witch_skin", new Color(0.52f, 0.57f, 0.54f), new Color(0.045f, 0.06f, 0.055f));
         var hair = a.Lit("witch_hair", new Color(0.03f, 0.03f, 0.035f), doubleSided: true);
-        var dress = a.Lit("witch_dress", new Color(0.5f, 0.48f, 0.42f), new Color(0.02f, 0.02f, 0.02f), doubleSided: true);
+        var dress = a.Lit("witch_dress", new Color(0.36f, 0.35f, 0.31f), new Color(0.012f, 0.012f, 0.012f), doubleSided: true);
         var filth = a.Lit("witch_filth", new Color(0.22f, 0.16f, 0.12f), doubleSided: true);
         var dark = a.Lit("witch_mouth", new Color(0.02f, 0f, 0f));
         var nail = a.Lit("witch_nail", new Color(0.16f, 0.14f, 0.1f));

@@ -27,10 +27,11 @@ internal sealed class ArenaStage
         _stone = a.Lit("arena_stone", new Color(0.3f, 0.3f, 0.32f));
         _ground = a.Lit("arena_ground", new Color(0.17f, 0.2f, 0.14f));
 
-        var fog = new Color(0.045f, 0.05f, 0.07f);
+        // A fog a shade lighter than the ground: dark bodies stand out against it as silhouettes.
+        var fog = new Color(0.085f, 0.095f, 0.125f);
         var rs = engine.RenderSettings;
-        rs.AmbientLight = new Color(0.1f, 0.1f, 0.14f);
-        rs.Fog = true; rs.FogMode = FogMode.Linear; rs.FogStart = 6; rs.FogEnd = 45; rs.FogColor = fog;
+        rs.AmbientLight = new Color(0.13f, 0.13f, 0.18f);
+        rs.Fog = true; rs.FogMode = FogMode.Linear; rs.FogStart = 4; rs.FogEnd = 40; rs.FogColor = fog;
 
         var moon = engine.CreateObject("Moon");
         moon.Transform.EulerAngles = new Vector3(-40, 35, 0);
@@ -102,8 +103,8 @@ internal sealed class ArenaStage
     public FirstPersonPlayer PlacePlayer(Vector3 at, Vector3 look)
     {
         Player = PlayerRig.Build(Engine, at);
-        Player.Movement?.LookAlong(look);
         Player.GetComponent<PlayerMovement>()?.LookAlong(look);
+        if (Player.Camera != null) Player.Camera.BackgroundColor = Engine.RenderSettings.FogColor;
         ChaseNode = Engine.CreateObject(ChaseNodeName, Player.Transform).Transform;
         return Player;
     }

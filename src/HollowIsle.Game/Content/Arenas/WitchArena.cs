@@ -38,7 +38,7 @@ internal static class WitchArena
         camr.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.9f, 0.05f, 0.02f); l.Range = 6; l.Intensity = 0.8f; l.Enabled = false; });
         var witch2 = Creatures.Witch2(engine, new Vector3(9, 0, -7), health: 5, camr, s.TextPanel);
         witch2.Transform.EulerAngles = new Vector3(0, 150, 0);
-        var corpse = EnemyAssets.Of(engine).Lit("corpse", new Color(0.3f, 0.08f, 0.06f));
+        var corpse = EnemyAssets.Of(engine).Lit("corpse", new Color(0.16f, 0.03f, 0.025f));
         for (var i = 0; i < 3; i++)
         {
             var lump = s.Marker("Corpse", new Vector3(8.6f + i * 0.35f, 0.12f, -7.7f - i * 0.1f));

@@ -24,7 +24,7 @@ internal static class ZombieArena
         s.Lamp(new Vector3(14, 2.2f, -6), new Color(1f, 0.4f, 0.15f), 8);
 
         var chaser = Creatures.Zombie(engine, new Vector3(2, 0, -2), 0, s.ChaseNode, FirstChaser);
-        chaser.caught = true;
+        chaser.GameObject.AddComponent<ArenaChase>();
         Creatures.Zombie(engine, new Vector3(-8, 0, -10), 1, s.ChaseNode, "Zombie_Burnt");
         Creatures.Zombie(engine, new Vector3(8, 0, -12), 0, s.ChaseNode, "Zombie_Rotter");
 
@@ -37,7 +37,7 @@ internal static class ZombieArena
         foreach (var x in new[] { -14f, 14f })
         {
             var z = Creatures.Zombie(engine, new Vector3(x, 0, -18), x < 0 ? 0 : 1, s.ChaseNode, "Zombie_Released");
-            z.caught = true;
+            z.GameObject.AddComponent<ArenaChase>();
             z.GameObject.SetActive(false);
             released.Add(z.GameObject);
         }
@@ -73,7 +73,7 @@ internal static class ZombieArena
             var x = -24 + i % 10 * 5.3f;
             var z = -24 + i / 10 * 4.5f;
             var zombie = Creatures.Zombie(engine, new Vector3(x, 0, z), i % 2, s.ChaseNode, "Zombie" + i);
-            zombie.caught = true;
+            zombie.GameObject.AddComponent<ArenaChase>();
         }
         s.Manager.EnemiesTotal = count;
         s.BakeNavigation();
