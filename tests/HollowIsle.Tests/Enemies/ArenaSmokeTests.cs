@@ -12,7 +12,7 @@ public class ArenaSmokeTests
     {
         var arena = new ArenaFixture(kind);
         arena.StepSeconds(4);
-        Assert.Empty(arena.Problems.Lines.Where(l => !l.StartsWith(ArenaFixture.NoLevelLine)));
+        Assert.DoesNotContain(arena.Problems.Lines, l => !l.StartsWith(ArenaFixture.NoLevelLine));
         Assert.Equal(0, arena.Engine.ErrorCount);
     }
 }
