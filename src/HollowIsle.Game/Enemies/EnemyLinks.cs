@@ -29,5 +29,14 @@ internal static class EnemyLinks
         self.Rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
     }
 
+    /// <summary>
+    /// "Nearer than the agent's stopping distance" for the rules that test it strictly. The agent brakes to
+    /// exactly that distance (a hair beyond it in floats), so a strict test would never hold for a creature
+    /// that walked up on its own: a centimetre of slack lets it arrive.
+    /// </summary>
+    public static bool Within(float distance, NavAgent? nav) => nav != null && distance < nav.StoppingDistance + ArriveSlack;
+
+    public const float ArriveSlack = 0.01f;
+
     public static Transform? FirstChild(Transform? t) => t != null && t.ChildCount > 0 ? t.GetChild(0) : null;
 }

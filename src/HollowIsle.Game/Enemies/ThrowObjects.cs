@@ -31,7 +31,7 @@ public sealed class ThrowObjects : Component
         var anim = _lured.anim;
         var nav = _lured.nav;
         if (anim != null && anim.GetCurrentStateInfo(0).IsName(ZombieAI.RunState)) nav?.SetDestination(Transform.Position);
-        if (nav != null && distance < nav.StoppingDistance)
+        if (EnemyLinks.Within(distance, nav))
         {
             anim?.SetBool("Run", false);
             enemy = null;

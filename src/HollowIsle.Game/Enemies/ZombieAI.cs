@@ -51,7 +51,7 @@ public sealed class ZombieAI : Component
             if (_movement != null && _movement.Crouching) return;
         }
         EnemyLinks.FaceFlat(Transform, target.Position);
-        if (nav != null && distance < nav.StoppingDistance)
+        if (EnemyLinks.Within(distance, nav))
         {
             anim?.SetBool("Run", false);
             anim?.SetBool("Attack", true);

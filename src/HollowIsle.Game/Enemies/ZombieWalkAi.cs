@@ -48,15 +48,14 @@ public sealed class ZombieWalkAi : Component
         if (temp == null || !temp.IsAlive) return;
         distance = Vector3.Distance(temp.Transform.Position, Transform.Position);
         if (!Can) return;
-        var reach = nav?.StoppingDistance ?? 0;
         if (Found)
         {
             EnemyLinks.FaceFlat(Transform, temp.Transform.Position);
-            var attack = distance < reach;
+            var attack = EnemyLinks.Within(distance, nav);
             anim?.SetBool("Attack", attack);
             anim?.SetBool("Run", !attack);
         }
-        else if (distance < reach)
+        else if (EnemyLinks.Within(distance, nav))
         {
             temp = RandomWalkPoint() ?? temp;
         }
