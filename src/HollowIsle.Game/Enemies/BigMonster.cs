@@ -40,7 +40,7 @@ public sealed class BigMonster : Component
     {
         if ((player != null && player.invisible) || dead || Target == null) return;
         distance = Vector3.Distance(Transform.Position, Target.Position);
-        if (nav != null && distance > nav.StoppingDistance)
+        if (nav != null && EnemyLinks.Beyond(distance, nav))
         {
             if (doneWithRoar)
             {

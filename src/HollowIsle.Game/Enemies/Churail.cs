@@ -84,7 +84,7 @@ public sealed class Churail : Component
         if (temp < 0 || temp >= WalkPoints.Count) temp = 0;
         var point = WalkPoints[temp];
         distance = Vector3.Distance(Transform.Position, point.Position);
-        if (distance > nav.StoppingDistance) nav.SetDestination(point.Position);
+        if (EnemyLinks.Beyond(distance, nav)) nav.SetDestination(point.Position);
         else temp = _rng.Next(WalkPoints.Count);
     }
 
@@ -92,7 +92,7 @@ public sealed class Churail : Component
     {
         if (Target == null || nav == null) return;
         distance = Vector3.Distance(Transform.Position, Target.Position);
-        if (distance > nav.StoppingDistance)
+        if (EnemyLinks.Beyond(distance, nav))
         {
             nav.SetDestination(Target.Position);
             anim?.SetBool("Attack", false);

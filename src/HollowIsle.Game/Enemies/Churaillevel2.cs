@@ -48,15 +48,15 @@ public sealed class Churaillevel2 : Component
         if (Player == null || !Player.IsAlive) return;
         distance = Vector3.Distance(Transform.Position, Player.Transform.Position);
         if (!saw) return;
-        var reach = nav?.StoppingDistance ?? 0;
+        var away = EnemyLinks.Beyond(distance, nav);
         var face = (EnemyLinks.FirstChild(Player.Transform) ?? Player.Transform).Position;
-        if (distance > reach && !DoneEating)
+        if (away && !DoneEating)
         {
             anim?.SetBool("Eating", true);
             anim?.SetBool("Attack", false);
             playOnce = true;
         }
-        else if (distance > reach)
+        else if (away)
         {
             anim?.SetBool("Eating", false);
             anim?.SetBool("Attack", false);

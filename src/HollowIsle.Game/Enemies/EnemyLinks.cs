@@ -30,11 +30,13 @@ internal static class EnemyLinks
     }
 
     /// <summary>
-    /// "Nearer than the agent's stopping distance" for the rules that test it strictly. The agent brakes to
-    /// exactly that distance (a hair beyond it in floats), so a strict test would never hold for a creature
-    /// that walked up on its own: a centimetre of slack lets it arrive.
+    /// "Nearer than the agent's stopping distance". The agent brakes to exactly that distance (a hair beyond
+    /// it in floats), so an exact test would never hold for a creature that walked up on its own: a
+    /// centimetre of slack lets it arrive. <see cref="Beyond"/> is its opposite ("farther than").
     /// </summary>
     public static bool Within(float distance, NavAgent? nav) => nav != null && distance < nav.StoppingDistance + ArriveSlack;
+
+    public static bool Beyond(float distance, NavAgent? nav) => nav != null && !Within(distance, nav);
 
     public const float ArriveSlack = 0.01f;
 

@@ -129,7 +129,7 @@ public class WitchTests
         Assert.True(f.StepUntil(() => audio.IsPlaying, 5));
         Assert.Same(witch.Scream, audio.Clip);
         Assert.True(witch.anim!.GetBool("Attack"));
-        Assert.True(witch.distance <= witch.nav!.StoppingDistance);
+        Assert.True(EnemyLinks.Within(witch.distance, witch.nav));
 
         audio.Stop();
         f.StepSeconds(1);                             // staying in reach: no new scream
