@@ -40,6 +40,8 @@ public sealed class ServicesSettings
     public bool ConsentUpdateFails { get; set; }
     /// <summary>How the consent form is answered where no window draws it: Consent, DoNotConsent or Dismissed.</summary>
     public string ConsentHeadlessAnswer { get; set; } = "Consent";
+    /// <summary>The privacy policy the consent form links to (http or https).</summary>
+    public string PrivacyPolicyUrl { get; set; } = "https://hollow-isle.example.com/privacy";
 
     /// <summary>Copies the configured fields onto the facade, as a scene file would.</summary>
     public void ApplyTo(Corvanta facade)

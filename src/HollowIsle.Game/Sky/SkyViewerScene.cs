@@ -5,7 +5,8 @@ namespace HollowIsle.Game.Sky;
 
 /// <summary>
 /// The sky on its own, for "hollow-isle --sky": a patch of ground with a few blocks that the sun and moon
-/// light, a camera, and the sky around it with its clock at the chosen time and speed.
+/// light, a free camera, the sky around it with its clock at the chosen time and speed, and a line that
+/// shows the sky time and speed.
 /// </summary>
 public static class SkyViewerScene
 {
@@ -38,12 +39,36 @@ public static class SkyViewerScene
         var cam = camObj.AddComponent<Camera>(c => { c.FieldOfView = 60; c.FarClip = 500; });
         camObj.AddComponent<SkyViewerCamera>(c => { c.auto_pan = options.AutoPan; c.yaw = options.Yaw; c.pitch = options.Pitch; });
 
-        SkyBuilder.Build(engine, viewer.Transform, options.Hour, options.Minute, new SkyBuildOptions
+        var sky = SkyBuilder.Build(engine, viewer.Transform, options.Hour, options.Minute, new SkyBuildOptions
         {
             Clouds = options.Clouds,
             TimeSpeed = options.Speed,
             DynamicWeather = options.DynamicWeather,
             Seed = options.Seed,
         }, cam);
+        BuildLine(engine, sky.GetComponent<VisSky>());
+    }
+
+    /// <summary>The line in the top-left corner: sky time, speed, and the keys.</summary>
+    private static void BuildLine(GameEngine engine, VisSky? sky)
+    {
+        var hud = engine.CreateObject("SkyViewerLine");
+        hud.AddComponent<Canvas>();
+        var time = Label(engine, hud.Transform, "Time", new Vector2(28, -20), 190, 34, bold: true);
+        var speed = Label(engine, hud.Transform, "Speed", new Vector2(218, -20), 300, 34, bold: false);
+        Label(engine, hud.Transform, "Keys", new Vector2(28, -62), 1400, 22, bold: false).Value = SkyViewerControls.Help;
+        hud.AddComponent<SkyViewerControls>(c => { c.sky = sky; c.time_label = time; c.speed_label = speed; });
+    }
+
+    private static Text Label(GameEngine engine, Transform parent, string name, Vector2 at, float width, float size, bool bold)
+    {
+        var go = engine.CreateObject(name, parent);
+        var topLeft = new Vector2(0, 1);
+        go.AddComponent<RectTransform>().Place(topLeft, at, new Vector2(width, size * 1.3f));
+        return go.AddComponent<Text>(t =>
+        {
+            t.FontSize = size; t.Bold = bold; t.Alignment = TextAnchor.MiddleLeft; t.Wrap = false;
+            t.Effect = TextEffect.Outline; t.EffectDistance = new Vector2(2, -2);
+        });
     }
 }

@@ -24,4 +24,20 @@ public class ProgramRunTests
         Assert.Equal(0, future.ExitCode);
         Assert.DoesNotContain("SDKInfo", future.StdOut);
     }
+
+    [Fact]
+    public void A_remote_config_file_on_the_command_line_overrides_the_settings_for_one_run()
+    {
+        using var dir = new TempDir();
+        var template = dir.File("template.json");
+        File.WriteAllText(template, """{"parameters": {"SDK_adTimerInter": {"defaultValue": {"value": "45"}}}}""");
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir.Path, "--remote-config", template }, null, TimeSpan.FromSeconds(120));
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("AdTimer: 45S", run.StdErr);
+
+        // The next run without the option goes back to the configured source (no overrides: the default 0).
+        var again = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir.Path }, null, TimeSpan.FromSeconds(120));
+        Assert.Equal(0, again.ExitCode);
+        Assert.Contains("AdTimer: 0S", again.StdErr);
+    }
 }

@@ -1,0 +1,100 @@
+using HollowIsle.Game.Content.Menu;
+using HollowIsle.Game.Content.Startup;
+using HollowIsle.Game.Frontend;
+using HollowIsle.Game.Services;
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Tests.Frontend;
+
+/// <summary>
+/// The whole front end from a fresh data folder: the start-up scene with the real services and their
+/// desktop stand-ins, the main menu, a weapon bought with stored coins, the walk through the stations,
+/// level 1 started. The level scene is a stand-in here until the level scene lands: it does what the
+/// level HUD does on completion and on its menu exit (1000 coins, the next level open, "Selection" 0,
+/// back to build position 1).
+/// </summary>
+public class MenuEndToEndTests
+{
+    private sealed class LevelEndStandIn : Component
+    {
+        protected internal override void Start()
+        {
+            var store = Engine.Services.Get<ProgressStore>()!;
+            ProgressKeys.RecordLevelCompleted(store, ProgressKeys.Get(store, ProgressKeys.LevelSelected));
+            ProgressKeys.Add(store, ProgressKeys.TotalCoins, 1000);
+            store.SetInt(ProgressKeys.Selection, 0);
+            Invoke(() => Engine.Scenes.LoadScene(1), 1f);
+        }
+    }
+
+    [Fact]
+    public void From_a_fresh_folder_to_level_1_and_back_to_the_menu_with_level_2_open_and_1000_coins_more()
+    {
+        using var dir = new TempDir();
+        var paths = new DataPaths(dir.Path);
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        var engine = new GameEngine(log);
+        var settings = new SettingsFile(paths.SettingsFile, log);
+        engine.Services.Set(settings);
+        engine.Services.Set(settings.Section<DisplaySettings>(DisplaySettings.SectionName));
+        engine.Services.Set(settings.Section<SoundSettings>(SoundSettings.SectionName));
+        engine.Input.Actions.Load(settings, log);
+        var store = new ProgressStore(paths.ProgressFile, log);
+        engine.Services.Set(store);
+        var app = new Application(engine, _ => true) { ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork };
+        engine.Services.Set(app);
+        var input = new ScriptedInput();
+        engine.Input.Source = input;
+        using var services = ServicesSetup.Install(engine, paths, settings, null, consentPrompt: null, settleOutsideWork: true);
+        engine.Services.Set(services);
+        engine.Tags.Declare("Player", "gun", "Selected", "Equipped");
+        engine.Scenes.Register("Splash", StartupScene.Build);
+        engine.Scenes.Register("MainMenu", MainMenuScene.Build);
+        engine.Scenes.Register("Levels", (_, e) => e.CreateObject("LevelEnd").AddComponent<LevelEndStandIn>());
+        var host = new HeadlessHost(engine);
+        engine.Scenes.LoadScene(0);
+        bool Click(string name) => UiEventSystem.Of(engine).Click(engine.FindIncludingInactive(name)!.GetComponent<Button>()!);
+
+        try
+        {
+            Assert.True(host.StepUntil(() => engine.Scenes.ActiveScene.Name == "MainMenu", 30), string.Join("\n", lines.Lines));
+            host.StepSeconds(MenuOverlays.LoadingEnd + 0.5);
+            Assert.True(Corvanta.Instance(engine)!.isSDKInitialized(), "the menu did not initialise the ad layer");
+            store.SetInt("TotalCoins", 1500);
+
+            input.Tap(Key.Enter); // Play
+            host.StepSeconds(6.1);
+            Assert.True(engine.FindIncludingInactive("WeaponSelection")!.ActiveSelf);
+            Assert.Equal(1, store.GetInt("Weapon0"));
+            Assert.True(Click("RightArrow"));
+            Assert.True(Click("BuyButton"));
+            Assert.Equal(1, store.GetInt("Weapon1"));
+            Assert.Equal(0, store.GetInt("TotalCoins"));
+
+            Assert.True(Click("NextButton"));
+            host.StepSeconds(3.6);
+            Assert.True(engine.FindIncludingInactive("PowerSelection")!.ActiveSelf);
+            Assert.True(Click("Continue"));
+            host.StepSeconds(3.6);
+            Assert.True(engine.FindIncludingInactive("LevelSelection")!.ActiveSelf);
+            Assert.False(Click("Level2"));
+            Assert.True(Click("Level1"));
+            Assert.True(host.StepUntil(() => engine.Scenes.ActiveScene.Name == "Levels", 5));
+            Assert.Equal(1, store.GetInt("LevelSelected"));
+
+            Assert.True(host.StepUntil(() => engine.Scenes.ActiveScene.Name == "MainMenu", 5));
+            host.Step();
+            Assert.Equal(1, store.GetInt("LevelsUnlocked"));
+            Assert.Equal(1000, store.GetInt("TotalCoins"));
+            Assert.False(engine.FindIncludingInactive("QuillfinScript")!.ActiveInHierarchy, "the start-up overlays played again");
+            var menu = engine.FindObjectOfType<UIController_Menu>()!;
+            Assert.True(menu.levels[1].Interactable);
+            Assert.False(menu.levels[2].Interactable);
+            Assert.Equal("1000", engine.FindObjectOfType<CoinsUpdateManager>()!.coinsTexts[0].Value);
+            Assert.Equal(0, engine.ErrorCount);
+        }
+        finally { store.Dispose(); }
+    }
+}
