@@ -51,6 +51,7 @@ public static class GameBoot
         engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless));
         settings.Save();
         GameScenes.Register(engine);
+        Content.Levels.LevelLaunch.Install(engine, Console.Out);
         if (loadFirstScene) StartFirstScene(engine);
         return engine;
     }

@@ -14,6 +14,6 @@ public static class GameScenes
         engine.Tags.Declare("Player", "Enemy", "TelePoint", "Flesh", "Churail", "Metal", "GROUND", "WalkPoints", "gun", "Selected", "Equipped", "Usable");
         engine.Scenes.Register(Startup, Content.Startup.StartupScene.Build);
         engine.Scenes.Register(MainMenu, Content.Menu.MainMenuScene.Build);
-        engine.Scenes.Register(Levels, Content.Startup.MenuPlaceholderScene.Build);
+        engine.Scenes.Register(Levels, Content.Levels.LevelScene.Build);
     }
 }

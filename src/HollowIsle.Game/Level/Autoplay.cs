@@ -51,7 +51,8 @@ public sealed class Autoplay : Component
         if (_playTime > Route.TimeLimit)
         {
             var at = _step < Route.Steps.Count ? Route.Steps[_step].ToString() : "the end of the route";
-            Finish(false, $"timed out after {Route.TimeLimit:0} s at step {_step + 1} ({at})");
+            var p = Player.Transform.Position;
+            Finish(false, $"timed out after {Route.TimeLimit:0} s at step {_step + 1} ({at}), the player at ({p.X:0.#}, {p.Z:0.#})");
             return;
         }
         if (Player.IsDead || dt <= 0) { Walk(false); return; }
@@ -121,8 +122,13 @@ public sealed class Autoplay : Component
     private static Vector3 AimPoint(GameObject target) =>
         target.Transform.Find("Hips/Spine")?.Position ?? target.Transform.Position + new Vector3(0, 1.1f, 0);
 
-    private void OnLevelEnded(bool completed) =>
-        Finish(completed, completed ? "" : Player is { IsDead: true } ? "the player died" : "the level failed");
+    private void OnLevelEnded(bool completed)
+    {
+        if (completed) { Finish(true, ""); return; }
+        var p = Player?.Transform.Position ?? Vector3.Zero;
+        var why = Player is { IsDead: true } ? "the player died" : "the level failed";
+        Finish(false, $"{why} at step {_step + 1}, the player at ({p.X:0.#}, {p.Z:0.#})");
+    }
 
     private void Finish(bool completed, string reason)
     {

@@ -38,7 +38,9 @@ public sealed class Speech : Component
             do yield return Wait.NextFrame; while (Time.RealtimeSinceStartup - start < speed);
             if (i == text.Length - 1)
             {
-                Time.TimeScale = 1f;
+                // Back to normal speed after a slow-motion scare, but a pause or a level-end panel (time scale 0)
+                // outlasts the line: a finished objective must not set a paused game running under its panel.
+                if (Time.TimeScale > 0f) Time.TimeScale = 1f;
                 yield return Wait.RealSeconds(1.5);
                 Transform.Parent?.GameObject.SetActive(false);
             }

@@ -38,6 +38,19 @@ public class SpeechTests
     }
 
     [Fact]
+    public void A_line_finished_while_the_game_is_paused_leaves_the_pause_in_place()
+    {
+        var f = new LevelFixture(1.0 / 100);
+        var (panel, speech, label) = f.Panel();
+        speech.SpeechCalls("Help me");
+        f.Engine.Time.TimeScale = 0f;
+        f.Host.StepSeconds(7 * 0.03 + 1.6);
+        Assert.Equal("Help me", label.Value);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(0f, f.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void Each_letter_takes_at_least_one_frame_even_when_frames_are_long()
     {
         var f = new LevelFixture(0.5);

@@ -51,9 +51,10 @@ public static class HudLayout
             ("Resume", "Resume"), ("Restart", "Restart"), ("Menu", "Menu"));
         hud.CompletePanel = EndPanel(engine, root, "CompletePanel", "LEVEL COMPLETE", Gold, uiController,
             ("Next", "Next"), ("Restart", "Restart"), ("Menu", "Menu"));
-        var coins = Rect(engine, LevelLookup.CoinsBoxName, hud.CompletePanel.Transform.GetChild(0), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120));
+        var coins = Rect(engine, LevelLookup.CoinsBoxName, hud.CompletePanel.Transform.GetChild(0), new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(520, 120));
         hud.CoinsLabel = Label(engine, "CoinsText", coins.Transform, "0", 96, Gold, bold: true);
-        var coinIcon = Rect(engine, "CoinIcon", coins.Transform, new Vector2(0f, 0.5f), new Vector2(-20, 0), new Vector2(84, 84), new Vector2(1f, 0.5f));
+        var coinIcon = Rect(engine, "CoinIcon", coins.Transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
+        coinIcon.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         Panel(coinIcon, Gold);
         Label(engine, "CoinsCaption", Rect(engine, "Caption", coins.Transform, new Vector2(0.5f, 0f), new Vector2(0, -20), new Vector2(520, 50), new Vector2(0.5f, 1f)).Transform,
             "coins earned", 34, Bone);

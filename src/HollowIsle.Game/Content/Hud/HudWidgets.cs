@@ -10,7 +10,7 @@ public static class HudWidgets
     public static readonly Color Blood = new(0.62f, 0.07f, 0.06f, 0.95f);
     public static readonly Color Bone = new(0.93f, 0.9f, 0.82f);
     public static readonly Color Gold = new(1f, 0.8f, 0.25f);
-    public static readonly Color ControlShade = new(0.08f, 0.08f, 0.1f, 0.55f);
+    public static readonly Color ControlShade = new(0.55f, 0.58f, 0.66f, 0.22f);
 
     public static GameObject Rect(GameEngine engine, string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, Vector2? pivot = null)
     {

@@ -1,0 +1,21 @@
+using HollowIsle.Game.Level;
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Game.Content.Hud;
+
+/// <summary>
+/// The pause key (Esc in the action map): pauses a running level and resumes a paused one. It leaves the
+/// complete and fail panels alone, which are left through their own controls.
+/// </summary>
+public sealed class PauseKey : Component
+{
+    public UIController? Hud;
+
+    protected override void Update()
+    {
+        if (Hud == null || !Engine.Input.GetActionDown(InputAction.Pause)) return;
+        if (Hud.CompletePanel is { ActiveSelf: true } || Hud.FailPanel is { ActiveSelf: true }) return;
+        if (Hud.PausePanel is { ActiveSelf: true }) Hud.Resume();
+        else Hud.Paused();
+    }
+}

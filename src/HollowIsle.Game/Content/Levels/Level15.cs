@@ -1,0 +1,28 @@
+using HollowIsle.Platform.Engine;
+using static HollowIsle.Game.Level.WalkStep;
+
+namespace HollowIsle.Game.Content.Levels;
+
+/// <summary>Level 15, "Kill all the creatures": the hospital's ward, beds in rows, and the last three creatures.</summary>
+public static class Level15
+{
+    public static void Build(GameEngine engine, GameObject root)
+    {
+        var b = new Blockout(engine, root, LevelTheme.Hospital, 32f, new(0, 0, 26));
+        var sheet = new Color(0.7f, 0.72f, 0.7f);
+        for (var i = 0; i < 8; i++)
+        {
+            b.Wall(-12, 20 - i * 6, 2.2f, 1.1f, 0.7f, sheet);
+            b.Wall(12, 20 - i * 6, 2.2f, 1.1f, 0.7f, sheet);
+        }
+        b.Wall(-22, 0, 0.4f, 60, 3.5f);
+        b.Wall(22, 0, 0.4f, 60, 3.5f);
+        for (var i = 0; i < 6; i++) b.Lamp(i % 2 == 0 ? -5 : 5, 22 - i * 9, new Color(0.8f, 0.95f, 1f), 11);
+        b.Wall(0, -26, 10, 2, 2.2f, new Color(0.3f, 0.3f, 0.32f));
+        b.Ceiling(32f, 3.5f, new Color(0.5f, 0.52f, 0.5f));
+        var z1 = b.Creature(-6, 8, "Patient");
+        var z2 = b.Creature(6, -2, "Patient");
+        var z3 = b.Creature(0, -16, "Doctor", 160);
+        b.Walk(Move(0, 18), Kill(z1), Kill(z2), Move(0, 2), Kill(z3));
+    }
+}

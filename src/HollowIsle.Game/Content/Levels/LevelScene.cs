@@ -1,0 +1,78 @@
+using System.Numerics;
+using HollowIsle.Game.Content.Hud;
+using HollowIsle.Game.Level;
+using HollowIsle.Platform.Engine;
+using HollowIsle.Platform.ShooterKit;
+
+namespace HollowIsle.Game.Content.Levels;
+
+/// <summary>
+/// The level scene (build position 2): the player, "GameManager", "UIController" with the HUD and its timer,
+/// and the fifteen level roots in order, each inactive with its start point as first child.
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>The far clip the scene's camera has before a level sets its own.</summary>
+    public const float SceneFarClip = 120f;
+
+    private static readonly Action<GameEngine, GameObject>[] Builders =
+    {
+        Level01.Build, Level02.Build, Level03.Build, Level04.Build, Level05.Build,
+        Level06.Build, Level07.Build, Level08.Build, Level09.Build, Level10.Build,
+        Level11.Build, Level12.Build, Level13.Build, Level14.Build, Level15.Build,
+    };
+
+    public static void Build(Scene scene, GameEngine engine)
+    {
+        var player = PlayerRig.Build(engine, Vector3.Zero);
+        player.Camera!.FarClip = SceneFarClip;
+
+        var uiGo = engine.CreateObject(LevelLookup.UIControllerName);
+        var hud = HudLayout.Build(engine, uiGo, player);
+        var ui = uiGo.AddComponent<UIController>(u =>
+        {
+            u.PausePanel = hud.PausePanel;
+            u.CompletePanel = hud.CompletePanel;
+            u.FailPanel = hud.FailPanel;
+            u.Loading = hud.Loading;
+            u.Player = player.GameObject;
+            u.CompleteKeyEnabled = engine.Run.TryGet<GameOptions>(out var o) && o!.Dev;
+        });
+        uiGo.AddComponent<PauseKey>(k => k.Hud = ui);
+        uiGo.AddComponent<HollowIsle.Game.Level.Timer>(t => { t.timerText = hud.TimerText; t.allowTimer = false; });
+
+        var levels = new List<GameObject>();
+        for (var i = 0; i < Builders.Length; i++)
+        {
+            var root = engine.CreateObject($"Level{i + 1}");
+            root.SetActive(false);
+            Builders[i](engine, root);
+            levels.Add(root);
+        }
+
+        // The weapons in the shop's order (pistol, shotgun, rifle, melee); the switcher lists them when it wakes.
+        var weapons = player.Weapons!.Transform.Children.Select(c => c.GameObject).Where(g => g.GetComponent<Weapon>() != null).ToList();
+        engine.CreateObject(LevelLookup.GameManagerName).AddComponent<GameManager>(g =>
+        {
+            g.Player = player.GameObject;
+            g.cam = Overview(engine);
+            g.Main_cam = player.Camera!.GameObject;
+            g.Levels = levels;
+            g.textPanel = hud.TextPanel;
+            g.ShotGun = weapons.FirstOrDefault(w => w.GetComponent<Weapon>()!.Kind == WeaponKind.Shotgun);
+            g.weapons = weapons;
+            g.powerNotification = hud.PowerNotification;
+            g.powerText = hud.PowerText;
+        });
+    }
+
+    /// <summary>The scene's overview camera, switched off when a level starts.</summary>
+    private static GameObject Overview(GameEngine engine)
+    {
+        var cam = engine.CreateObject("OverviewCamera");
+        cam.Transform.Position = new Vector3(0, 40, 40);
+        cam.Transform.EulerAngles = new Vector3(-45, 0, 0);
+        cam.AddComponent<Camera>(c => c.Depth = -10);
+        return cam;
+    }
+}

@@ -1,0 +1,54 @@
+using HollowIsle.Game.Level;
+
+namespace HollowIsle.Tests.Level;
+
+public class AutoplayTests
+{
+    public static TheoryData<int> AllLevels => new(Enumerable.Range(1, 15));
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void The_bot_completes_every_level_by_its_walkthrough(int level)
+    {
+        using var rig = new LevelRig(level, autoplay: true);
+        var ended = rig.Host.StepUntil(() => rig.Engine.QuitRequested, 300);
+        Assert.True(ended, $"level {level}: the run did not end");
+        Assert.True(rig.Options.ExitCode == 0, $"level {level}: {rig.Options.ExitReason}");
+        Assert.Equal($"level {level} complete", rig.Options.ExitReason);
+        Assert.Equal(1000, rig.Coins);
+        Assert.Equal(1, rig.Store.GetInt("LevelsUnlocked", 0));
+        Assert.Contains($"Completed=Level{level}", rig.Progression());
+    }
+
+    [Fact]
+    public void A_route_that_cannot_finish_in_time_ends_the_run_with_exit_code_1_and_where_it_stood()
+    {
+        using var rig = new LevelRig(3, autoplay: true);
+        var bot = rig.Engine.FindObjectOfType<Autoplay>()!;
+        bot.Route!.TimeLimit = 1f;
+        Assert.True(rig.Host.StepUntil(() => rig.Engine.QuitRequested, 10));
+        Assert.Equal(1, rig.Options.ExitCode);
+        Assert.StartsWith("level 3 failed: timed out after 1 s at step", rig.Options.ExitReason);
+        Assert.False(rig.Hud.CompletePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_player_dying_on_the_way_ends_the_run_as_failed()
+    {
+        using var rig = new LevelRig(5, autoplay: true);
+        rig.Player.ApplyDamage(1000);
+        Assert.True(rig.Host.StepUntil(() => rig.Engine.QuitRequested, 10));
+        Assert.Equal(1, rig.Options.ExitCode);
+        Assert.StartsWith("level 5 failed: the player died", rig.Options.ExitReason);
+    }
+
+    [Fact]
+    public void The_program_plays_a_level_headless_and_exits_0_with_its_line()
+    {
+        using var dir = new TempDir();
+        var r = GameProcess.Run(new[] { "--level", "14", "--autoplay", "--headless", "--data-dir", dir.Path }, null, TimeSpan.FromSeconds(120));
+        Assert.False(r.TimedOut);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains("level 14 complete", r.StdOut);
+    }
+}
