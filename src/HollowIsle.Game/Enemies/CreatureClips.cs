@@ -40,8 +40,8 @@ internal static class CreatureClips
             pose.Rotate(HumanBone.LegR, -50f * s);
             pose.Rotate(HumanBone.ShinL, -80f * MathF.Max(0, c));
             pose.Rotate(HumanBone.ShinR, -80f * MathF.Max(0, -c));
-            pose.Rotate(HumanBone.ArmL, 95f - 25f * s, 0, -10f);
-            pose.Rotate(HumanBone.ArmR, 95f + 25f * s, 0, 10f);
+            pose.Rotate(HumanBone.ArmL, 68f - 18f * s, 0, -10f);
+            pose.Rotate(HumanBone.ArmR, 68f + 18f * s, 0, 10f);
             pose.Rotate(HumanBone.ForearmL, 20f);
             pose.Rotate(HumanBone.ForearmR, 20f);
             pose.Rotate(HumanBone.Spine, 26f, 8f * s, 0);
@@ -68,6 +68,22 @@ internal static class CreatureClips
             var twitch = MathF.Max(0, MathF.Sin(seconds * 7.3f) - 0.92f) * 120f;
             pose.Rotate(HumanBone.Head, -18f, twitch, 28f);
         });
+
+    /// <summary>The witch's shriek: she rears up, head thrown back, both clawed hands raised at her prey, shaking. Plays once.</summary>
+    public static ProceduralClip Shriek(float length = 1.5f) =>
+        new("shriek", length, (pose, phase, seconds) =>
+        {
+            var env = MathUtil.SmoothStep(0, 1, phase / 0.12f) * MathUtil.SmoothStep(1, 0, (phase - 0.85f) / 0.15f);
+            var shake = MathF.Sin(seconds * 53f) * 3f * env;
+            pose.Rotate(HumanBone.Spine, -12f * env + shake * 0.3f);
+            pose.Rotate(HumanBone.Head, 32f * env + shake, 0, 10f * env);
+            pose.Rotate(HumanBone.ArmL, 115f * env, 0, -25f * env + shake);
+            pose.Rotate(HumanBone.ArmR, 125f * env, 0, 25f * env - shake);
+            pose.Rotate(HumanBone.ForearmL, 35f * env);
+            pose.Rotate(HumanBone.ForearmR, 25f * env);
+            pose.Rotate(HumanBone.LegL, -8f * env);
+            pose.Rotate(HumanBone.LegR, 6f * env);
+        }, loop: false);
 
     /// <summary>The ghost girl's hover: she bobs a little off the ground, arms limp, head bowed.</summary>
     public static ProceduralClip Hover() =>

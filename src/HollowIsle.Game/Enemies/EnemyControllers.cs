@@ -15,7 +15,7 @@ internal static class EnemyControllers
         c.AddState("idle", HumanoidClips.Idle(0.8f, 1.4f));
         c.AddState("walk", CreatureClips.Stalk(1.4f));
         c.AddState("run", HumanoidClips.Run(0.9f, 0.9f));
-        c.AddState("scream", HumanoidClips.Scream(1.3f, 1.2f));
+        c.AddState("scream", CreatureClips.Shriek(1.5f));
         c.AddState("attack", HumanoidClips.Attack(1.2f, 1.1f));
         c.AddState("death", HumanoidClips.Death(0.8f));
         c.AddBool("Attack").AddBool("die").AddFloat("Speed");
@@ -37,7 +37,7 @@ internal static class EnemyControllers
         c.AddState("idle", HumanoidClips.Idle(0.8f, 1.4f));
         c.AddState("walk", CreatureClips.Stalk(1.6f));
         c.AddState("run", HumanoidClips.Run(0.9f, 0.9f));
-        c.AddState("scream", HumanoidClips.Scream(1.1f, 1.3f));
+        c.AddState("scream", CreatureClips.Shriek(1.8f));
         c.AddState("attack", HumanoidClips.Attack(1.2f, 1.1f));
         c.AddState("death", HumanoidClips.Death(0.8f));
         c.AddBool("Eating", true).AddBool("Attack").AddBool("Death").AddFloat("Speed");
