@@ -39,16 +39,21 @@ public static class EnemiesBench
         var host = new HeadlessHost(engine, 1 / 60.0);
         host.Step(120); // warm up: first paths, JIT
         var stats = new BenchStats($"50 chasing zombies, headless frame ({Environment.ProcessorCount} cores)");
+        // The chase and the crowd round the player cost differently, so each third is reported too.
+        var thirds = new[] { new BenchStats("  first third"), new BenchStats("  second third"), new BenchStats("  last third") };
         var sw = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             sw.Restart();
             engine.Frame(1 / 60.0);
-            stats.Add(sw.Elapsed.TotalMilliseconds);
+            var ms = sw.Elapsed.TotalMilliseconds;
+            stats.Add(ms);
+            thirds[Math.Min(2, i * 3 / frames)].Add(ms);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         stats.Print();
+        foreach (var t in thirds) t.Print();
         var player = engine.FindWithTag("Player")!.Transform.Position;
         var zombies = engine.FindObjectsOfType<ZombieAI>();
         var near = zombies.Count(z => Vector3.Distance(z.Transform.Position, player) < 2.5f);

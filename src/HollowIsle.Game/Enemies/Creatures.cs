@@ -15,7 +15,7 @@ public static class Creatures
     {
         var a = EnemyAssets.Of(engine);
         var go = WitchBuilder.Body(engine, "churail_without_baal", at, a.WitchController, WeaponHitDispatch.WitchName + "_body", parent: parent);
-        Agent(go, speed: 2.6f, stop: 1.7f);
+        Agent(go, speed: 2.6f, stop: 1.3f);
         Volume(go, new Vector3(8, 3, 8));
         Claws(go, light: true);
         return go.AddComponent<Churail>(c => { c.Target = target; c.WalkPoints.AddRange(walkPoints); c.Scream = a.WitchScream; });
@@ -26,7 +26,7 @@ public static class Creatures
     {
         var a = EnemyAssets.Of(engine);
         var go = WitchBuilder.Body(engine, "Churail2", at, a.Witch2Controller, WeaponHitDispatch.Witch2Name, parent: parent, seed: 7);
-        Agent(go, speed: 3.2f, stop: 1.6f);
+        Agent(go, speed: 3.2f, stop: 1.3f);
         Volume(go, new Vector3(12, 3, 12));
         Claws(go, light: true);
         return go.AddComponent<Churaillevel2>(c => { c.Health = health; c.Camr = camr; c.Convo = convo; c.scream = a.WitchScream; });
@@ -49,8 +49,8 @@ public static class Creatures
     {
         var a = EnemyAssets.Of(engine);
         var go = ZombieBuilder.Body(engine, name, at, variant, parent);
-        Agent(go, speed: 3.4f + variant * 0.3f, stop: 1.3f);
-        Volume(go, new Vector3(5, 2.5f, 5));
+        Agent(go, speed: 3.4f + variant * 0.3f, stop: 1.1f);
+        Volume(go, new Vector3(3.5f, 2.2f, 3.5f));
         Claws(go, light: true);
         go.AddComponent<NpcDamage>(d => { d.maxHitPoints = d.hitPoints = 100; d.RemoveAfter = 12f; });
         var audio = go.GetComponent<AudioSource>()!;
@@ -63,7 +63,7 @@ public static class Creatures
     {
         var a = EnemyAssets.Of(engine);
         var go = GiantBuilder.Body(engine, at, parent: parent);
-        Agent(go, speed: 4.2f, stop: 3.6f);
+        Agent(go, speed: 4.2f, stop: 3.0f);
         go.GetComponent<NavAgent>()!.Radius = 0.9f;
         Claws(go, light: false);
         return go.AddComponent<BigMonster>(g => { g.Target = target; g.damage = damage; g.Scream = a.GiantRoar; });
@@ -101,9 +101,10 @@ public static class Creatures
             var claw = go.Engine.CreateObject("HitVolume", arm);
             claw.Layer = LayerNames.IgnoreRaycast;
             claw.Transform.LocalPosition = new Vector3(0, -0.22f * height, 0);
-            var size = MathF.Max(0.25f, 0.14f * height);
+            var size = 0.22f * height; // a fist-and-claw sized box that reaches past the fingertips
             claw.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(size); });
             claw.AddComponent<AiAttack>(h => h.hit = light);
         }
+        go.AddComponent<ClawGate>();
     }
 }

@@ -27,6 +27,7 @@ public sealed class ZombieAI : Component
 
     private PlayerMovement? _movement;
     private NpcDamage? _damage;
+    private BoxCollider? _volume;
 
     protected override void Awake()
     {
@@ -36,6 +37,8 @@ public sealed class ZombieAI : Component
         _damage = GetComponent<NpcDamage>();
         // The kit's death halts only its own brain; this one's agent must stop too.
         if (_damage != null) _damage.Died += _ => { if (nav != null) nav.IsStopped = true; };
+        foreach (var c in GameObject.Components)
+            if (c is BoxCollider { IsTrigger: true } box) { _volume = box; break; }
         caught = false;
     }
 
@@ -43,6 +46,9 @@ public sealed class ZombieAI : Component
     {
         if (target == null) return;
         if (_damage != null && _damage.IsDead) return;
+        // Caught is for good, so the volume has done its work; in a crowd round the player every volume would
+        // otherwise pair with each neighbour's colliders in every physics step.
+        if (caught && _volume != null && _volume.Enabled) _volume.Enabled = false;
         distance = Vector3.Distance(Transform.Position, target.Position);
         if (!caught)
         {

@@ -56,7 +56,9 @@ public static class ZombieBuilder
             for (var i = 0; i < 5; i++)
                 b.Part(HumanBone.Head, a.Cube, pants, new Vector3(-0.04f + i * 0.02f, 0.13f, 0.01f - (i % 2) * 0.02f), new Vector3(0.02f, 0.02f, 0.08f));
 
-        b.Pair(HumanBone.ArmL, HumanBone.ArmR, a.Limb, burnt ? skin : shirt, new Vector3(0, -0.085f, 0), new Vector3(0.07f, 0.18f, 0.07f), hitName: hit);
+        // No colliders on the arms: in a crowd every collider pairs with its neighbours' volumes, and the
+        // torso behind an arm takes the shot anyway.
+        b.Pair(HumanBone.ArmL, HumanBone.ArmR, a.Limb, burnt ? skin : shirt, new Vector3(0, -0.085f, 0), new Vector3(0.07f, 0.18f, 0.07f));
         b.Part(HumanBone.ForearmL, a.Limb, skin, new Vector3(0, -0.085f, 0), new Vector3(0.055f, 0.18f, 0.055f));
         b.Part(HumanBone.ForearmR, a.Limb, burnt ? skin : bone, new Vector3(0, -0.085f, 0), new Vector3(burnt ? 0.055f : 0.03f, 0.18f, burnt ? 0.055f : 0.03f));
         b.Pair(HumanBone.ForearmL, HumanBone.ForearmR, a.Ball, skin, new Vector3(0, -0.19f, 0), new Vector3(0.05f, 0.06f, 0.03f));

@@ -31,7 +31,7 @@ public class ArenaScenarioTests
     }
 
     [Fact]
-    public void Zombie_chases_round_the_wall_without_crossing_it_and_reaches_the_player()
+    public void Zombie_chases_round_the_wall_without_crossing_it_reaches_the_player_and_claws_it()
     {
         var arena = new ArenaFixture("zombies");
         var zombie = arena.Get<ZombieAI>(ZombieArena.FirstChaser);
@@ -48,6 +48,9 @@ public class ArenaScenarioTests
         Assert.False(inside);
         Assert.True(widest > wall.Max.X, $"went only {widest} m wide of a wall that ends at {wall.Max.X}");
         Assert.True(EnemyLinks.Within(EnemyFixture.Flat(zombie.Transform.Position, arena.Player.Transform.Position), zombie.nav));
+        Assert.Equal(100f, arena.Player.hitPoints);     // its claws were not armed on the way
+        Assert.True(arena.StepUntil(() => arena.Player.hitPoints < 100, 4));
+        Assert.Equal(0, (100 - arena.Player.hitPoints) % AiAttack.LightHit);
     }
 
     [Fact]

@@ -30,6 +30,10 @@ internal static class ZombieArena
 
         var walker = Creatures.Zombie(engine, new Vector3(15, 0, -5), 1, s.ChaseNode, "Zombie_Walker");
         walker.GetComponent<AudioSource>()!.Loop = true;
+        // Its own volume for the walk starter: the chaser's switches off once it has caught the player.
+        var start = engine.CreateObject("WalkStartVolume", walker.Transform);
+        start.Layer = HollowIsle.Platform.Engine.LayerNames.IgnoreRaycast;
+        start.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(6, 2.5f, 6); b.Center = new Vector3(0, 1.25f, 0); });
         walker.GameObject.AddComponent<FireZOmbie>();
         walker.Transform.EulerAngles = new Vector3(0, 210, 0);
 
