@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.Rendering;
@@ -6,50 +5,83 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 /// <summary>
-/// The same scene drawn straight with raylib: no engine objects, the renderer's shaders, one instanced call
-/// per prop kind after CPU frustum culling, one draw per character part, particles as one batch of quads,
-/// the same render scale, post pass and presentation. The floor the engine's path is measured against.
+/// The benchmark scene drawn straight with raylib, as the floor the engine's path is measured against. It
+/// does the renderer's GPU work without engine objects: the renderer's shaders and light choice (the
+/// nearest four lights per character part, per terrain piece, per 32 m cell of instanced props), the
+/// terrain cut into the same pieces, the same frustum and far-plane culling on the same world boxes, the
+/// same nearest-first order, render scale, post pass and presentation. What it leaves out is the engine's
+/// own work: the frame's components, transforms, particle simulation (its 1,000 particles stand still and
+/// share one colour and size) and the per-object bookkeeping of the renderer.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
+    private sealed class Cell(int kind, Vector3 centre)
+    {
+        public readonly int Kind = kind;
+        public readonly Vector3 Centre = centre;
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+    }
+
     private readonly BenchScene _scene;
     private readonly SurfaceProgram _lit = new(true, false), _litInst = new(true, true), _unlit = new(false, false);
     private readonly GpuResources _gpu = new();
     private readonly Shader _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
+    private readonly int _postColor, _postParams;
     private readonly RenderTexture2D _sceneRt = LoadRenderTexture(960, 540), _frame = LoadRenderTexture(1280, 720);
-    private readonly Matrix4x4[][] _inst;
-    private readonly int[] _instCount = new int[3];
+    private readonly List<Cell> _cells = new();
+    private readonly int[] _propCell;
     private readonly (Vector3 Min, Vector3 Max)[] _propBounds;
+    private readonly (Vector3 Min, Vector3 Max)[] _partBounds;
+    private readonly Matrix4x4[] _partWorld;
+    private readonly List<(float Distance, int What, int Index)> _draws = new();
+    private readonly Comparer<(float Distance, int What, int Index)> _nearestFirst = Comparer<(float Distance, int What, int Index)>.Create((a, b) => a.Distance.CompareTo(b.Distance));
     private readonly Vector3[] _particles = new Vector3[1000];
+    private readonly LightPicker _picker = new();
     private readonly LightSet _lights = new();
-    public int LastInstances { get; private set; }
+    private readonly Raylib_cs.Texture2D _disc;
+    private readonly Vector3 _moonDir = Vector3.Transform(-Vector3.UnitZ, MathUtil.FromEuler(BenchScene.MoonEuler));
 
     public BareLoop(BenchScene scene)
     {
         _scene = scene;
-        _inst = new[] { new Matrix4x4[1500], new Matrix4x4[1500], new Matrix4x4[1500] };
-        _propBounds = scene.Props.Select(p => (p.World.Translation - new Vector3(2), p.World.Translation + new Vector3(2))).ToArray();
+        _postColor = GetShaderLocation(_post, "u_color");
+        _postParams = GetShaderLocation(_post, "u_params");
+        SetTextureFilter(_sceneRt.Texture, TextureFilter.Bilinear);
+        var parts = new List<(Vector3, Vector3)>(); var partWorld = new List<Matrix4x4>();
+        foreach (var c in scene.Characters)
+            foreach (var (o, sc) in BenchScene.Parts)
+            {
+                var world = Matrix4x4.CreateScale(sc) * Matrix4x4.CreateTranslation(c + o);
+                parts.Add(Renderer.TransformBounds(scene.Part.Bounds, world));
+                partWorld.Add(Matrix4x4.Transpose(world));
+            }
+        _partBounds = parts.ToArray(); _partWorld = partWorld.ToArray();
+        _propBounds = new (Vector3, Vector3)[scene.Props.Count];
+        _propCell = new int[scene.Props.Count];
+        var cellOf = new Dictionary<(int, int, int), int>();
+        for (var k = 0; k < scene.Props.Count; k++)
+        {
+            var (kind, w) = scene.Props[k];
+            _propBounds[k] = Renderer.TransformBounds(scene.PropMeshes[kind].Bounds, w);
+            int cx = (int)MathF.Floor(w.M41 / BenchScene.CellSize), cz = (int)MathF.Floor(w.M43 / BenchScene.CellSize);
+            if (!cellOf.TryGetValue((kind, cx, cz), out var c))
+            {
+                // Like the renderer, a cell's height is that of the first prop found in it.
+                cellOf[(kind, cx, cz)] = c = _cells.Count;
+                _cells.Add(new Cell(kind, new Vector3((cx + 0.5f) * BenchScene.CellSize, w.M42, (cz + 0.5f) * BenchScene.CellSize)));
+            }
+            _propCell[k] = c;
+        }
         var rnd = new Random(3);
         for (var i = 0; i < _particles.Length; i++)
             _particles[i] = new Vector3((i % 2) * 6 - 3 + rnd.NextSingle() - 0.5f, 0.5f + rnd.NextSingle() * 4, -20 + rnd.NextSingle() - 0.5f);
         var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         foreach (var p in new[] { _lit, _litInst, _unlit }) p.SetTexture(white);
+        _disc = _gpu.Texture(BenchScene.SoftDisc());
     }
 
-    public BenchStats Measure(int frames)
-    {
-        var stats = new BenchStats("bare raylib loop (same meshes, shaders, culling)");
-        var sw = new Stopwatch();
-        for (var i = 0; i < frames + 60; i++)
-        {
-            sw.Restart();
-            Frame(i);
-            if (i >= 60) stats.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        return stats;
-    }
-
-    private void Frame(int i)
+    public void Frame(int i)
     {
         var (eye, look) = BenchScene.CameraAt(i);
         var view = Matrix4x4.CreateLookAt(eye, look, Vector3.UnitY);
@@ -63,51 +95,76 @@ internal sealed unsafe class BareLoop : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(60 * MathUtil.Deg2Rad, aspect, 0.1f, 100));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-        _lights.Count = 0;
-        AddLight(eye, 30, new Vector3(1.5f), MathF.Cos(20 * MathUtil.Deg2Rad), fwd);
-        foreach (var (pos, c) in _scene.Lamps)
-            if (_lights.Count < 4 && Vector3.Distance(pos, eye) < 60) AddLight(pos, 12, new Vector3(c.R, c.G, c.B) * 2, -2, Vector3.Zero);
-        var fog = new Vector4(1, 10, 90, 0);
+
+        _picker.Reset(BenchScene.Ambient, _moonDir, new Vector3(BenchScene.MoonIntensity));
+        _picker.Add(eye, 30, new Vector3(1.5f), true, 40, fwd);
+        foreach (var (pos, c) in _scene.Lamps) _picker.Add(pos, 12, new Vector3(c.R, c.G, c.B) * 2, false, 0, Vector3.Zero);
+        var fog = new Vector4(1, BenchScene.FogStart, BenchScene.FogEnd, 0.03f);
+        var fogColor = new Vector3(BenchScene.FogColor.R, BenchScene.FogColor.G, BenchScene.FogColor.B);
         foreach (var p in new[] { _lit, _litInst })
         {
-            p.SetView(eye, fog, new Vector3(0.05f, 0.06f, 0.09f));
-            p.SetGlobalLight(new Vector3(0.1f, 0.1f, 0.14f), Vector3.Normalize(new Vector3(-0.3f, -0.7f, -0.6f)), new Vector3(0.3f));
-            p.SetLights(_lights);
+            p.SetView(eye, fog, fogColor);
+            p.SetGlobalLight(_picker.Ambient, _picker.DirDirection, _picker.DirColor);
         }
 
-        _lit.SetSurface(_scene.Ground.Color.ToVector4(), Vector3.Zero);
-        DrawMesh(_gpu.Mesh(_scene.Terrain), _lit.Material, Matrix4x4.Identity);
-
-        Array.Clear(_instCount);
+        // Everything opaque, nearest first, as the renderer orders it.
+        _draws.Clear();
+        var terrain = _gpu.Pieces(_scene.Terrain)!;
+        for (var k = 0; k < terrain.Bounds.Length; k++)
+            if (frustum.Intersects(terrain.Bounds[k].Min, terrain.Bounds[k].Max))
+                _draws.Add((Near(eye, terrain.Bounds[k]), 0, k));
+        foreach (var c in _cells) c.Count = 0;
         for (var k = 0; k < _scene.Props.Count; k++)
         {
             if (!frustum.Intersects(_propBounds[k].Min, _propBounds[k].Max)) continue;
-            var (kind, w) = _scene.Props[k];
-            _inst[kind][_instCount[kind]++] = Matrix4x4.Transpose(w);
+            var c = _cells[_propCell[k]];
+            if (c.Count == c.Transforms.Length) Array.Resize(ref c.Transforms, c.Count * 2);
+            c.Transforms[c.Count++] = Matrix4x4.Transpose(_scene.Props[k].World);
         }
-        LastInstances = _instCount[0] + _instCount[1] + _instCount[2];
-        for (var kind = 0; kind < 3; kind++)
+        for (var k = 0; k < _cells.Count; k++)
         {
-            _litInst.SetSurface(_scene.PropMaterials[kind].Color.ToVector4(), Vector3.Zero);
-            DrawMeshInstanced(_gpu.Mesh(_scene.PropMeshes[kind]), _litInst.Material, _inst[kind], _instCount[kind]);
+            if (_cells[k].Count == 0) continue;
+            var d = MathF.Max(0, Vector3.Distance(eye, _cells[k].Centre) - BenchScene.CellSize * 0.75f);
+            _draws.Add((d * d, 1, k));
         }
+        for (var k = 0; k < _partBounds.Length; k++)
+            if (frustum.Intersects(_partBounds[k].Min, _partBounds[k].Max)) _draws.Add((Near(eye, _partBounds[k]), 2, k));
+        _draws.Sort(_nearestFirst);
 
-        _lit.SetSurface(_scene.Skin.Color.ToVector4(), Vector3.Zero);
         var part = _gpu.Mesh(_scene.Part);
-        foreach (var c in _scene.Characters)
+        foreach (var (_, what, k) in _draws)
         {
-            if (!frustum.Intersects(c - new Vector3(1, 0, 1), c + new Vector3(1, 2.2f, 1))) continue;
-            foreach (var (o, s) in BenchScene.Parts)
-                DrawMesh(part, _lit.Material, Matrix4x4.Transpose(Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(c + o)));
+            if (what == 0)
+            {
+                PickFor(_lit, terrain.Bounds[k]);
+                _lit.SetSurface(_scene.Ground.Color.ToVector4(), Vector3.Zero);
+                DrawMesh(terrain.Gpu[k], _lit.Material, Matrix4x4.Identity);
+            }
+            else if (what == 1)
+            {
+                var c = _cells[k];
+                _picker.Pick(c.Centre, BenchScene.CellSize * 0.75f, _lights);
+                _litInst.SetLights(_lights);
+                _litInst.SetSurface(_scene.PropMaterials[c.Kind].Color.ToVector4(), Vector3.Zero);
+                DrawMeshInstanced(_gpu.Mesh(_scene.PropMeshes[c.Kind]), _litInst.Material, c.Transforms, c.Count);
+            }
+            else
+            {
+                PickFor(_lit, _partBounds[k]);
+                _lit.SetSurface(_scene.Skin.Color.ToVector4(), Vector3.Zero);
+                DrawMesh(part, _lit.Material, _partWorld[k]);
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.Additive);
         BeginShaderMode(_unlit.Shader);
         _unlit.SetIdentityModel();
         _unlit.SetSurface(Vector4.One, Vector3.Zero);
         _unlit.SetView(eye, fog, Vector3.Zero);
+        Rlgl.SetTexture(_disc.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 128, 50, 255);
         var right = Vector3.Normalize(Vector3.Cross(fwd, Vector3.UnitY)) * 0.1f; var up = Vector3.UnitY * 0.1f;
@@ -117,37 +174,43 @@ internal sealed unsafe class BareLoop : IDisposable
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
         EndShaderMode();
         EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         EndTextureMode();
 
         BeginTextureMode(_frame);
+        ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(_post);
-        SetShaderValue(_post, GetShaderLocation(_post, "u_color"), Vector4.One, ShaderUniformDataType.Vec4);
-        SetShaderValue(_post, GetShaderLocation(_post, "u_params"), new Vector4(1, 1, 1, 0.35f), ShaderUniformDataType.Vec4);
+        SetShaderValue(_post, _postColor, Vector4.One, ShaderUniformDataType.Vec4);
+        SetShaderValue(_post, _postParams, new Vector4(1, 1, 1, 0.35f), ShaderUniformDataType.Vec4);
         DrawTexturePro(_sceneRt.Texture, new Rectangle(0, 0, 960, -540), new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0, Raylib_cs.Color.White);
         EndShaderMode();
         EndTextureMode();
         BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
         DrawTexturePro(_frame.Texture, new Rectangle(0, 0, 1280, -720), new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0, Raylib_cs.Color.White);
         EndDrawing();
     }
 
-    private static void V(Vector3 p, float s, float t) { Rlgl.TexCoord2f(s, t); Rlgl.Vertex3f(p.X, p.Y, p.Z); }
+    private static float Near(Vector3 eye, (Vector3 Min, Vector3 Max) box) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, box.Min, box.Max));
 
-    private void AddLight(Vector3 pos, float range, Vector3 colour, float cosOuter, Vector3 dir)
+    private void PickFor(SurfaceProgram p, (Vector3 Min, Vector3 Max) box)
     {
-        var i = _lights.Count++;
-        _lights.Position[i] = new Vector4(pos, range);
-        _lights.Color[i] = new Vector4(colour, cosOuter);
-        _lights.Direction[i] = new Vector4(dir, MathF.Cos(16 * MathUtil.Deg2Rad));
+        _picker.Pick((box.Min + box.Max) / 2, (box.Max - box.Min).Length() / 2, _lights);
+        p.SetLights(_lights);
     }
+
+    private static void V(Vector3 p, float s, float t) { Rlgl.TexCoord2f(s, t); Rlgl.Vertex3f(p.X, p.Y, p.Z); }
 
     public void Dispose()
     {
         _gpu.Dispose();
+        foreach (var p in new[] { _lit, _litInst, _unlit }) p.Dispose();
+        UnloadShader(_post);
         UnloadRenderTexture(_sceneRt); UnloadRenderTexture(_frame);
     }
 }

@@ -29,6 +29,10 @@ public sealed class BenchScene
         (new(5, 2, -45), new Color(1, 0.7f, 0.3f)), (new(-6, 2, -65), new Color(0.4f, 1, 0.4f)),
     };
 
+    public const float CellSize = 32f, FogStart = 10, FogEnd = 90, MoonIntensity = 0.3f;
+    public static readonly Vector3 Ambient = new(0.1f, 0.1f, 0.14f), MoonEuler = new(-45, 20, 0);
+    public static readonly Color FogColor = new(0.05f, 0.06f, 0.09f);
+
     public BenchScene()
     {
         var rnd = new Random(11);
@@ -62,6 +66,22 @@ public sealed class BenchScene
         return parts.ToArray();
     }
 
+    /// <summary>The renderer's default particle texture, made the same way.</summary>
+    public static Texture2D SoftDisc()
+    {
+        const int n = 32;
+        var t = new Texture2D(n, n) { Name = "soft disc", Wrap = WrapMode.Clamp };
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var dx = (x + 0.5f) / n * 2 - 1; var dy = (y + 0.5f) / n * 2 - 1;
+                var a = MathUtil.Clamp01(1 - MathF.Sqrt(dx * dx + dy * dy));
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a));
+            }
+        t.Apply();
+        return t;
+    }
+
     /// <summary>Camera walk through the scene at frame i.</summary>
     public static (Vector3 Pos, Vector3 Look) CameraAt(int i)
     {
@@ -73,16 +93,16 @@ public sealed class BenchScene
     public void BuildEngineScene(GameEngine e)
     {
         var rs = e.RenderSettings;
-        rs.AmbientLight = new Color(0.1f, 0.1f, 0.14f);
-        rs.Fog = true; rs.FogStart = 10; rs.FogEnd = 90; rs.FogColor = new Color(0.05f, 0.06f, 0.09f);
+        rs.AmbientLight = new Color(Ambient.X, Ambient.Y, Ambient.Z);
+        rs.Fog = true; rs.FogStart = FogStart; rs.FogEnd = FogEnd; rs.FogColor = FogColor;
         var cam = e.CreateObject("cam");
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => { c.FarClip = 100; c.BackgroundColor = rs.FogColor; });
         var torch = e.CreateObject("torch", cam.Transform);
         torch.AddComponent<Light>(l => { l.Type = LightType.Spot; l.Range = 30; l.SpotAngle = 40; l.Intensity = 1.5f; });
         var moon = e.CreateObject("moon");
-        moon.Transform.EulerAngles = new Vector3(-45, 20, 0);
-        moon.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 0.3f; });
+        moon.Transform.EulerAngles = MoonEuler;
+        moon.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = MoonIntensity; });
         foreach (var (pos, col) in Lamps)
         {
             var lamp = e.CreateObject("lamp");

@@ -32,6 +32,6 @@ public sealed class BenchStats(string name)
     public double Median => Percentile(50);
     public double P99 => Percentile(99);
 
-    public void Print() =>
-        Console.WriteLine($"{name}: n={_ms.Count} median={Median:F3} ms p99={P99:F3} ms max={_ms.Max():F3} ms");
+    public void Print() => Console.WriteLine(_ms.Count == 0 ? $"{name}: no samples" :
+            $"{name}: n={_ms.Count} median={Median:F3} ms p99={P99:F3} ms max={_ms.Max():F3} ms");
 }

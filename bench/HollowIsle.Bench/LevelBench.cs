@@ -45,12 +45,14 @@ public static class LevelBench
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    private static (GameEngine Engine, string Dir) Engine(int level, bool headless)
+    private static (GameEngine Engine, string Dir) Engine(int level)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hollow-isle-bench", Guid.NewGuid().ToString("N"));
         var log = new Log { Level = LogLevel.Warn };
         log.AddSink(new TextLogSink(Console.Error));
-        var engine = GameBoot.CreateEngine(new DataPaths(dir), log, new GameOptions { Headless = headless, Level = level });
+        // Headless options in the window too: no consent form on the fresh data folder, and the services settle
+        // at once; the benchmark is about the level, not the start-up.
+        var engine = GameBoot.CreateEngine(new DataPaths(dir), log, new GameOptions { Headless = true, Level = level });
         return (engine, dir);
     }
 
@@ -70,7 +72,7 @@ public static class LevelBench
 
     private static (BenchStats, int, int, int) Headless(int level, int frames)
     {
-        var (engine, dir) = Engine(level, headless: true);
+        var (engine, dir) = Engine(level);
         var host = new HeadlessHost(engine);
         host.StepUntil(() => engine.Scenes.ActiveScene.BuildIndex == 2, 60);
         host.Step(30);
@@ -101,7 +103,7 @@ public static class LevelBench
 
     private static void Window(int level, int frames)
     {
-        var (engine, dir) = Engine(level, headless: false);
+        var (engine, dir) = Engine(level);
         var host = OpenWindow(engine);
         var stats = new BenchStats($"level {level} window frame 1280x720, render scale 0.75 (Frame + render + present)");
         var sw = new Stopwatch();
@@ -124,7 +126,7 @@ public static class LevelBench
     {
         if (WindowHost.CheckDisplay() is { } msg) { Console.Error.WriteLine(msg); return; }
         Directory.CreateDirectory(folder);
-        var (engine, dir) = Engine(level, headless: false);
+        var (engine, dir) = Engine(level);
         var host = OpenWindow(engine);
         var clock = new Stopwatch();
         var step = 0;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using HollowIsle.Platform.Engine;
 using Raylib_cs;
@@ -16,7 +17,9 @@ namespace HollowIsle.Platform.Rendering;
 internal sealed unsafe class CameraPass
 {
     private readonly RaylibRenderer _r;
-    private readonly List<(MeshRenderer R, Material M)> _sky = new(), _opaque = new();
+    private readonly List<(MeshRenderer R, Material M)> _sky = new();
+    private readonly List<OpaqueEntry> _opaque = new();
+    private readonly OpaqueEntry.NearestFirst _nearestFirst = new();
     private readonly List<TransparentEntry> _blended = new();
     private readonly Dictionary<(Mesh, Material, int, int), InstanceBatch> _batches = new();
     private readonly List<(Mesh, Material, int, int)> _deadBatches = new();
@@ -32,30 +35,36 @@ internal sealed unsafe class CameraPass
 
     public void Draw(GameEngine engine, SceneGraphics g, Camera cam, RenderTexture2D target, int w, int h, int stamp)
     {
+        var stats = _r.Stats;
+        var t = Stopwatch.GetTimestamp();
         BeginTextureMode(target);
         Clear(cam);
         var aspect = cam.Aspect(w, h);
         var view = cam.ViewMatrix;
         _frustum = Frustum.From(view * cam.ProjectionMatrix(aspect));
         _eye = cam.Transform.Position; _right = cam.Transform.Right; _up = cam.Transform.Up;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.NearClip, cam.FarClip));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         SetCameraUniforms(engine.RenderSettings, cam);
 
         Collect(g, cam, stamp);
+        t = stats.Lap(ref stats.CollectMs, t);
         DrawSky();
-        foreach (var (mr, m) in _opaque) DrawOne(mr, m);
-        DrawBatches();
+        DrawOpaque();
+        t = stats.Lap(ref stats.OpaqueMs, t);
         DrawBlended();
 
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableDepthTest();
         EndTextureMode();
+        stats.Lap(ref stats.BlendedMs, t);
     }
 
-    private static void Clear(Camera cam)
+    private void Flush() { Rlgl.DrawRenderBatchActive(); _r.Stats.BatchFlushes++; }
+
+    private void Clear(Camera cam)
     {
         switch (cam.ClearFlags)
         {
@@ -65,8 +74,8 @@ internal sealed unsafe class CameraPass
                 ClearBackground(new Raylib_cs.Color(r, gg, b, a));
                 break;
             case CameraClearFlags.DepthOnly:
-                Rlgl.DrawRenderBatchActive();
-                GlDepth.Clear();
+                Flush();
+                GlDirect.ClearDepth();
                 break;
         }
     }
@@ -107,7 +116,7 @@ internal sealed unsafe class CameraPass
                 if (sky) _sky.Add((mr, m));
                 else if (m.Shader is ShaderKind.Transparent or ShaderKind.Additive) AddBlended(rd, null, m, (min + max) / 2);
                 else if (mr.Static && replacement == null) AddInstance(mr, m);
-                else _opaque.Add((mr, m));
+                else AddOpaque(mr, m, min, max);
             }
             else if (rd is BillboardRenderer)
             {
@@ -123,6 +132,39 @@ internal sealed unsafe class CameraPass
             AddBlended(null, ps, ps.Material ?? _r.DefaultParticleMaterial, (min + max) / 2);
         }
         _blended.Sort(_compare);
+        AddBatches();
+        _opaque.Sort(_nearestFirst);
+    }
+
+    private void AddOpaque(MeshRenderer mr, Material m, Vector3 min, Vector3 max)
+    {
+        var pieces = _r.Resources.Pieces(mr.Mesh!);
+        if (pieces == null)
+        {
+            _opaque.Add(new OpaqueEntry { Renderer = mr, Material = m, Piece = -1, Min = min, Max = max, Distance = OpaqueEntry.NearestDistance(_eye, min, max) });
+            return;
+        }
+        var world = mr.Transform.LocalToWorld;
+        for (var i = 0; i < pieces.Bounds.Length; i++)
+        {
+            var (pmin, pmax) = Renderer.TransformBounds(pieces.Bounds[i], world);
+            if (!_frustum.Intersects(pmin, pmax)) continue;
+            _opaque.Add(new OpaqueEntry { Renderer = mr, Material = m, Piece = i, Min = pmin, Max = pmax, Distance = OpaqueEntry.NearestDistance(_eye, pmin, pmax) });
+        }
+    }
+
+    private void AddBatches()
+    {
+        var cellRadius = _r.InstanceCellSize * 0.75f;
+        foreach (var (key, b) in _batches)
+        {
+            if (b.Count == 0) { if (++b.IdleFrames > 600) _deadBatches.Add(key); continue; }
+            b.IdleFrames = 0;
+            var d = MathF.Max(0, Vector3.Distance(_eye, b.CellCentre) - cellRadius);
+            _opaque.Add(new OpaqueEntry { Batch = b, Material = b.Material, Piece = -1, Distance = d * d });
+        }
+        foreach (var k in _deadBatches) _batches.Remove(k);
+        _deadBatches.Clear();
     }
 
     private void AddBlended(Renderer? rd, ParticleSystem? ps, Material m, Vector3 at) =>
@@ -149,18 +191,42 @@ internal sealed unsafe class CameraPass
         p.SetSurface(m.EffectiveColor.ToVector4(), new Vector3(e.R, e.G, e.B));
     }
 
+    private void DrawOpaque()
+    {
+        var cellRadius = _r.InstanceCellSize * 0.75f;
+        foreach (var e in _opaque)
+        {
+            if (e.Batch is { } b) DrawBatch(b, cellRadius);
+            else if (e.Piece < 0) DrawOne(e.Renderer!, e.Material, _r.Resources.Mesh(e.Renderer!.Mesh!), e.Min, e.Max);
+            else DrawOne(e.Renderer!, e.Material, _r.Resources.Pieces(e.Renderer!.Mesh!)!.Gpu[e.Piece], e.Min, e.Max);
+        }
+    }
+
+    /// <summary>A blended or sky mesh: whole, or every piece in view of a split one.</summary>
     private void DrawOne(MeshRenderer mr, Material m)
+    {
+        var pieces = _r.Resources.Pieces(mr.Mesh!);
+        if (pieces == null) { var (min, max) = mr.WorldBounds; DrawOne(mr, m, _r.Resources.Mesh(mr.Mesh!), min, max); return; }
+        var world = mr.Transform.LocalToWorld;
+        for (var i = 0; i < pieces.Bounds.Length; i++)
+        {
+            var (pmin, pmax) = Renderer.TransformBounds(pieces.Bounds[i], world);
+            if (_frustum.Intersects(pmin, pmax, skipFar: m.Shader == ShaderKind.Sky)) DrawOne(mr, m, pieces.Gpu[i], pmin, pmax);
+        }
+    }
+
+    private void DrawOne(MeshRenderer mr, Material m, Raylib_cs.Mesh gpu, Vector3 min, Vector3 max)
     {
         var p = ProgramFor(m, false);
         PrepareSurface(p, m);
         if (p.Lit)
         {
-            var (min, max) = mr.WorldBounds;
             _r.Lights.Pick((min + max) / 2, (max - min).Length() / 2, _lights);
+            _r.Stats.LightPicks++;
             p.SetLights(_lights);
         }
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        DrawMesh(_r.Resources.Mesh(mr.Mesh!), p.Material, Matrix4x4.Transpose(mr.Transform.LocalToWorld));
+        DrawMesh(gpu, p.Material, Matrix4x4.Transpose(mr.Transform.LocalToWorld));
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         _r.Stats.DrawCalls++;
     }
@@ -176,24 +242,16 @@ internal sealed unsafe class CameraPass
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawBatches()
+    private void DrawBatch(InstanceBatch b, float cellRadius)
     {
-        var cellRadius = _r.InstanceCellSize * 0.75f;
-        foreach (var (key, b) in _batches)
-        {
-            if (b.Count == 0) { if (++b.IdleFrames > 600) _deadBatches.Add(key); continue; }
-            b.IdleFrames = 0;
-            var p = ProgramFor(b.Material, true);
-            PrepareSurface(p, b.Material);
-            if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); }
-            if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-            DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
-            if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
-            _r.Stats.DrawCalls++;
-            _r.Stats.Instances += b.Count;
-        }
-        foreach (var k in _deadBatches) _batches.Remove(k);
-        _deadBatches.Clear();
+        var p = ProgramFor(b.Material, true);
+        PrepareSurface(p, b.Material);
+        if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); _r.Stats.LightPicks++; }
+        if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
+        if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        _r.Stats.DrawCalls++;
+        _r.Stats.Instances += b.Count;
     }
 
     private void DrawBlended()
@@ -209,16 +267,16 @@ internal sealed unsafe class CameraPass
             if (e.Additive && !additive)
             {
                 // Fog fades added light towards nothing rather than towards the fog colour.
-                Rlgl.DrawRenderBatchActive();
+                Flush();
                 EndBlendMode(); BeginBlendMode(BlendMode.Additive);
                 _r.Unlit.SetView(_eye, _fog, Vector3.Zero);
                 additive = true;
             }
-            if (e.Renderer is MeshRenderer mr) { Rlgl.DrawRenderBatchActive(); _inQuads = false; DrawOne(mr, e.Material); }
+            if (e.Renderer is MeshRenderer mr) { Flush(); _inQuads = false; DrawOne(mr, e.Material); }
             else if (e.Renderer is BillboardRenderer bb) Quads(bb, e.Material);
             else if (e.Particles != null) Quads(e.Particles, e.Material);
         }
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         EndBlendMode();
         EndShaderMode();
         _r.Unlit.SetView(_eye, _fog, _fogColor);
@@ -231,7 +289,7 @@ internal sealed unsafe class CameraPass
         if (!_inQuads)
         {
             // Billboards and particles share raylib's batch; textures change inside it without a flush.
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             BeginShaderMode(_r.Unlit.Shader);
             _r.Unlit.SetIdentityModel();
             _r.Unlit.SetSurface(Vector4.One, Vector3.Zero);

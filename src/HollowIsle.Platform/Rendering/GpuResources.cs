@@ -16,10 +16,12 @@ internal sealed unsafe class GpuResources : IDisposable
     private sealed class MeshEntry { public RlMesh Gpu; public int Version = -1; }
     private sealed class TextureEntry { public RlTexture Gpu; public int Version = -1; public FilterMode Filter; public WrapMode Wrap; }
     private sealed class TargetEntry { public RlRenderTexture Gpu; }
+    private sealed class PiecesEntry { public MeshPieces? Pieces; public int Version = -1; }
 
     private readonly ConditionalWeakTable<Engine.Mesh, MeshEntry> _meshes = new();
     private readonly ConditionalWeakTable<Engine.Texture2D, TextureEntry> _textures = new();
     private readonly ConditionalWeakTable<RenderTexture, TargetEntry> _targets = new();
+    private readonly ConditionalWeakTable<Engine.Mesh, PiecesEntry> _pieces = new();
     private readonly List<RlMesh> _allMeshes = new();
     private byte[] _scratch = Array.Empty<byte>();
 
@@ -32,6 +34,19 @@ internal sealed unsafe class GpuResources : IDisposable
         e.Version = mesh.Version;
         _allMeshes.Add(e.Gpu);
         return e.Gpu;
+    }
+
+    /// <summary>A big mesh cut into pieces drawn and culled on their own, or null for a mesh drawn whole.</summary>
+    public MeshPieces? Pieces(Engine.Mesh mesh)
+    {
+        var e = _pieces.GetOrCreateValue(mesh);
+        if (e.Version == mesh.Version) return e.Pieces;
+        if (e.Pieces != null) foreach (var m in e.Pieces.Gpu) { _allMeshes.Remove(m); UnloadMesh(m); }
+        var split = MeshSplitter.Split(mesh);
+        e.Pieces = split == null ? null : new MeshPieces(split.Select(Upload).ToArray(), split.Select(p => p.Bounds).ToArray());
+        if (e.Pieces != null) _allMeshes.AddRange(e.Pieces.Gpu);
+        e.Version = mesh.Version;
+        return e.Pieces;
     }
 
     private static RlMesh Upload(Engine.Mesh src)
@@ -123,6 +138,9 @@ internal sealed unsafe class GpuResources : IDisposable
         _allMeshes.Clear();
         foreach (var (_, t) in _textures) UnloadTexture(t.Gpu);
         foreach (var (_, t) in _targets) UnloadRenderTexture(t.Gpu);
-        _meshes.Clear(); _textures.Clear(); _targets.Clear();
+        _meshes.Clear(); _textures.Clear(); _targets.Clear(); _pieces.Clear();
     }
 }
+
+/// <summary>The GPU pieces of a split mesh with their local bounds.</summary>
+internal sealed record MeshPieces(RlMesh[] Gpu, (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max)[] Bounds);

@@ -39,22 +39,36 @@ internal sealed class LightPicker
                 continue;
             }
             if (l.Range <= 0) continue;
-            if (_count == _lights.Length) Array.Resize(ref _lights, _count * 2);
-            ref var o = ref _lights[_count++];
-            o.Pos = l.Transform.Position;
-            o.Range = l.Range;
-            if (l.Type == LightType.Spot)
-            {
-                var half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathUtil.Deg2Rad;
-                o.Color = new Vector4(c, MathF.Cos(half));
-                // The bright core is the inner 80% of the cone; the rest fades out.
-                o.Dir = new Vector4(Vector3.Normalize(l.Transform.Forward), MathF.Cos(half * 0.8f));
-            }
-            else
-            {
-                o.Color = new Vector4(c, -2f);
-                o.Dir = Vector4.Zero;
-            }
+            var spot = l.Type == LightType.Spot;
+            Add(l.Transform.Position, l.Range, c, spot, l.SpotAngle, l.Transform.Forward);
+        }
+    }
+
+    /// <summary>Starts a light list by hand (benchmarks): ambient and the directional light only.</summary>
+    public void Reset(Vector3 ambient, Vector3 dirDirection, Vector3 dirColor)
+    {
+        Ambient = ambient; DirDirection = dirDirection; DirColor = dirColor;
+        _count = 0;
+    }
+
+    /// <summary>Adds a point light, or a spot light with a full cone of <paramref name="spotAngle"/> degrees along <paramref name="forward"/>.</summary>
+    public void Add(Vector3 position, float range, Vector3 color, bool spot, float spotAngle, Vector3 forward)
+    {
+        if (_count == _lights.Length) Array.Resize(ref _lights, _count * 2);
+        ref var o = ref _lights[_count++];
+        o.Pos = position;
+        o.Range = range;
+        if (spot)
+        {
+            var half = Math.Clamp(spotAngle, 1f, 179f) * 0.5f * MathUtil.Deg2Rad;
+            o.Color = new Vector4(color, MathF.Cos(half));
+            // The bright core is the inner 80% of the cone; the rest fades out.
+            o.Dir = new Vector4(Vector3.Normalize(forward), MathF.Cos(half * 0.8f));
+        }
+        else
+        {
+            o.Color = new Vector4(color, -2f);
+            o.Dir = Vector4.Zero;
         }
     }
 

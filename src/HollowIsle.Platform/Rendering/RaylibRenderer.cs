@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using HollowIsle.Platform.Engine;
 using Raylib_cs;
@@ -30,10 +31,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public RaylibRenderer(GameEngine engine)
     {
         _engine = engine;
-        Lit = new SurfaceProgram(true, false);
-        LitInstanced = new SurfaceProgram(true, true);
-        Unlit = new SurfaceProgram(false, false);
-        UnlitInstanced = new SurfaceProgram(false, true);
+        Lit = new SurfaceProgram(true, false, Stats);
+        LitInstanced = new SurfaceProgram(true, true, Stats);
+        Unlit = new SurfaceProgram(false, false, Stats);
+        UnlitInstanced = new SurfaceProgram(false, true, Stats);
         Programs = new[] { Lit, LitInstanced, Unlit, UnlitInstanced };
         _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
         if (!IsShaderValid(_post)) throw new InvalidOperationException("post-process shader did not compile");
@@ -111,8 +112,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         var w = target.Texture.Width; var h = target.Texture.Height;
         _pass.Draw(_engine, _engine.Run.Get<SceneGraphics>(), cam, target, w, h, _stamp);
         Stats.Cameras++;
+        var t = Stopwatch.GetTimestamp();
         foreach (var fx in cam.ImageEffects)
             if (fx.Enabled) ApplyEffect(target, fx.EffectMaterial);
+        Stats.Lap(ref Stats.EffectsMs, t);
         cam.RaisePostRender();
     }
 
@@ -147,7 +150,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
 
     private void ComposeFrame()
     {
+        var t = Stopwatch.GetTimestamp();
         Blit(_scene.Texture, _frame, Vector4.One, new Vector4(_engine.RenderSettings.Brightness, 1, 1, Vignette));
+        t = Stats.Lap(ref Stats.PostMs, t);
         if (DrawOverlay != null)
         {
             BeginTextureMode(_frame);
@@ -156,17 +161,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
             Rlgl.DrawRenderBatchActive();
             EndTextureMode();
         }
+        Stats.Lap(ref Stats.OverlayMs, t);
         _hasFrame = true;
         _reader.Invalidate();
     }
 
     private void Present()
     {
+        var t = Stopwatch.GetTimestamp();
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         DrawTexturePro(_frame.Texture, new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height),
             new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
         EndDrawing();
+        Stats.Lap(ref Stats.PresentMs, t);
     }
 
     private static void ClearTarget(RenderTexture2D t)
@@ -208,15 +216,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
 
     // ---- read-back ----
 
-    public RgbImage? ReadScreen() => _hasFrame ? _reader.ReadRgb(_frame.Texture, _stamp) : null;
+    /// <summary>The last composed frame; the image is reused by the next frame's read, so copy what you keep.</summary>
+    public RgbImage? ReadScreen() => _hasFrame ? _reader.ReadRgb(_frame, _stamp) : null;
 
     public void ReadPixels(RenderTexture? source, int x, int y, int width, int height, Engine.Texture2D destination, int destX, int destY)
     {
-        RlTexture tex;
-        if (source == null) { if (!_hasFrame) return; tex = _frame.Texture; }
-        else if (Resources.TryGetTarget(source, out var rt)) tex = rt.Texture;
-        else return;
-        _reader.CopyInto(tex, x, y, width, height, destination, destX, destY);
+        RenderTexture2D target;
+        if (source == null) { if (!_hasFrame) return; target = _frame; }
+        else if (!Resources.TryGetTarget(source, out target)) return;
+        _reader.CopyInto(target, x, y, width, height, destination, destX, destY);
     }
 
     private static Engine.Texture2D MakeSoftDisc()
@@ -239,6 +247,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         foreach (var p in Programs) p.Dispose();
         UnloadShader(_post);
         Resources.Dispose();
+        _reader.Dispose();
         if (_scene.Id != 0) UnloadRenderTexture(_scene);
         if (_scratch.Id != 0) UnloadRenderTexture(_scratch);
         if (_frame.Id != 0) UnloadRenderTexture(_frame);

@@ -12,8 +12,11 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public readonly bool Lit, Instanced;
     private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _lightPos, _lightColor, _lightDir, _model;
 
-    public SurfaceProgram(bool lit, bool instanced)
+    private readonly RenderStats? _stats;
+
+    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null)
     {
+        _stats = stats;
         Lit = lit; Instanced = instanced;
         Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced), ShaderCode.SurfaceFragmentFor(lit));
         if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}) did not compile");
@@ -30,41 +33,45 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     private int Loc(string name) => GetShaderLocation(Shader, name);
 
+    private void Count() { if (_stats != null) _stats.UniformUploads++; }
+    private void Upload<T>(int loc, T value, ShaderUniformDataType type) where T : unmanaged { SetShaderValue(Shader, loc, value, type); Count(); }
+    private void UploadV(int loc, Vector4* values, ShaderUniformDataType type, int n) { SetShaderValueV(Shader, loc, values, type, n); Count(); }
+
     public void SetTexture(Texture2D texture) => Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
 
     public void SetSurface(Vector4 color, Vector3 emission)
     {
-        SetShaderValue(Shader, _color, color, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        Upload(_color, color, ShaderUniformDataType.Vec4);
+        Upload(_emission, emission, ShaderUniformDataType.Vec3);
     }
 
     public void SetView(Vector3 viewPos, Vector4 fog, Vector3 fogColor)
     {
-        SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _fog, fog, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        Upload(_viewPos, viewPos, ShaderUniformDataType.Vec3);
+        Upload(_fog, fog, ShaderUniformDataType.Vec4);
+        Upload(_fogColor, fogColor, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Batched quads (billboards, particles) arrive in world space: the model matrix is identity.</summary>
-    public void SetIdentityModel() { if (_model >= 0) SetShaderValueMatrix(Shader, _model, Matrix4x4.Identity); }
+    public void SetIdentityModel() { if (_model >= 0) { SetShaderValueMatrix(Shader, _model, Matrix4x4.Identity); Count(); } }
 
     public void SetGlobalLight(Vector3 ambient, Vector3 dirDirection, Vector3 dirColor)
     {
         if (!Lit) return;
-        SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _dirDir, dirDirection, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _dirColor, dirColor, ShaderUniformDataType.Vec3);
+        Upload(_ambient, ambient, ShaderUniformDataType.Vec3);
+        Upload(_dirDir, dirDirection, ShaderUniformDataType.Vec3);
+        Upload(_dirColor, dirColor, ShaderUniformDataType.Vec3);
     }
 
     public void SetLights(LightSet lights)
     {
         if (!Lit) return;
         var n = lights.Count;
-        SetShaderValue(Shader, _lightCount, n, ShaderUniformDataType.Int);
+        Upload(_lightCount, n, ShaderUniformDataType.Int);
         if (n == 0) return;
-        fixed (Vector4* p = lights.Position) SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* c = lights.Color) SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* d = lights.Direction) SetShaderValueV(Shader, _lightDir, d, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* p = lights.Position) UploadV(_lightPos, p, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* c = lights.Color) UploadV(_lightColor, c, ShaderUniformDataType.Vec4, n);
+        fixed (Vector4* d = lights.Direction) UploadV(_lightDir, d, ShaderUniformDataType.Vec4, n);
     }
 
     public void Dispose()

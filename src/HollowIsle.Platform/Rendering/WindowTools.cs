@@ -5,7 +5,8 @@ public static class WindowTools
 {
     /// <summary>
     /// "--window-demo [host options]" runs the demo scene; "--render-probe DIR [host options]" renders the
-    /// probe scene and writes its results. False when the arguments name neither.
+    /// probe scene and writes its results; "--window-checks DIR [host options]" runs the camera, mouse and
+    /// resize checks. False when the arguments name none of them.
     /// </summary>
     public static bool TryRun(string[] args, out int exitCode)
     {
@@ -18,6 +19,9 @@ public static class WindowTools
                 return true;
             case "--render-probe" when args.Length > 1:
                 exitCode = RenderProbe.Run(args[1], args[2..]);
+                return true;
+            case "--window-checks" when args.Length > 1:
+                exitCode = WindowChecks.Run(args[1], args[2..]);
                 return true;
             default:
                 return false;

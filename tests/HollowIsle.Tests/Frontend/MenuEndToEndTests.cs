@@ -1,6 +1,8 @@
+using HollowIsle.Game;
 using HollowIsle.Game.Content.Menu;
-using HollowIsle.Game.Content.Startup;
 using HollowIsle.Game.Frontend;
+using HollowIsle.Game.Level;
+using HollowIsle.Platform.ShooterKit;
 using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
 
@@ -9,24 +11,10 @@ namespace HollowIsle.Tests.Frontend;
 /// <summary>
 /// The whole front end from a fresh data folder: the start-up scene with the real services and their
 /// desktop stand-ins, the main menu, a weapon bought with stored coins, the walk through the stations,
-/// level 1 started. The level scene is a stand-in here until the level scene lands: it does what the
-/// level HUD does on completion and on its menu exit (1000 coins, the next level open, "Selection" 0,
-/// back to build position 1).
+/// level 1 played to its end by its walkthrough, and back to the menu through the HUD's Menu().
 /// </summary>
 public class MenuEndToEndTests
 {
-    private sealed class LevelEndStandIn : Component
-    {
-        protected internal override void Start()
-        {
-            var store = Engine.Services.Get<ProgressStore>()!;
-            ProgressKeys.RecordLevelCompleted(store, ProgressKeys.Get(store, ProgressKeys.LevelSelected));
-            ProgressKeys.Add(store, ProgressKeys.TotalCoins, 1000);
-            store.SetInt(ProgressKeys.Selection, 0);
-            Invoke(() => Engine.Scenes.LoadScene(1), 1f);
-        }
-    }
-
     [Fact]
     public void From_a_fresh_folder_to_level_1_and_back_to_the_menu_with_level_2_open_and_1000_coins_more()
     {
@@ -49,10 +37,7 @@ public class MenuEndToEndTests
         engine.Input.Source = input;
         using var services = ServicesSetup.Install(engine, paths, settings, null, consentPrompt: null, settleOutsideWork: true);
         engine.Services.Set(services);
-        engine.Tags.Declare("Player", "gun", "Selected", "Equipped");
-        engine.Scenes.Register("Splash", StartupScene.Build);
-        engine.Scenes.Register("MainMenu", MainMenuScene.Build);
-        engine.Scenes.Register("Levels", (_, e) => e.CreateObject("LevelEnd").AddComponent<LevelEndStandIn>());
+        GameScenes.Register(engine);
         var host = new HeadlessHost(engine);
         engine.Scenes.LoadScene(0);
         bool Click(string name) => UiEventSystem.Of(engine).Click(engine.FindIncludingInactive(name)!.GetComponent<Button>()!);
@@ -84,6 +69,19 @@ public class MenuEndToEndTests
             Assert.True(host.StepUntil(() => engine.Scenes.ActiveScene.Name == "Levels", 5));
             Assert.Equal(1, store.GetInt("LevelSelected"));
 
+            // The bot plays level 1 by its walkthrough; the player then leaves through the complete panel's Menu.
+            host.Step();
+            var manager = engine.FindObjectOfType<GameManager>(includeInactive: true)!;
+            var bot = engine.CreateObject("Autoplay").AddComponent<Autoplay>(a =>
+            {
+                a.Player = engine.FindObjectOfType<FirstPersonPlayer>(includeInactive: true);
+                a.Route = manager.Levels[0].GetComponent<Walkthrough>();
+                a.Hud = engine.FindObjectOfType<UIController>(includeInactive: true);
+            });
+            Assert.True(host.StepUntil(() => bot.Finished, 120), "the bot did not finish level 1");
+            Assert.True(bot.Completed, bot.Reason);
+            Assert.Equal(0f, engine.Time.TimeScale); // the complete panel stopped time
+            engine.FindObjectOfType<UIController>()!.Menu();
             Assert.True(host.StepUntil(() => engine.Scenes.ActiveScene.Name == "MainMenu", 5));
             host.Step();
             Assert.Equal(1, store.GetInt("LevelsUnlocked"));

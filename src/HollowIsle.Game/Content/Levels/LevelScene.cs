@@ -49,6 +49,7 @@ public static class LevelScene
             Builders[i](engine, root);
             levels.Add(root);
         }
+        LevelSkies.Attach(engine, levels, player.Transform);
 
         // The weapons in the shop's order (pistol, shotgun, rifle, melee); the switcher lists them when it wakes.
         var weapons = player.Weapons!.Transform.Children.Select(c => c.GameObject).Where(g => g.GetComponent<Weapon>() != null).ToList();

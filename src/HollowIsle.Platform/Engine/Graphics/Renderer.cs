@@ -49,7 +49,7 @@ public abstract class Renderer : Component
         if (IsVisible) SetVisible(false);
     }
 
-    protected static (Vector3, Vector3) TransformBounds((Vector3 Min, Vector3 Max) local, Matrix4x4 m)
+    public static (Vector3 Min, Vector3 Max) TransformBounds((Vector3 Min, Vector3 Max) local, Matrix4x4 m)
     {
         var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
         for (var i = 0; i < 8; i++)

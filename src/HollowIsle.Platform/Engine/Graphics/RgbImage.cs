@@ -19,6 +19,9 @@ public interface IScreenCapture
 {
     int Width { get; }
     int Height { get; }
-    /// <summary>The last rendered frame as RGB, or null when nothing has been drawn yet.</summary>
+    /// <summary>
+    /// The last rendered frame as RGB, or null when nothing has been drawn yet. The host may reuse the image
+    /// for later frames: copy the pixels to keep them past the current frame.
+    /// </summary>
     RgbImage? ReadScreen();
 }

@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+
+namespace HollowIsle.Platform.Rendering;
+
+/// <summary>
+/// The few GL 1.x calls rlgl does not offer in the form needed: a depth-only clear (rlgl clears colour and
+/// depth together), finishing queued work (for per-pass timings) and reading pixels into a caller's buffer.
+/// They go to the same GL library, and so the same current context, that raylib loaded.
+/// </summary>
+internal static unsafe partial class GlDirect
+{
+    private const uint DepthBufferBit = 0x00000100;
+    private const uint PackAlignment = 0x0D05, FramebufferBinding = 0x8CA6;
+    public const uint Rgb = 0x1907, Rgba = 0x1908, UnsignedByte = 0x1401;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
+    private static partial void GlClear(uint mask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void GlFinish();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glPixelStorei")]
+    private static partial void GlPixelStorei(uint name, int value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
+    private static partial void GlGetIntegerv(uint name, int* value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glReadPixels")]
+    private static partial void GlReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
+
+    public static void ClearDepth() => GlClear(DepthBufferBit);
+
+    public static void Finish() => GlFinish();
+
+    /// <summary>The framebuffer bound now (0 for the window), to put back after a read.</summary>
+    public static uint BoundFramebuffer()
+    {
+        int id;
+        GlGetIntegerv(FramebufferBinding, &id);
+        return (uint)id;
+    }
+
+    /// <summary>Reads a block of the bound read framebuffer, rows bottom first and tightly packed.</summary>
+    public static void ReadPixels(int x, int y, int width, int height, uint format, void* into)
+    {
+        GlPixelStorei(PackAlignment, 1);
+        GlReadPixels(x, y, width, height, format, UnsignedByte, into);
+        GlPixelStorei(PackAlignment, 4);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace HollowIsle.Tests.Window;
+
+/// <summary>The real game in a window under a private X server: its screenshot, and keys sent to its window.</summary>
+[Collection("Window")]
+public class RealGameWindowTests
+{
+    private static XvfbServer StartX()
+    {
+        var x = XvfbServer.TryStart(out var reason);
+        Assert.True(x != null, reason);
+        return x!;
+    }
+
+    /// <summary>Folders of a throw-away user, so the run reads and writes nothing of the real one.</summary>
+    private static Dictionary<string, string?> UserDirs(TempDir dir) => new()
+    {
+        ["HOME"] = dir.Path, ["XDG_CONFIG_HOME"] = dir.File("config"), ["XDG_DATA_HOME"] = dir.File("data"),
+        ["XDG_VIDEOS_DIR"] = dir.File("videos"),
+    };
+
+    private static (int W, int H) PngSize(string path)
+    {
+        var b = File.ReadAllBytes(path);
+        Assert.True(b.Length > 24 && b[1] == 'P' && b[2] == 'N' && b[3] == 'G', $"{path} is no PNG");
+        return (BinaryPrimitives.ReadInt32BigEndian(b.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(b.AsSpan(20)));
+    }
+
+    [WindowFact]
+    public void The_screenshot_of_the_real_game_has_the_window_size()
+    {
+        using var x = StartX();
+        using var dir = new TempDir();
+        var shot = dir.File("shot.png");
+        var r = GameProcess.Run(new[] { "--data-dir", dir.File("data"), "--windowed", "--width", "800", "--height", "600", "--screenshot", shot, "--after", "4" },
+            x.Display, TimeSpan.FromSeconds(90), UserDirs(dir));
+        Assert.False(r.TimedOut, r.StdErr);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.StdOut}\n{r.StdErr}");
+        Assert.Equal((800, 600), PngSize(shot));
+    }
+
+    [WindowFact]
+    public void F9_shows_the_red_mark_and_a_second_press_writes_the_video()
+    {
+        if (XvfbServer.FindOnPath("xdotool") == null || XvfbServer.FindOnPath("import") == null)
+            Assert.Fail("xdotool and ImageMagick's import are needed to drive and look at the window");
+        using var x = StartX();
+        using var dir = new TempDir();
+        using var game = GameProcess.Start(new[] { "--data-dir", dir.File("data"), "--windowed", "--width", "1280", "--height", "720" }, x.Display, UserDirs(dir));
+        try
+        {
+            var wid = Tool("xdotool", x.Display, "search", "--sync", "--name", "Hollow Isle").Split('\n')[0].Trim();
+            Thread.Sleep(3000); // a real window in real time: let the menu come up
+            Tool("xdotool", x.Display, "windowfocus", "--sync", wid);
+            Press(x.Display, wid, "F9");
+            Thread.Sleep(1500);
+            Tool("import", x.Display, "-window", "root", "-crop", "200x80+1080+0", "+repage", "-depth", "8", "txt:" + dir.File("corner.txt"));
+            var red = File.ReadLines(dir.File("corner.txt")).Count(l => IsRed(l));
+            Assert.True(red > 30, $"only {red} red pixels in the top-right corner while recording");
+
+            Press(x.Display, wid, "F9");
+            var videos = dir.File("videos");
+            var found = Poll(() => Directory.Exists(videos) && Directory.EnumerateFiles(videos, "*.avi").Any(f => new FileInfo(f).Length > 1000), 30);
+            Assert.True(found, $"no video in {videos}");
+            var avi = Directory.EnumerateFiles(videos, "*.avi").First();
+            var head = File.ReadAllBytes(avi).AsSpan(0, 12).ToArray();
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(head, 0, 4));
+            Assert.Equal("AVI ", System.Text.Encoding.ASCII.GetString(head, 8, 4));
+        }
+        finally
+        {
+            try { game.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            game.WaitForExit(10000);
+        }
+    }
+
+    /// <summary>A line of ImageMagick's txt: format, "x,y: (r,g,b) ...", that is clearly red.</summary>
+    private static bool IsRed(string line)
+    {
+        var open = line.IndexOf('('); var close = line.IndexOf(')');
+        if (open < 0 || close < open) return false;
+        var c = line[(open + 1)..close].Split(',').Select(s => int.TryParse(s.Trim(), out var v) ? v : -1).ToArray();
+        return c.Length >= 3 && c[0] > 150 && c[1] < 90 && c[2] < 90;
+    }
+
+    /// <summary>Holds the key a little: a press and release inside one frame can go unseen.</summary>
+    private static void Press(string display, string wid, string key)
+    {
+        Tool("xdotool", display, "keydown", "--window", wid, key);
+        Thread.Sleep(200);
+        Tool("xdotool", display, "keyup", "--window", wid, key);
+    }
+
+    private static string Tool(string file, string display, params string[] args)
+    {
+        var r = GameProcess.Tool(file, args, display);
+        Assert.True(r.ExitCode == 0, $"{file} {string.Join(' ', args)}: exit {r.ExitCode} {r.StdErr}");
+        return r.StdOut;
+    }
+
+    private static bool Poll(Func<bool> done, int seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds) { if (done()) return true; Thread.Sleep(200); }
+        return done();
+    }
+}
