@@ -9,6 +9,8 @@ namespace HollowIsle.Game.Capture;
 /// </summary>
 public sealed class RecorderControl : Component
 {
+    public const int MarkSortOrder = 32000;
+
     private VideoRecorder? _recorder;
     private GameObject? _mark;
     private Text? _label;
@@ -17,7 +19,8 @@ public sealed class RecorderControl : Component
     {
         _recorder = GetComponent<VideoRecorder>();
         _mark = Engine.CreateObject("RecordingMark", Transform);
-        _mark.AddComponent<Canvas>().SortOrder = 2000;
+        // Above everything else, dialogs included: a player should always see that they are being recorded.
+        _mark.AddComponent<Canvas>().SortOrder = MarkSortOrder;
         var box = Engine.CreateObject("Mark", _mark.Transform);
         box.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-24, -20), new Vector2(120, 48));
         box.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 0.55f); i.RaycastTarget = false; });

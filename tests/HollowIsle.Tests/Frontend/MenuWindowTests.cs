@@ -37,7 +37,7 @@ public class MenuWindowTests(ITestOutputHelper output)
             var path = Path.Combine(AppContext.BaseDirectory, $"menu-{name}.png");
             Assert.True(ImageFile.Write(path, img!), "could not write " + path);
             output.WriteLine($"{name}: {path}");
-            shots[name] = img!;
+            shots[name] = new RgbImage(img!.Width, img.Height, img.Pixels.ToArray()); // the renderer reuses its read-back image
         }
         try
         {
