@@ -156,4 +156,33 @@ public class UIControllerTests
         Assert.False(rig.Hud.PausePanel.ActiveSelf);
         Assert.Equal(0f, rig.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_pause_panel_opens_the_options_and_esc_goes_back_to_the_pause_panel_first()
+    {
+        using var rig = new LevelRig(2);
+        var keys = new ScriptedInput();
+        rig.Engine.Input.Source = keys;
+        keys.Tap(Key.Escape);
+        rig.Host.Step(2);
+        Assert.True(UiEventSystem.Of(rig.Engine).Click(rig.Engine.Find("OptionsButton")!.GetComponent<Button>()!));
+        rig.Host.Step();
+        var options = rig.Engine.FindObjectOfType<HollowIsle.Game.Frontend.OptionsPanel>()!;
+        Assert.True(options.GameObject.ActiveInHierarchy);
+
+        // A change applies at once and is saved.
+        var fov = rig.Engine.Services.Get<DisplaySettings>()!.FieldOfView;
+        options.StepFieldOfView(1);
+        Assert.Equal(fov + 5, Camera.Main(rig.Engine)!.FieldOfView);
+
+        keys.Tap(Key.Escape);
+        rig.Host.Step(2);
+        Assert.False(options.GameObject.ActiveSelf);
+        Assert.True(rig.Hud.PausePanel!.ActiveSelf);
+        Assert.Equal(0f, rig.Engine.Time.TimeScale);
+        keys.Tap(Key.Escape);
+        rig.Host.Step(2);
+        Assert.False(rig.Hud.PausePanel.ActiveSelf);
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+    }
 }

@@ -49,6 +49,7 @@ public static class HudLayout
 
         hud.PausePanel = EndPanel(engine, root, "PausePanel", "PAUSED", new Color(0.75f, 0.75f, 0.8f), uiController,
             ("Resume", "Resume"), ("Restart", "Restart"), ("Menu", "Menu"));
+        hud.PauseOptions = PauseOptionsPanel(engine, root, hud.PausePanel);
         hud.CompletePanel = EndPanel(engine, root, "CompletePanel", "LEVEL COMPLETE", Gold, uiController,
             ("Next", "Next"), ("Restart", "Restart"), ("Menu", "Menu"));
         var coins = Rect(engine, LevelLookup.CoinsBoxName, hud.CompletePanel.Transform.GetChild(0), new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(520, 120));
@@ -65,6 +66,17 @@ public static class HudLayout
         Label(engine, "LoadingText", hud.Loading.Transform, "Loading...", 56, Bone);
         hud.Loading.SetActive(false);
         return hud;
+    }
+
+    /// <summary>An "Options" button on the pause card that opens the same options panel as the main menu's.</summary>
+    private static PauseOptions PauseOptionsPanel(GameEngine engine, Transform root, GameObject pausePanel)
+    {
+        var panel = Menu.OptionsPanelBuilder.Build(engine, root);
+        panel.GameObject.SetActive(false);
+        var opener = pausePanel.AddComponent<PauseOptions>(o => o.Panel = panel);
+        Button(engine, "OptionsButton", pausePanel.Transform.GetChild(0), "Options", new Vector2(0.5f, 0f),
+            new Vector2(0, 240), new Vector2(360, 90), pausePanel, nameof(PauseOptions.ShowOptions));
+        return opener;
     }
 
     private static GameObject EndPanel(GameEngine engine, Transform root, string name, string title, Color titleColor,

@@ -13,6 +13,7 @@ public sealed class HudObjects
     public GameObject TimerBox = null!;
     public Text TimerText = null!;
     public GameObject PausePanel = null!;
+    public PauseOptions PauseOptions = null!;
     public GameObject CompletePanel = null!;
     public Text CoinsLabel = null!;
     public GameObject FailPanel = null!;

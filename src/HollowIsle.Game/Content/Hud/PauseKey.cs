@@ -7,13 +7,16 @@ namespace HollowIsle.Game.Content.Hud;
 /// The pause key (Esc in the action map): pauses a running level and resumes a paused one. It leaves the
 /// complete and fail panels alone, which are left through their own controls.
 /// </summary>
+[ExecutionOrder(-10)] // before the options panel, which takes Esc for itself while it is open
 public sealed class PauseKey : Component
 {
     public UIController? Hud;
+    public PauseOptions? Options;
 
     protected override void Update()
     {
         if (Hud == null || !Engine.Input.GetActionDown(InputAction.Pause)) return;
+        if (Options is { IsOpen: true }) return;
         if (Hud.CompletePanel is { ActiveSelf: true } || Hud.FailPanel is { ActiveSelf: true }) return;
         if (Hud.PausePanel is { ActiveSelf: true }) Hud.Resume();
         else Hud.Paused();

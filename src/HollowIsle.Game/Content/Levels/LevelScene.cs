@@ -38,7 +38,7 @@ public static class LevelScene
             u.Player = player.GameObject;
             u.CompleteKeyEnabled = engine.Run.TryGet<GameOptions>(out var o) && o!.Dev;
         });
-        uiGo.AddComponent<PauseKey>(k => k.Hud = ui);
+        uiGo.AddComponent<PauseKey>(k => { k.Hud = ui; k.Options = hud.PauseOptions; });
         uiGo.AddComponent<HollowIsle.Game.Level.Timer>(t => { t.timerText = hud.TimerText; t.allowTimer = false; });
 
         var levels = new List<GameObject>();
