@@ -1,0 +1,93 @@
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Game.Enemies;
+
+/// <summary>
+/// The creatures' meshes, materials, sounds and animator controllers, made once per engine run
+/// (<c>EnemyAssets.Of(engine)</c>) and shared by every creature built from them.
+/// </summary>
+public sealed class EnemyAssets
+{
+    private readonly Dictionary<string, Mesh> _meshes = new();
+    private readonly Dictionary<string, Material> _materials = new();
+    private readonly Dictionary<string, AudioClip> _clips = new();
+    private readonly Dictionary<string, AnimatorController> _controllers = new();
+
+    public static EnemyAssets Of(GameEngine engine) => engine.Run.Get<EnemyAssets>();
+
+    // ---- meshes (each fills a unit box around its origin) ----
+
+    public Mesh Cube => Mesh("cube", () => Primitives.Cube());
+    public Mesh Ball => Mesh("ball", () => Primitives.Sphere(0.5f, 12, 8));
+    public Mesh Limb => Mesh("limb", () => Primitives.Capsule(0.5f, 1f, 10, 3));
+    public Mesh Spike => Mesh("spike", () => Primitives.Cone(0.5f, 1f, 8));
+    public Mesh Tube => Mesh("tube", () => Primitives.Cylinder(0.5f, 1f, 12));
+    public Mesh TornSkirt(int seed) => Mesh("skirt" + seed, () => CreatureMeshes.TornSkirt(seed));
+    public Mesh Hair(int seed) => Mesh("hair" + seed, () => CreatureMeshes.HairCurtain(seed));
+
+    private Mesh Mesh(string name, Func<Mesh> make)
+    {
+        if (!_meshes.TryGetValue(name, out var m)) _meshes[name] = m = make();
+        return m;
+    }
+
+    // ---- materials ----
+
+    public Material Lit(string name, Color color, Color? emission = null, bool doubleSided = false) =>
+        Get(name, () => new Material(ShaderKind.Lit, color) { Name = name, Emission = emission ?? Color.Black, DoubleSided = doubleSided });
+
+    // Transparent and additive shaders draw twice their tint, so the colours given here are halved.
+
+    /// <summary>Glows in the dark and through the fog's first metres (eyes, embers).</summary>
+    public Material Glow(string name, Color color) =>
+        Get(name, () => { var m = new Material(ShaderKind.Additive) { Name = name }; m.SetColor("_TintColor", color * 0.5f); return m; });
+
+    public Material SeeThrough(string name, Color color) =>
+        Get(name, () => { var m = new Material(ShaderKind.Transparent) { Name = name, DoubleSided = true }; m.SetColor("_TintColor", color * 0.5f); return m; });
+
+    private Material Get(string name, Func<Material> make)
+    {
+        if (!_materials.TryGetValue(name, out var m)) _materials[name] = m = make();
+        return m;
+    }
+
+    // ---- sounds ----
+
+    public AudioClip WitchScream => Clip("witch_scream", EnemySounds.WitchScream);
+    public AudioClip GhostGirl => Clip("ghost_girl", EnemySounds.GhostGirl);
+    public AudioClip ZombieGrowl(int variant) => Clip("zombie_growl" + variant, () => EnemySounds.ZombieGrowl(variant));
+    public AudioClip ZombieScream(int variant) => Clip("zombie_scream" + variant, () => EnemySounds.ZombieScream(variant));
+    public AudioClip GiantRoar => Clip("giant_roar", EnemySounds.GiantRoar);
+    public AudioClip CanClink => Clip("can_clink", EnemySounds.CanClink);
+
+    /// <summary>Two alternating footsteps; a heavier <paramref name="weight"/> sounds deeper (the giant).</summary>
+    public AudioClip[] Footsteps(float weight)
+    {
+        var key = "steps" + weight.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        return new[]
+        {
+            Clip(key + "a", () => EnemySounds.Footstep(1, weight)),
+            Clip(key + "b", () => EnemySounds.Footstep(2, weight)),
+        };
+    }
+
+    private AudioClip Clip(string name, Func<float[]> make)
+    {
+        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = Synth.ToClip(name, make());
+        return c;
+    }
+
+    // ---- animator controllers ----
+
+    public AnimatorController WitchController => Controller("churail", EnemyControllers.Witch);
+    public AnimatorController Witch2Controller => Controller("churail2", EnemyControllers.Witch2);
+    public AnimatorController ZombieController => Controller("zombie", EnemyControllers.Zombie);
+    public AnimatorController GiantController => Controller("giant", EnemyControllers.Giant);
+    public AnimatorController GhostController => Controller("ghost", EnemyControllers.Ghost);
+
+    private AnimatorController Controller(string name, Func<AnimatorController> make)
+    {
+        if (!_controllers.TryGetValue(name, out var c)) _controllers[name] = c = make();
+        return c;
+    }
+}
