@@ -4,6 +4,7 @@ using HollowIsle.Game.Services;
 using HollowIsle.Game.Sky;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.Rendering;
+using HollowIsle.Platform.ShooterKit;
 using HollowIsle.Platform.Rendering.Ui;
 
 namespace HollowIsle.Game;
@@ -11,8 +12,8 @@ namespace HollowIsle.Game;
 /// <summary>Makes the engine with the game's services and scenes, and runs it in the chosen host.</summary>
 public static class GameBoot
 {
-    /// <summary>The sky viewer's place in the build list, after the game's three scenes.</summary>
-    public const string SkyViewer = "SkyViewer";
+    /// <summary>A developer's scene (the sky viewer, a creature arena) added after the game's three scenes and opened first.</summary>
+    public const string DevScene = "DevScene";
 
     public static int Run(CommandLine cl)
     {
@@ -25,7 +26,8 @@ public static class GameBoot
 
         var options = GameOptions.From(cl);
         var engine = CreateEngine(paths, log, options, loadFirstScene: false);
-        if (cl.Sky) engine.Scenes.Register(SkyViewer, (s, e) => SkyViewerScene.Build(s, e, SkyOptions(cl)));
+        if (cl.Sky) engine.Scenes.Register(DevScene, (s, e) => SkyViewerScene.Build(s, e, SkyOptions(cl)));
+        else if (cl.Arena is { } kind) engine.Scenes.Register(DevScene, (s, e) => Content.Arenas.ArenaScene.Build(s, e, kind));
         var code = cl.Headless ? RunHeadless(engine, cl) : RunWindow(engine, cl);
         Shutdown(engine);
         return options.ExitCode ?? code;
@@ -56,15 +58,15 @@ public static class GameBoot
         return engine;
     }
 
-    /// <summary>The recorder that lives for the run, then the first scene (the sky viewer when asked for, else the start-up scene).</summary>
+    /// <summary>The recorder that lives for the run, then the first scene (a developer's scene when asked for, else the start-up scene).</summary>
     public static void StartFirstScene(GameEngine engine)
     {
         var recorder = engine.CreateObject("VideoRecorder");
         recorder.AddComponent<VideoRecorder>();
         recorder.AddComponent<RecorderControl>();
         engine.Scenes.DontDestroyOnLoad(recorder);
-        var sky = engine.Scenes.IndexOf(SkyViewer);
-        engine.Scenes.LoadScene(sky >= 0 ? sky : 0);
+        var dev = engine.Scenes.IndexOf(DevScene);
+        engine.Scenes.LoadScene(dev >= 0 ? dev : 0);
     }
 
     /// <summary>Writes what the run still holds (queued analytics, the store) and closes the services.</summary>
@@ -124,8 +126,10 @@ public static class GameBoot
             if (cl.RecordPath != null) engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10);
         };
         host.DrawOverlay = (w, h) => ui?.Draw(engine, w, h);
-        // Mouse look while a level runs; a free cursor in the menus and whenever play stands still (pause, level end, dialogs).
-        host.FrameDone = h => h.CaptureMouse(engine.Scenes.ActiveScene.Name == GameScenes.Levels && engine.Time.TimeScale > 0 && h.Input.Current.Focused);
+        // Mouse look while the player is in play; a free cursor in the menus and whenever play stands still
+        // (pause, level end, dialogs).
+        host.FrameDone = h => h.CaptureMouse(engine.Shared.Get<FirstPersonPlayer>() is { IsActiveAndEnabled: true }
+            && engine.Time.TimeScale > 0 && h.Input.Current.Focused);
         // Fonts and textures go while the window (and its GL context) still exists.
         host.Stopping = _ => { ui?.Dispose(); ui = null; };
         return host.Run();

@@ -5,9 +5,16 @@ namespace HollowIsle.Platform.Rendering;
 /// <summary>Hands the window's keyboard and mouse, as the host read them this frame, to the engine's input.</summary>
 public sealed class WindowInputSource(RaylibInputSource window) : IInputSource
 {
+    private bool _polled, _wasCaptured;
+
     public void Poll(InputFrame frame)
     {
         var s = window.Current;
+        // The first frame and a change of cursor capture move the pointer by the window library's doing,
+        // not the player's: that jump must not turn the view.
+        var jump = !_polled || s.MouseCaptured != _wasCaptured;
+        _polled = true;
+        _wasCaptured = s.MouseCaptured;
         var codes = RaylibKeyMap.Codes;
         for (var k = 1; k < codes.Length; k++)
             if (codes[k] != 0) frame.SetKey((Key)k, s.KeyDown(codes[k]));
@@ -15,7 +22,7 @@ public sealed class WindowInputSource(RaylibInputSource window) : IInputSource
         frame.SetButton(MouseButton.Right, s.ButtonDown(1));
         frame.SetButton(MouseButton.Middle, s.ButtonDown(2));
         frame.MousePosition = s.MousePosition;
-        frame.MouseDelta = s.MouseDelta;
+        frame.MouseDelta = jump ? System.Numerics.Vector2.Zero : s.MouseDelta;
         frame.Wheel = s.Wheel;
         foreach (var c in s.Typed) frame.Text.Append(c);
     }
