@@ -40,6 +40,8 @@ public sealed class GameManager : Component, INpcDeathListener
         cam?.SetActive(false);
         Engine.Log.Info("level No :-  " + levelNo);
 
+        // A scene without level roots (a creature arena) only uses the enemy count.
+        if (Levels.Count == 0) return;
         if (levelNo < 1 || levelNo > Levels.Count)
         {
             // The menu always writes 1 to 15; anything else has no level to show.

@@ -40,4 +40,19 @@ public class ProgramRunTests
         Assert.Equal(0, again.ExitCode);
         Assert.Contains("AdTimer: 0S", again.StdErr);
     }
+
+    [Theory]
+    [InlineData("--arena", "witches")]
+    [InlineData("--arena", "zombies")]
+    [InlineData("--arena", "giant")]
+    [InlineData("--sky", "--time", "03:00")]
+    public void The_developer_scenes_run_headless_without_an_error(params string[] scene)
+    {
+        using var dir = new TempDir();
+        var run = GameProcess.Run(scene.Concat(new[] { "--headless", "--frames", "300", "--data-dir", dir.Path }), null, TimeSpan.FromSeconds(120));
+        Assert.False(run.TimedOut);
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.Contains("scene 'DevScene' loaded", run.StdErr);
+        Assert.DoesNotContain(" ERROR ", run.StdErr);
+    }
 }
