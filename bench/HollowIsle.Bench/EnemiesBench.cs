@@ -41,19 +41,29 @@ public static class EnemiesBench
         var stats = new BenchStats($"50 chasing zombies, headless frame ({Environment.ProcessorCount} cores)");
         // The chase and the crowd round the player cost differently, so each third is reported too.
         var thirds = new[] { new BenchStats("  first third"), new BenchStats("  second third"), new BenchStats("  last third") };
+        var thirdBytes = new long[3];
+        var thirdFrames = new int[3];
         var sw = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
+            var third = Math.Min(2, i * 3 / frames);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             engine.Frame(1 / 60.0);
             var ms = sw.Elapsed.TotalMilliseconds;
+            thirdBytes[third] += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            thirdFrames[third]++;
             stats.Add(ms);
-            thirds[Math.Min(2, i * 3 / frames)].Add(ms);
+            thirds[third].Add(ms);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         stats.Print();
-        foreach (var t in thirds) t.Print();
+        for (var t = 0; t < 3; t++)
+        {
+            thirds[t].Print();
+            Console.WriteLine($"    allocated {thirdBytes[t]} bytes in {thirdFrames[t]} frames");
+        }
         var player = engine.FindWithTag("Player")!.Transform.Position;
         var zombies = engine.FindObjectsOfType<ZombieAI>();
         var near = zombies.Count(z => Vector3.Distance(z.Transform.Position, player) < 2.5f);
