@@ -19,7 +19,7 @@ public static class EnemiesBench
         switch (mode)
         {
             case "sim": Simulate(args.Length > 1 && int.TryParse(args[1], out var f) ? f : 600); break;
-            case "window": Window(args.Length > 1 && double.TryParse(args[1], out var s) ? s : 10); break;
+            case "window": Window(args.Length > 1 && double.TryParse(args[1], out var s) ? s : 10, args.Contains("sync")); break;
             case "show" when args.Length > 1: Show(args[1], args[2..]); break;
             default: Console.Error.WriteLine("usage: enemies sim [frames] | window [seconds] | show KIND [host options]"); break;
         }
@@ -72,7 +72,8 @@ public static class EnemiesBench
             $"allocated {allocated / (double)frames:F0} bytes per frame");
     }
 
-    private static void Window(double seconds)
+    /// <summary>With <paramref name="sync"/> every render pass waits for its GL work, so the pass times show where the frame goes.</summary>
+    private static void Window(double seconds, bool sync)
     {
         if (WindowHost.CheckDisplay() is { } msg) { Console.Error.WriteLine(msg); return; }
         var engine = new GameEngine();
@@ -81,17 +82,24 @@ public static class EnemiesBench
         var frames = new BenchStats("50 chasing zombies, window frame 1280x720");
         var sw = new Stopwatch();
         var start = 0.0;
-        host.Started = h => { h.Engine.Scenes.LoadScene(ArenaScene.SceneName); sw.Start(); };
+        host.Started = h =>
+        {
+            h.Engine.Scenes.LoadScene(ArenaScene.SceneName);
+            if (h.Renderer != null) h.Renderer.Stats.SyncPasses = sync;
+            sw.Start();
+        };
+        var last = "";
         host.FrameDone = h =>
         {
             var t = sw.Elapsed.TotalSeconds;
             if (start > 0) frames.Add((t - start) * 1000);
             start = t;
-            if (t > seconds) h.Engine.Quit();
+            if (t > seconds) { last = h.Renderer?.Stats.ToString() ?? ""; h.Engine.Quit(); }
         };
         host.Run();
         frames.Print();
         Console.WriteLine($"median {1000 / frames.Median:F1} fps, slowest 1% {1000 / frames.P99:F1} fps");
+        Console.WriteLine("last frame: " + last);
     }
 
     private static void Show(string kind, string[] hostArgs)
