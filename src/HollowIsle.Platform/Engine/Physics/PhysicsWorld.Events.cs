@@ -197,6 +197,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private void LearnListeners(GameObject go)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++) ListensTo(comps[i]);
+    }
+
     private Listens ListensTo(Component c)
     {
         var type = c.GetType();

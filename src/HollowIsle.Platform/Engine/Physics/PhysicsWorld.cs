@@ -70,6 +70,9 @@ public sealed partial class PhysicsWorld
         Attach(c);
         c.ShapeDirty = true;
         Sync(c);
+        // Learn who listens now rather than in the first crowded step (the lookup reflects once per type).
+        LearnListeners(c.GameObject);
+        if (c.MoverObject is { } mover) LearnListeners(mover);
     }
 
     internal void Unregister(Collider c)
