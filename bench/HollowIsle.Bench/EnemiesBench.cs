@@ -19,7 +19,7 @@ public static class EnemiesBench
         switch (mode)
         {
             case "sim": Simulate(args.Length > 1 && int.TryParse(args[1], out var f) ? f : 600); break;
-            case "window": Window(args.Length > 1 && double.TryParse(args[1], out var s) ? s : 10); break;
+            case "window": Window(args.Length > 1 && double.TryParse(args[1], out var s) ? s : 10, args.Contains("sync")); break;
             case "show" when args.Length > 1: Show(args[1], args[2..]); break;
             default: Console.Error.WriteLine("usage: enemies sim [frames] | window [seconds] | show KIND [host options]"); break;
         }
@@ -41,19 +41,29 @@ public static class EnemiesBench
         var stats = new BenchStats($"50 chasing zombies, headless frame ({Environment.ProcessorCount} cores)");
         // The chase and the crowd round the player cost differently, so each third is reported too.
         var thirds = new[] { new BenchStats("  first third"), new BenchStats("  second third"), new BenchStats("  last third") };
+        var thirdBytes = new long[3];
+        var thirdFrames = new int[3];
         var sw = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
+            var third = Math.Min(2, i * 3 / frames);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             engine.Frame(1 / 60.0);
             var ms = sw.Elapsed.TotalMilliseconds;
+            thirdBytes[third] += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            thirdFrames[third]++;
             stats.Add(ms);
-            thirds[Math.Min(2, i * 3 / frames)].Add(ms);
+            thirds[third].Add(ms);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         stats.Print();
-        foreach (var t in thirds) t.Print();
+        for (var t = 0; t < 3; t++)
+        {
+            thirds[t].Print();
+            Console.WriteLine($"    allocated {thirdBytes[t]} bytes in {thirdFrames[t]} frames");
+        }
         var player = engine.FindWithTag("Player")!.Transform.Position;
         var zombies = engine.FindObjectsOfType<ZombieAI>();
         var near = zombies.Count(z => Vector3.Distance(z.Transform.Position, player) < 2.5f);
@@ -62,7 +72,8 @@ public static class EnemiesBench
             $"allocated {allocated / (double)frames:F0} bytes per frame");
     }
 
-    private static void Window(double seconds)
+    /// <summary>With <paramref name="sync"/> every render pass waits for its GL work, so the pass times show where the frame goes.</summary>
+    private static void Window(double seconds, bool sync)
     {
         if (WindowHost.CheckDisplay() is { } msg) { Console.Error.WriteLine(msg); return; }
         var engine = new GameEngine();
@@ -71,17 +82,24 @@ public static class EnemiesBench
         var frames = new BenchStats("50 chasing zombies, window frame 1280x720");
         var sw = new Stopwatch();
         var start = 0.0;
-        host.Started = h => { h.Engine.Scenes.LoadScene(ArenaScene.SceneName); sw.Start(); };
+        host.Started = h =>
+        {
+            h.Engine.Scenes.LoadScene(ArenaScene.SceneName);
+            if (h.Renderer != null) h.Renderer.Stats.SyncPasses = sync;
+            sw.Start();
+        };
+        var last = "";
         host.FrameDone = h =>
         {
             var t = sw.Elapsed.TotalSeconds;
             if (start > 0) frames.Add((t - start) * 1000);
             start = t;
-            if (t > seconds) h.Engine.Quit();
+            if (t > seconds) { last = h.Renderer?.Stats.ToString() ?? ""; h.Engine.Quit(); }
         };
         host.Run();
         frames.Print();
         Console.WriteLine($"median {1000 / frames.Median:F1} fps, slowest 1% {1000 / frames.P99:F1} fps");
+        Console.WriteLine("last frame: " + last);
     }
 
     private static void Show(string kind, string[] hostArgs)

@@ -25,6 +25,13 @@ internal sealed class CreatureBody
     public EnemyAssets Assets { get; }
     /// <summary>Tag of the parts with colliders: "Flesh" for creatures that are shot, "Churail" for the light-shy.</summary>
     public string PartTag { get; set; } = KitTags.Flesh;
+    /// <summary>
+    /// Parts without a hit name that share a bone and a material are drawn as one mesh (made in <see cref="Finish"/>):
+    /// a crowd of creatures of thirty parts each is otherwise thirty draw calls a creature.
+    /// </summary>
+    public bool MergeRigidParts { get; set; }
+
+    private readonly List<(HumanBone Bone, Material Material, List<(Mesh Mesh, Vector3 At, Vector3 Euler, Vector3 Scale)> Parts)> _pending = new();
 
     public static CreatureBody Create(GameEngine engine, string name, Vector3 position, float height,
         AnimatorController controller, float stepWeight, Transform? parent = null)
@@ -52,16 +59,50 @@ internal sealed class CreatureBody
     /// <summary>Moves a bone's rest place (broad shoulders, a head thrust forward); call before the first frame.</summary>
     public void MoveBone(HumanBone bone, Vector3 localPosition) => Bone(bone).LocalPosition = localPosition * H;
 
-    /// <summary>Adds a mesh part under a bone; with a <paramref name="hitName"/> it is also a body collider of that name.</summary>
-    public GameObject Part(HumanBone bone, Mesh mesh, Material material, Vector3 offset, Vector3 size,
+    /// <summary>
+    /// Adds a mesh part under a bone; with a <paramref name="hitName"/> it is also a body collider of that name.
+    /// A part waiting to be merged returns no object.
+    /// </summary>
+    public GameObject? Part(HumanBone bone, Mesh mesh, Material material, Vector3 offset, Vector3 size,
         Vector3 euler = default, string? hitName = null)
+    {
+        if (MergeRigidParts && hitName == null)
+        {
+            var part = (mesh, offset * H, euler, size * H);
+            foreach (var g in _pending)
+                if (g.Bone == bone && ReferenceEquals(g.Material, material)) { g.Parts.Add(part); return null; }
+            _pending.Add((bone, material, new() { part }));
+            return null;
+        }
+        return Place(bone, mesh, material, offset * H, euler, size * H, hitName);
+    }
+
+    /// <summary>Makes the parts waiting to be merged: one mesh per bone and material (a lone part stays as it was).</summary>
+    public GameObject Finish()
+    {
+        foreach (var (bone, material, parts) in _pending)
+        {
+            if (parts.Count == 1)
+            {
+                var (mesh, at, euler, scale) = parts[0];
+                Place(bone, mesh, material, at, euler, scale, null);
+                continue;
+            }
+            var pieces = parts.Select(p => new PartMerge.Piece(p.Mesh, PartMerge.Placement(p.At, p.Euler, p.Scale))).ToList();
+            Place(bone, Assets.Merged(pieces), material, Vector3.Zero, default, Vector3.One, null);
+        }
+        _pending.Clear();
+        return Root;
+    }
+
+    private GameObject Place(HumanBone bone, Mesh mesh, Material material, Vector3 localPosition, Vector3 euler, Vector3 localScale, string? hitName)
     {
         var parent = Bone(bone);
         var part = Root.Engine.CreateObject(hitName ?? parent.GameObject.Name + "Part", parent);
         part.Layer = LayerNames.Enemy;
-        part.Transform.LocalPosition = offset * H;
+        part.Transform.LocalPosition = localPosition;
         part.Transform.LocalEulerAngles = euler;
-        part.Transform.LocalScale = size * H;
+        part.Transform.LocalScale = localScale;
         part.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = material; r.CastShadows = false; });
         if (hitName != null)
         {

@@ -102,7 +102,14 @@ public static class Creatures
             claw.Layer = LayerNames.IgnoreRaycast;
             claw.Transform.LocalPosition = new Vector3(0, -0.22f * height, 0);
             var size = 0.22f * height; // a fist-and-claw sized box that reaches past the fingertips
-            claw.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(size); });
+            // A claw only strikes the player: it passes through other creatures' parts, cores, volumes and claws,
+            // which in a crowd round the player would otherwise each be a pair every physics step.
+            claw.AddComponent<BoxCollider>(b =>
+            {
+                b.IsTrigger = true;
+                b.Size = new Vector3(size);
+                b.IgnoreTriggerLayers = LayerMask.Of(LayerNames.Enemy).With(LayerNames.IgnoreRaycast);
+            });
             claw.AddComponent<AiAttack>(h => h.hit = light);
         }
         go.AddComponent<ClawGate>();

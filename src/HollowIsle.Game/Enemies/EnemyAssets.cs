@@ -9,6 +9,7 @@ namespace HollowIsle.Game.Enemies;
 public sealed class EnemyAssets
 {
     private readonly Dictionary<string, Mesh> _meshes = new();
+    private readonly Dictionary<Mesh, int> _meshIds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Material> _materials = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
     private readonly Dictionary<string, AnimatorController> _controllers = new();
@@ -24,6 +25,16 @@ public sealed class EnemyAssets
     public Mesh Tube => Mesh("tube", () => Primitives.Cylinder(0.5f, 1f, 12));
     public Mesh TornSkirt(int seed) => Mesh("skirt" + seed, () => CreatureMeshes.TornSkirt(seed));
     public Mesh Hair(int seed) => Mesh("hair" + seed, () => CreatureMeshes.HairCurtain(seed));
+
+    /// <summary>Parts baked into one mesh, made once for every creature that carries the same parts.</summary>
+    internal Mesh Merged(IReadOnlyList<PartMerge.Piece> pieces) =>
+        Mesh("merged " + PartMerge.Key(pieces, MeshId), () => PartMerge.Bake(pieces, "merged_" + pieces[0].Mesh.Name));
+
+    private int MeshId(Mesh m)
+    {
+        if (!_meshIds.TryGetValue(m, out var id)) _meshIds[m] = id = _meshIds.Count;
+        return id;
+    }
 
     private Mesh Mesh(string name, Func<Mesh> make)
     {

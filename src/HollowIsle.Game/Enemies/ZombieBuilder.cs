@@ -12,7 +12,8 @@ public static class ZombieBuilder
 {
     public const float Height = 1.8f;
 
-    public static GameObject Body(GameEngine engine, string name, Vector3 position, int variant, Transform? parent = null)
+    /// <summary>The body; <paramref name="mergeParts"/> draws the rigid parts of each bone as one mesh per material (the look is the same).</summary>
+    public static GameObject Body(GameEngine engine, string name, Vector3 position, int variant, Transform? parent = null, bool mergeParts = true)
     {
         var b = CreatureBody.Create(engine, name, position, Height, EnemyAssets.Of(engine).ZombieController, stepWeight: 0.8f, parent);
         var a = b.Assets;
@@ -28,6 +29,7 @@ public static class ZombieBuilder
         var eyes = burnt ? a.Glow("zombie_eyes_burnt", new Color(1f, 0.55f, 0.1f, 1f)) : a.Glow("zombie_eyes", new Color(0.9f, 0.12f, 0.05f, 1f));
         var ember = a.Glow("zombie_ember", new Color(1f, 0.35f, 0.05f, 1f));
         const string hit = "ZombieFlesh";
+        b.MergeRigidParts = mergeParts;
 
         b.MoveBone(HumanBone.Head, new Vector3(0, 0.31f, -0.03f));
         b.Part(HumanBone.Hips, a.Cube, pants, new Vector3(0, 0.01f, 0), new Vector3(0.3f, 0.12f, 0.17f), hitName: hit);
@@ -67,6 +69,6 @@ public static class ZombieBuilder
         b.Pair(HumanBone.LegL, HumanBone.LegR, a.Limb, pants, new Vector3(0, -0.12f, 0), new Vector3(0.09f, 0.26f, 0.09f), hitName: hit);
         b.Pair(HumanBone.ShinL, HumanBone.ShinR, a.Limb, pants, new Vector3(0, -0.12f, 0), new Vector3(0.075f, 0.26f, 0.075f));
         b.Pair(HumanBone.ShinL, HumanBone.ShinR, a.Cube, burnt ? skin : dark, new Vector3(0, -0.25f, -0.03f), new Vector3(0.06f, 0.03f, 0.12f));
-        return b.Root;
+        return b.Finish();
     }
 }

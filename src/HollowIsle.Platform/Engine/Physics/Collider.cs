@@ -25,8 +25,20 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // The world keeps triggers in a hash of their own; the next sync moves this one in or out.
+            ShapeDirty = true;
+        }
     }
+
+    /// <summary>
+    /// Layers this collider never makes a trigger pair with, whichever of the two is the trigger (a claw that
+    /// only ever strikes the player need not meet every neighbour in a crowd). Solid contacts are not affected.
+    /// </summary>
+    public LayerMask IgnoreTriggerLayers { get; set; } = LayerMask.Nothing;
 
     /// <summary>The rigid body this collider moves with, if any.</summary>
     public Rigidbody? AttachedRigidbody => Body;

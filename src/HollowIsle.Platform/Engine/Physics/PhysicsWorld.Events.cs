@@ -8,6 +8,9 @@ public sealed partial class PhysicsWorld
 {
     private enum EventKind : byte { Enter, Stay, Exit, Contact }
 
+    [Flags]
+    private enum Listens : byte { None = 0, Enter = 1, Stay = 2, Exit = 4, Contact = 8 }
+
     private sealed class Pair
     {
         public Collider A = null!, B = null!;
@@ -31,6 +34,9 @@ public sealed partial class PhysicsWorld
     private readonly List<long> _deadKeys = new();
     private readonly List<PairEvent> _newContacts = new();
     private readonly Action<Component> _enterCall, _stayCall, _exitCall, _collisionCall;
+    // Which of the four calls each component type overrides: a crowd's stay calls reach dozens of
+    // renderers, agents and animators that never listen.
+    private readonly Dictionary<Type, Listens> _listeners = new();
     private Collider? _argCollider;
     private Collision? _argCollision;
 
@@ -42,7 +48,7 @@ public sealed partial class PhysicsWorld
         {
             var d = _movers[i];
             _stepHits.Clear();
-            _hash.Query(d.Shape.Bounds, _stepHits);
+            (d.IsTrigger ? _hash : _triggerHash).Query(d.Shape.Bounds, _stepHits);
             foreach (var id in _stepHits)
             {
                 var c = _slots[id];
@@ -52,6 +58,7 @@ public sealed partial class PhysicsWorld
                     // Both move: the pair is looked at once, from the lower slot; parts of one mover never meet.
                     if (c.Slot < d.Slot || SameMover(c, d)) continue;
                 }
+                if (Ignores(d, c) || Ignores(c, d)) continue;
                 if (!ShapeContact.Overlaps(d.Shape, c.Shape)) continue;
                 var key = Key(d.Slot, c.Slot);
                 if (_triggers.TryGetValue(key, out var p)) { p.Stamp = _stepIndex; continue; }
@@ -61,6 +68,8 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static bool Ignores(Collider a, Collider b) => (a.IgnoreTriggerLayers.Value & (1 << b.GameObject.Layer)) != 0;
 
     private static bool SameMover(Collider a, Collider b) =>
         (a.Body != null && ReferenceEquals(a.Body, b.Body)) || (a.Controller != null && ReferenceEquals(a.Controller, b.Controller));
@@ -141,39 +150,39 @@ public sealed partial class PhysicsWorld
             switch (e.Kind)
             {
                 case EventKind.Exit:
-                    SendBoth(e, _exitCall);
+                    SendBoth(e, _exitCall, Listens.Exit);
                     break;
                 case EventKind.Enter or EventKind.Stay:
                     // An earlier call this step may have disabled one side; its exit has gone out already.
                     if (_triggers.TryGetValue(e.Key, out var p) && ReferenceEquals(p.A, e.A) && ReferenceEquals(p.B, e.B))
-                        SendBoth(e, e.Kind == EventKind.Enter ? _enterCall : _stayCall);
+                        SendBoth(e, e.Kind == EventKind.Enter ? _enterCall : _stayCall, e.Kind == EventKind.Enter ? Listens.Enter : Listens.Stay);
                     break;
                 case EventKind.Contact:
                     if (!IsRegistered(e.A) || !IsRegistered(e.B)) break;
                     _argCollision = new Collision(e.B, e.B.AttachedRigidbody, e.Point, e.Normal, e.RelativeVelocity);
-                    Send(e.A.GameObject, e.AMover, _collisionCall, null);
+                    Send(e.A.GameObject, e.AMover, _collisionCall, Listens.Contact, null);
                     _argCollision = new Collision(e.A, e.A.AttachedRigidbody, e.Point, -e.Normal, -e.RelativeVelocity);
-                    Send(e.B.GameObject, e.BMover, _collisionCall, null);
+                    Send(e.B.GameObject, e.BMover, _collisionCall, Listens.Contact, null);
                     _argCollision = null;
                     break;
             }
         }
     }
 
-    private void SendBoth(in PairEvent e, Action<Component> call)
+    private void SendBoth(in PairEvent e, Action<Component> call, Listens kind)
     {
-        Send(e.A.GameObject, e.AMover, call, e.B);
-        Send(e.B.GameObject, e.BMover, call, e.A);
+        Send(e.A.GameObject, e.AMover, call, kind, e.B);
+        Send(e.B.GameObject, e.BMover, call, kind, e.A);
     }
 
-    private void Send(GameObject own, GameObject? mover, Action<Component> call, Collider? other)
+    private void Send(GameObject own, GameObject? mover, Action<Component> call, Listens kind, Collider? other)
     {
-        SendTo(own, call, other);
-        if (mover != null && !ReferenceEquals(mover, own)) SendTo(mover, call, other);
+        SendTo(own, call, kind, other);
+        if (mover != null && !ReferenceEquals(mover, own)) SendTo(mover, call, kind, other);
     }
 
     /// <summary>Calls every enabled component without copying the list (calls may nest, so the argument is set per call).</summary>
-    private void SendTo(GameObject go, Action<Component> call, Collider? other)
+    private void SendTo(GameObject go, Action<Component> call, Listens kind, Collider? other)
     {
         if (go.IsDestroyed) return;
         var collision = _argCollision;
@@ -181,11 +190,31 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || (ListensTo(c) & kind) == 0) continue;
             _argCollider = other;
             _argCollision = collision;
             _engine.Lifecycle.Call(c, call);
         }
+    }
+
+    private void LearnListeners(GameObject go)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++) ListensTo(comps[i]);
+    }
+
+    private Listens ListensTo(Component c)
+    {
+        var type = c.GetType();
+        if (_listeners.TryGetValue(type, out var l)) return l;
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        bool Overrides(string name, Type arg) => type.GetMethod(name, all, new[] { arg })?.DeclaringType != typeof(Component);
+        l = (Overrides(nameof(Component.OnTriggerEnter), typeof(Collider)) ? Listens.Enter : 0)
+            | (Overrides(nameof(Component.OnTriggerStay), typeof(Collider)) ? Listens.Stay : 0)
+            | (Overrides(nameof(Component.OnTriggerExit), typeof(Collider)) ? Listens.Exit : 0)
+            | (Overrides(nameof(Component.OnCollisionEnter), typeof(Collision)) ? Listens.Contact : 0);
+        _listeners[type] = l;
+        return l;
     }
 
     private List<PairEvent> RentEvents() => _eventLists.Count > 0 ? _eventLists.Pop() : new List<PairEvent>();

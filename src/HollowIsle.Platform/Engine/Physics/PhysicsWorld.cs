@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     private int _slotCount;
     private readonly Stack<int> _freeSlots = new();
     private readonly SpatialHash _hash = new(4f);
+    // The triggers alone: a solid mover can only meet a trigger, and in a crowd the full hash round it is
+    // mostly its neighbours' solid parts.
+    private readonly SpatialHash _triggerHash = new(4f);
     // Registered colliders that move with a body or controller: the only ones that can fire triggers.
     private readonly List<Collider> _movers = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -67,6 +70,9 @@ public sealed partial class PhysicsWorld
         Attach(c);
         c.ShapeDirty = true;
         Sync(c);
+        // Learn who listens now rather than in the first crowded step (the lookup reflects once per type).
+        LearnListeners(c.GameObject);
+        if (c.MoverObject is { } mover) LearnListeners(mover);
     }
 
     internal void Unregister(Collider c)
@@ -79,6 +85,7 @@ public sealed partial class PhysicsWorld
         c.Body = null;
         c.Controller = null;
         _hash.Remove(c.Slot);
+        _triggerHash.Remove(c.Slot);
         _slots[c.Slot] = null;
         _freeSlots.Push(c.Slot);
         c.Slot = -1;
@@ -166,6 +173,8 @@ public sealed partial class PhysicsWorld
         c.ShapeDirty = false;
         c.Shape = c.BuildShape();
         _hash.Set(c.Slot, c.Shape.Bounds);
+        if (c.IsTrigger) _triggerHash.Set(c.Slot, c.Shape.Bounds);
+        else _triggerHash.Remove(c.Slot);
     }
 
     internal void SyncMovers()
