@@ -49,14 +49,20 @@ public class SteadyStateTests
         }
 
         Cycle();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Cycle();
-        Cycle();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime itself may allocate on this thread once in a while (a method reaching its optimised
+        // tier): take the quietest of three measured pairs of cycles. A leak in the step shows in all three.
+        var allocated = long.MaxValue;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Cycle();
+            Cycle();
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         // The run did what it should: every volume saw the mover come and go, the player met the wall.
-        Assert.All(volumes, v => Assert.Equal(6, v.Enters));
-        Assert.All(volumes, v => Assert.Equal(6, v.Exits));
+        Assert.All(volumes, v => Assert.Equal(14, v.Enters)); // seven cycles (one warm-up, three measured pairs), two visits each
+        Assert.All(volumes, v => Assert.Equal(14, v.Exits));
         Assert.All(volumes, v => Assert.True(v.Stays > 0));
         Assert.True((cc.CollisionFlags & CollisionFlags.Below) != 0);
         Assert.True(can.GetComponent<Rigidbody>()!.IsSleeping);
