@@ -63,6 +63,7 @@ public sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow | (Options.Vsync ? ConfigFlags.VSyncHint : 0);
         SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.KeepFreedMemory();
         InitWindow(Options.Width, Options.Height, Options.Title);
         if (!IsWindowReady())
         {
