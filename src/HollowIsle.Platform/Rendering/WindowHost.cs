@@ -122,7 +122,9 @@ public sealed class WindowHost
         if (focused != _focused)
         {
             _focused = focused;
-            Engine.SetFocus(focused);
+            // Through the application when there is one, so its IsFocused follows the window too.
+            if (Engine.Services.Get<Application>() is { } app) app.SetFocus(focused);
+            else Engine.SetFocus(focused);
         }
     }
 
