@@ -10,7 +10,8 @@ using static Raylib_cs.Raylib;
 /// that take turns, so both see the same machine; then a run with every pass waited for, to show where
 /// the time goes; then the main-thread cost of a screen read-back. Args: [frames] (default 300 each)
 /// [--block N] (frames per turn, default 20) [--engine-only | --bare-only] [--default-heap] (leave the C
-/// heap's trim threshold as it is, see <see cref="NativeHeap"/>) [--full-detail] (no coarser stand-ins).
+/// heap's trim threshold as it is, see <see cref="NativeHeap"/>) [--full-detail] (no coarser stand-ins)
+/// [--lod-pixels P] (the stand-ins' allowed error on screen).
 /// </summary>
 public static class WindowBench
 {
@@ -27,14 +28,15 @@ public static class WindowBench
         // As the game's window host does; --default-heap shows the cost of leaving it out.
         var heapKept = !args.Contains("--default-heap") && NativeHeap.KeepFreedMemory();
         InitWindow(1280, 720, "window bench");
-        Console.WriteLine($"cores={Environment.ProcessorCount} window={GetScreenWidth()}x{GetScreenHeight()} render scale 0.75, far 100 m, fog 10..90 m, blocks of {block} frames in turn, freed heap kept: {heapKept}, full detail: {args.Contains("--full-detail")}");
         try
         {
             var scene = new BenchScene();
             var engine = new GameEngine();
             var renderer = new RaylibRenderer(engine) { RenderScale = 0.75f };
             if (args.Contains("--full-detail")) renderer.Lod.MaxPixelError = 0;
+            if (Arg(args, "--lod-pixels") is { } px) renderer.Lod.MaxPixelError = float.Parse(px, System.Globalization.CultureInfo.InvariantCulture);
             using var bare = new BareLoop(scene, renderer.Lod.MaxPixelError);
+            Console.WriteLine($"cores={Environment.ProcessorCount} window={GetScreenWidth()}x{GetScreenHeight()} render scale 0.75, far 100 m, fog 10..90 m, blocks of {block} frames in turn, freed heap kept: {heapKept}, stand-ins within {renderer.Lod.MaxPixelError} px");
             engine.Renderer = renderer;
             engine.Scenes.Register("bench", (_, e) => scene.BuildEngineScene(e));
             engine.Scenes.LoadScene(0);
