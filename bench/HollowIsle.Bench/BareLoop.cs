@@ -3,13 +3,15 @@ using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Mesh = HollowIsle.Platform.Engine.Mesh;
 
 /// <summary>
 /// The benchmark scene drawn straight with raylib, as the floor the engine's path is measured against. It
 /// does the renderer's GPU work without engine objects: the renderer's shaders and light choice (the
 /// nearest four lights per character part, per terrain piece, per 32 m cell of instanced props), the
 /// terrain cut into the same pieces, the same frustum and far-plane culling on the same world boxes, the
-/// same nearest-first order, render scale, post pass and presentation. What it leaves out is the engine's
+/// same nearest-first order, the same coarser stand-ins for small distant meshes, render scale, post pass
+/// and presentation. What it leaves out is the engine's
 /// own work: the frame's components, transforms, particle simulation (its 1,000 particles stand still and
 /// share one colour and size) and the per-object bookkeeping of the renderer.
 /// </summary>
@@ -19,6 +21,22 @@ internal sealed unsafe class BareLoop : IDisposable
     {
         public readonly int Kind = kind;
         public readonly Vector3 Centre = centre;
+        /// <summary>One instanced draw per level of detail in use, as the renderer batches them.</summary>
+        public readonly List<Group> Groups = new();
+
+        public void Add(Mesh mesh, in Matrix4x4 t)
+        {
+            Group? g = null;
+            foreach (var x in Groups) if (x.Mesh == mesh) { g = x; break; }
+            if (g == null) Groups.Add(g = new Group { Mesh = mesh });
+            if (g.Count == g.Transforms.Length) Array.Resize(ref g.Transforms, g.Count * 2);
+            g.Transforms[g.Count++] = t;
+        }
+    }
+
+    private sealed class Group
+    {
+        public Mesh Mesh = null!;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
     }
@@ -34,6 +52,10 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly (Vector3 Min, Vector3 Max)[] _propBounds;
     private readonly (Vector3 Min, Vector3 Max)[] _partBounds;
     private readonly Matrix4x4[] _partWorld;
+    private readonly float[] _partScale, _propScale;
+    private readonly LodPicker _lod = new();
+    private readonly float _pixelsPerMetre = LodPicker.PixelsPerMetre(60, 540);
+    private readonly List<(Cell Cell, Group Group)> _groups = new();
     private readonly List<(float Distance, int What, int Index)> _draws = new();
     private readonly Comparer<(float Distance, int What, int Index)> _nearestFirst = Comparer<(float Distance, int What, int Index)>.Create((a, b) => a.Distance.CompareTo(b.Distance));
     private readonly Vector3[] _particles = new Vector3[1000];
@@ -42,22 +64,25 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly Raylib_cs.Texture2D _disc;
     private readonly Vector3 _moonDir = Vector3.Transform(-Vector3.UnitZ, MathUtil.FromEuler(BenchScene.MoonEuler));
 
-    public BareLoop(BenchScene scene)
+    public BareLoop(BenchScene scene, float lodPixelError)
     {
         _scene = scene;
+        _lod.MaxPixelError = lodPixelError;
         _postColor = GetShaderLocation(_post, "u_color");
         _postParams = GetShaderLocation(_post, "u_params");
         SetTextureFilter(_sceneRt.Texture, TextureFilter.Bilinear);
-        var parts = new List<(Vector3, Vector3)>(); var partWorld = new List<Matrix4x4>();
+        var parts = new List<(Vector3, Vector3)>(); var partWorld = new List<Matrix4x4>(); var partScale = new List<float>();
         foreach (var c in scene.Characters)
             foreach (var (o, sc) in BenchScene.Parts)
             {
                 var world = Matrix4x4.CreateScale(sc) * Matrix4x4.CreateTranslation(c + o);
                 parts.Add(Renderer.TransformBounds(scene.Part.Bounds, world));
                 partWorld.Add(Matrix4x4.Transpose(world));
+                partScale.Add(LodPicker.MaxScale(world));
             }
-        _partBounds = parts.ToArray(); _partWorld = partWorld.ToArray();
+        _partBounds = parts.ToArray(); _partWorld = partWorld.ToArray(); _partScale = partScale.ToArray();
         _propBounds = new (Vector3, Vector3)[scene.Props.Count];
+        _propScale = scene.Props.Select(p => LodPicker.MaxScale(p.World)).ToArray();
         _propCell = new int[scene.Props.Count];
         var cellOf = new Dictionary<(int, int, int), int>();
         for (var k = 0; k < scene.Props.Count; k++)
@@ -113,25 +138,27 @@ internal sealed unsafe class BareLoop : IDisposable
         for (var k = 0; k < terrain.Bounds.Length; k++)
             if (frustum.Intersects(terrain.Bounds[k].Min, terrain.Bounds[k].Max))
                 _draws.Add((Near(eye, terrain.Bounds[k]), 0, k));
-        foreach (var c in _cells) c.Count = 0;
+        foreach (var c in _cells) foreach (var g in c.Groups) g.Count = 0;
         for (var k = 0; k < _scene.Props.Count; k++)
         {
             if (!frustum.Intersects(_propBounds[k].Min, _propBounds[k].Max)) continue;
             var c = _cells[_propCell[k]];
-            if (c.Count == c.Transforms.Length) Array.Resize(ref c.Transforms, c.Count * 2);
-            c.Transforms[c.Count++] = Matrix4x4.Transpose(_scene.Props[k].World);
+            var mesh = _lod.Pick(_scene.PropMeshes[c.Kind], _propScale[k], MathF.Sqrt(Near(eye, _propBounds[k])), _pixelsPerMetre);
+            c.Add(mesh, Matrix4x4.Transpose(_scene.Props[k].World));
         }
-        for (var k = 0; k < _cells.Count; k++)
-        {
-            if (_cells[k].Count == 0) continue;
-            var d = MathF.Max(0, Vector3.Distance(eye, _cells[k].Centre) - BenchScene.CellSize * 0.75f);
-            _draws.Add((d * d, 1, k));
-        }
+        _groups.Clear();
+        foreach (var c in _cells)
+            foreach (var g in c.Groups)
+            {
+                if (g.Count == 0) continue;
+                var d = MathF.Max(0, Vector3.Distance(eye, c.Centre) - BenchScene.CellSize * 0.75f);
+                _draws.Add((d * d, 1, _groups.Count));
+                _groups.Add((c, g));
+            }
         for (var k = 0; k < _partBounds.Length; k++)
             if (frustum.Intersects(_partBounds[k].Min, _partBounds[k].Max)) _draws.Add((Near(eye, _partBounds[k]), 2, k));
         _draws.Sort(_nearestFirst);
 
-        var part = _gpu.Mesh(_scene.Part);
         foreach (var (_, what, k) in _draws)
         {
             if (what == 0)
@@ -142,17 +169,18 @@ internal sealed unsafe class BareLoop : IDisposable
             }
             else if (what == 1)
             {
-                var c = _cells[k];
+                var (c, g) = _groups[k];
                 _picker.Pick(c.Centre, BenchScene.CellSize * 0.75f, _lights);
                 _litInst.SetLights(_lights);
                 _litInst.SetSurface(_scene.PropMaterials[c.Kind].Color.ToVector4(), Vector3.Zero);
-                DrawMeshInstanced(_gpu.Mesh(_scene.PropMeshes[c.Kind]), _litInst.Material, c.Transforms, c.Count);
+                DrawMeshInstanced(_gpu.Mesh(g.Mesh), _litInst.Material, g.Transforms, g.Count);
             }
             else
             {
                 PickFor(_lit, _partBounds[k]);
                 _lit.SetSurface(_scene.Skin.Color.ToVector4(), Vector3.Zero);
-                DrawMesh(part, _lit.Material, _partWorld[k]);
+                var part = _lod.Pick(_scene.Part, _partScale[k], MathF.Sqrt(Near(eye, _partBounds[k])), _pixelsPerMetre);
+                DrawMesh(_gpu.Mesh(part), _lit.Material, _partWorld[k]);
             }
         }
 

@@ -109,16 +109,23 @@ public static class LevelBench
         var sw = new Stopwatch();
         var warm = 0;
         var measured = 0;
+        double mainStart = 0, mainEnd = 0;
+        var last = "";
         host.FrameDone = h =>
         {
             if (engine.Scenes.ActiveScene.BuildIndex != 2) return;
-            if (warm++ < 60) { if (warm == 30) Provoke(engine); sw.Restart(); return; }
+            if (warm++ < 60) { if (warm == 30) Provoke(engine); sw.Restart(); mainStart = ThreadClock.Milliseconds(); return; }
             stats.Add(sw.Elapsed.TotalMilliseconds);
             sw.Restart();
-            if (++measured >= frames) engine.Quit();
+            if (++measured < frames) return;
+            // The main thread's own time holds still on a loaded machine, where wall time does not.
+            mainEnd = ThreadClock.Milliseconds();
+            last = h.Renderer!.Stats.ToString();
+            engine.Quit();
         };
         host.Run();
         stats.Print();
+        Console.WriteLine($"  main thread CPU per frame {(mainEnd - mainStart) / frames:F2} ms; last frame: {last}");
         Finish(engine, dir);
     }
 

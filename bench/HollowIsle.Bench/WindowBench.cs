@@ -8,26 +8,35 @@ using static Raylib_cs.Raylib;
 /// Frame time of a lit night scene in a 1280x720 window (run under xvfb-run): the engine's renderer and a
 /// bare raylib loop doing the same GPU work (see <see cref="BareLoop"/>), measured side by side in blocks
 /// that take turns, so both see the same machine; then a run with every pass waited for, to show where
-/// the time goes; then the main-thread cost of a screen read-back. Args: [frames] (default 300 each).
+/// the time goes; then the main-thread cost of a screen read-back. Args: [frames] (default 300 each)
+/// [--block N] (frames per turn, default 20) [--engine-only | --bare-only] [--default-heap] (leave the C
+/// heap's trim threshold as it is, see <see cref="NativeHeap"/>) [--full-detail] (no coarser stand-ins)
+/// [--lod-pixels P] (the stand-ins' allowed error on screen).
 /// </summary>
 public static class WindowBench
 {
-    private const int Block = 20, Warmup = 60;
+    private const int Warmup = 60;
 
     public static void Run(string[] args)
     {
         if (WindowHost.CheckDisplay() is { } msg) { Console.Error.WriteLine(msg); return; }
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
+        var block = Arg(args, "--block") is { } b ? int.Parse(b) : 20;
+        var alone = args.Contains("--engine-only") ? "engine" : args.Contains("--bare-only") ? "bare" : null;
         SetConfigFlags(0);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // As the game's window host does; --default-heap shows the cost of leaving it out.
+        var heapKept = !args.Contains("--default-heap") && NativeHeap.KeepFreedMemory();
         InitWindow(1280, 720, "window bench");
-        Console.WriteLine($"cores={Environment.ProcessorCount} window={GetScreenWidth()}x{GetScreenHeight()} render scale 0.75, far 100 m, fog 10..90 m, blocks of {Block} frames in turn");
         try
         {
             var scene = new BenchScene();
-            using var bare = new BareLoop(scene);
             var engine = new GameEngine();
             var renderer = new RaylibRenderer(engine) { RenderScale = 0.75f };
+            if (args.Contains("--full-detail")) renderer.Lod.MaxPixelError = 0;
+            if (Arg(args, "--lod-pixels") is { } px) renderer.Lod.MaxPixelError = float.Parse(px, System.Globalization.CultureInfo.InvariantCulture);
+            using var bare = new BareLoop(scene, renderer.Lod.MaxPixelError);
+            Console.WriteLine($"cores={Environment.ProcessorCount} window={GetScreenWidth()}x{GetScreenHeight()} render scale 0.75, far 100 m, fog 10..90 m, blocks of {block} frames in turn, freed heap kept: {heapKept}, stand-ins within {renderer.Lod.MaxPixelError} px");
             engine.Renderer = renderer;
             engine.Scenes.Register("bench", (_, e) => scene.BuildEngineScene(e));
             engine.Scenes.LoadScene(0);
@@ -44,13 +53,15 @@ public static class WindowBench
             var sw = new Stopwatch();
             var proc = Process.GetCurrentProcess();
             double bareCpu = 0, engineCpu = 0, bareMain = 0, engineMain = 0;
-            for (var i = 0; i < Warmup; i++) { bare.Frame(i); EngineFrame(i); }
-            for (var start = Warmup; start < Warmup + frames; start += Block)
+            for (var i = 0; i < Warmup; i++) { if (alone != "engine") bare.Frame(i); if (alone != "bare") EngineFrame(i); }
+            for (var start = Warmup; start < Warmup + frames; start += block)
             {
                 var c0 = Cpu(proc); var m0 = ThreadClock.Milliseconds();
-                for (var i = start; i < start + Block; i++) { sw.Restart(); bare.Frame(i); bareStats.Add(sw.Elapsed.TotalMilliseconds); }
+                if (alone != "engine")
+                    for (var i = start; i < start + block; i++) { sw.Restart(); bare.Frame(i); bareStats.Add(sw.Elapsed.TotalMilliseconds); }
                 var c1 = Cpu(proc); var m1 = ThreadClock.Milliseconds();
-                for (var i = start; i < start + Block; i++) { sw.Restart(); EngineFrame(i); engineStats.Add(sw.Elapsed.TotalMilliseconds); }
+                if (alone != "bare")
+                    for (var i = start; i < start + block; i++) { sw.Restart(); EngineFrame(i); engineStats.Add(sw.Elapsed.TotalMilliseconds); }
                 var c2 = Cpu(proc); var m2 = ThreadClock.Milliseconds();
                 bareCpu += c1 - c0; engineCpu += c2 - c1; bareMain += m1 - m0; engineMain += m2 - m1;
             }
@@ -65,6 +76,12 @@ public static class WindowBench
             renderer.Dispose();
         }
         finally { CloseWindow(); }
+    }
+
+    private static string? Arg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static double Cpu(Process p) { p.Refresh(); return p.TotalProcessorTime.TotalMilliseconds; }

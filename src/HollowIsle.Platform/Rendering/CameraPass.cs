@@ -27,6 +27,7 @@ internal sealed unsafe class CameraPass
     private readonly LightSet _lights = new();
     private Frustum _frustum;
     private Vector3 _eye, _right, _up;
+    private float _pixelsPerMetre;
     private bool _fogOn, _inQuads;
     private Vector4 _fog;
     private Vector3 _fogColor;
@@ -43,6 +44,7 @@ internal sealed unsafe class CameraPass
         var view = cam.ViewMatrix;
         _frustum = Frustum.From(view * cam.ProjectionMatrix(aspect));
         _eye = cam.Transform.Position; _right = cam.Transform.Right; _up = cam.Transform.Up;
+        _pixelsPerMetre = LodPicker.PixelsPerMetre(cam.FieldOfView, h);
         Flush();
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.NearClip, cam.FarClip));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -115,7 +117,7 @@ internal sealed unsafe class CameraPass
                 rd.DrawnStamp = stamp;
                 if (sky) _sky.Add((mr, m));
                 else if (m.Shader is ShaderKind.Transparent or ShaderKind.Additive) AddBlended(rd, null, m, (min + max) / 2);
-                else if (mr.Static && replacement == null) AddInstance(mr, m);
+                else if (mr.Static && replacement == null) AddInstance(mr, m, min, max);
                 else AddOpaque(mr, m, min, max);
             }
             else if (rd is BillboardRenderer)
@@ -139,12 +141,14 @@ internal sealed unsafe class CameraPass
     private void AddOpaque(MeshRenderer mr, Material m, Vector3 min, Vector3 max)
     {
         var pieces = _r.Resources.Pieces(mr.Mesh!);
+        var world = mr.Transform.LocalToWorld;
         if (pieces == null)
         {
-            _opaque.Add(new OpaqueEntry { Renderer = mr, Material = m, Piece = -1, Min = min, Max = max, Distance = OpaqueEntry.NearestDistance(_eye, min, max) });
+            var d = OpaqueEntry.NearestDistance(_eye, min, max);
+            var mesh = _r.Lod.Pick(mr.Mesh!, LodPicker.MaxScale(world), MathF.Sqrt(d), _pixelsPerMetre);
+            _opaque.Add(new OpaqueEntry { Renderer = mr, Mesh = mesh, Material = m, Piece = -1, Min = min, Max = max, Distance = d });
             return;
         }
-        var world = mr.Transform.LocalToWorld;
         for (var i = 0; i < pieces.Bounds.Length; i++)
         {
             var (pmin, pmax) = Renderer.TransformBounds(pieces.Bounds[i], world);
@@ -170,14 +174,16 @@ internal sealed unsafe class CameraPass
     private void AddBlended(Renderer? rd, ParticleSystem? ps, Material m, Vector3 at) =>
         _blended.Add(new TransparentEntry { Renderer = rd, Particles = ps, Material = m, Distance = Vector3.DistanceSquared(at, _eye), Additive = m.Shader == ShaderKind.Additive });
 
-    private void AddInstance(MeshRenderer mr, Material m)
+    private void AddInstance(MeshRenderer mr, Material m, Vector3 min, Vector3 max)
     {
         var world = mr.Transform.LocalToWorld;
         var cell = _r.InstanceCellSize;
         int cx = (int)MathF.Floor(world.M41 / cell), cz = (int)MathF.Floor(world.M43 / cell);
-        var key = (mr.Mesh!, m, cx, cz);
+        // Each instance picks its own detail; instances of one detail share a batch.
+        var mesh = _r.Lod.Pick(mr.Mesh!, LodPicker.MaxScale(world), Vector3.Distance(_eye, Vector3.Clamp(_eye, min, max)), _pixelsPerMetre);
+        var key = (mesh, m, cx, cz);
         if (!_batches.TryGetValue(key, out var batch))
-            _batches[key] = batch = new InstanceBatch(mr.Mesh!, m, new Vector3((cx + 0.5f) * cell, world.M42, (cz + 0.5f) * cell));
+            _batches[key] = batch = new InstanceBatch(mesh, m, new Vector3((cx + 0.5f) * cell, world.M42, (cz + 0.5f) * cell));
         batch.Add(Matrix4x4.Transpose(world));
     }
 
@@ -197,7 +203,12 @@ internal sealed unsafe class CameraPass
         foreach (var e in _opaque)
         {
             if (e.Batch is { } b) DrawBatch(b, cellRadius);
-            else if (e.Piece < 0) DrawOne(e.Renderer!, e.Material, _r.Resources.Mesh(e.Renderer!.Mesh!), e.Min, e.Max);
+            else if (e.Piece < 0)
+            {
+                if (e.Mesh != e.Renderer!.Mesh) _r.Stats.CoarseDraws++;
+                _r.Stats.Triangles += e.Mesh!.TriangleCount;
+                DrawOne(e.Renderer!, e.Material, _r.Resources.Mesh(e.Mesh), e.Min, e.Max);
+            }
             else DrawOne(e.Renderer!, e.Material, _r.Resources.Pieces(e.Renderer!.Mesh!)!.Gpu[e.Piece], e.Min, e.Max);
         }
     }
@@ -252,6 +263,7 @@ internal sealed unsafe class CameraPass
         if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
         _r.Stats.DrawCalls++;
         _r.Stats.Instances += b.Count;
+        _r.Stats.Triangles += b.Mesh.TriangleCount * b.Count;
     }
 
     private void DrawBlended()

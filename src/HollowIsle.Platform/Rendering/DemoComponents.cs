@@ -44,3 +44,9 @@ internal sealed class DemoCircle : Component
         Transform.Position = new Vector3(MathF.Cos(a) * Radius, Height, MathF.Sin(a) * Radius);
     }
 }
+
+/// <summary>Writes the window's focus changes to standard output, for scripted checks of the host's forwarding.</summary>
+internal sealed class DemoFocusLog : Component
+{
+    protected internal override void OnApplicationFocus(bool focused) => Console.WriteLine($"focus: {focused}");
+}

@@ -42,6 +42,7 @@ public static class DemoScene
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => { c.BackgroundColor = fog; c.FarClip = 100; c.FieldOfView = 60; });
         cam.AddComponent<DemoOrbit>();
+        cam.AddComponent<DemoFocusLog>();
         var torch = e.CreateObject("Torch", cam.Transform);
         torch.Transform.LocalPosition = new Vector3(0.3f, -0.2f, 0);
         torch.AddComponent<Light>(l => { l.Type = LightType.Spot; l.Range = 30; l.SpotAngle = 40; l.Intensity = 1.6f; l.Color = new Color(1f, 0.9f, 0.7f); });

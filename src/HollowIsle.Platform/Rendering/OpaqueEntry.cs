@@ -11,6 +11,8 @@ internal struct OpaqueEntry
 {
     public MeshRenderer? Renderer;
     public InstanceBatch? Batch;
+    /// <summary>The mesh drawn for a whole renderer: its own or a coarser stand-in.</summary>
+    public Mesh? Mesh;
     public Material Material;
     /// <summary>The piece of a split mesh, or -1 for the whole mesh.</summary>
     public int Piece;

@@ -57,6 +57,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     /// <summary>Drawn over the 3D scene into the frame image, with the frame's size: the UI goes here.</summary>
     public Action<int, int>? DrawOverlay { get; set; }
     public RenderStats Stats { get; } = new();
+    /// <summary>Chooses coarser meshes for small distant objects (set its error to 0 to draw every mesh in full).</summary>
+    public LodPicker Lod { get; } = new();
     public int Width => _frame.Texture.Width;
     public int Height => _frame.Texture.Height;
     public int SceneWidth => _scene.Texture.Width;

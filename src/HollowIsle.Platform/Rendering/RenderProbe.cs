@@ -9,7 +9,9 @@ namespace HollowIsle.Platform.Rendering;
 /// <summary>
 /// A fixed scene rendered in a real window for the window tests: a far wall lost in fog, a sphere lit from
 /// the left, one static (instanced) and one ordinary cube side by side, a box behind the camera, and a
-/// 16 x 16 camera that sees red below and green above. Writes frame.ppm and results.txt into a folder.
+/// 16 x 16 camera that sees red below and green above, and a row of small capsules 14 m away (drawn
+/// coarse). Writes frame.ppm and results.txt into a folder; a last frame drawn in full detail is compared
+/// with the first and saved as full-detail.ppm.
 /// </summary>
 public static class RenderProbe
 {
@@ -34,21 +36,46 @@ public static class RenderProbe
             (inView, behind) = Build(engine, cloud, h.Renderer);
         };
         var frames = 0;
+        RgbImage? first = null;
         host.FrameDone = h =>
         {
             if (++frames < 6) return;
+            if (first != null) { CompareFullDetail(h, first, outDir); return; }
             h.SaveScreenshot(Path.Combine(outDir, "frame.ppm"));
+            var shot = h.Renderer!.ReadScreen()!;
+            first = new RgbImage(shot.Width, shot.Height, (byte[])shot.Pixels.Clone());
             var lines = new List<string>
             {
                 $"sphere.visible={inView!.Target.IsVisible}", $"sphere.becameVisible={inView.Visible}",
                 $"behind.visible={behind!.Target.IsVisible}", $"behind.becameVisible={behind.Visible}",
                 $"cloud.bottom={Format(cloud.GetPixel(8, 1))}", $"cloud.top={Format(cloud.GetPixel(8, 14))}",
                 $"instances={h.Renderer!.Stats.Instances}", $"scene={h.Renderer.SceneWidth}x{h.Renderer.SceneHeight}",
+                $"lod.coarse={h.Renderer.Stats.CoarseDraws}",
             };
             File.WriteAllLines(Path.Combine(outDir, "results.txt"), lines);
-            h.Engine.Quit();
+            h.Renderer.Lod.MaxPixelError = 0;
         };
         return host.Run();
+    }
+
+    /// <summary>Counts the pixels that changed visibly once every mesh is drawn in full.</summary>
+    private static void CompareFullDetail(WindowHost h, RgbImage first, string outDir)
+    {
+        h.SaveScreenshot(Path.Combine(outDir, "full-detail.ppm"));
+        var full = h.Renderer!.ReadScreen()!;
+        int changed = 0, worst = 0;
+        for (var i = 0; i < full.Pixels.Length; i += 3)
+        {
+            var d = 0;
+            for (var k = 0; k < 3; k++) d = Math.Max(d, Math.Abs(full.Pixels[i + k] - first.Pixels[i + k]));
+            worst = Math.Max(worst, d);
+            if (d > 24) changed++;
+        }
+        File.AppendAllLines(Path.Combine(outDir, "results.txt"), new[]
+        {
+            $"lod.fullCoarse={h.Renderer.Stats.CoarseDraws}", $"lod.changedPixels={changed}", $"lod.maxDiff={worst}",
+        });
+        h.Engine.Quit();
     }
 
     private static string Format(Color c) => string.Create(CultureInfo.InvariantCulture, $"{c.R:F3},{c.G:F3},{c.B:F3}");
@@ -81,6 +108,15 @@ public static class RenderProbe
         Box(e, cube, grey, new Vector3(-1.2f, 1.2f, -5), new Vector3(0.8f), true).Transform.EulerAngles = new Vector3(0, -30, 0);
         Box(e, cube, grey, new Vector3(1.2f, 1.2f, -5), new Vector3(0.8f), false).Transform.EulerAngles = new Vector3(0, -30, 0);
         var back = Box(e, cube, white, new Vector3(0, 0, 5), Vector3.One, false);
+        // Character-sized parts far enough away for their coarse stand-in.
+        var capsule = Primitives.Capsule(0.5f, 2f, 10, 4);
+        for (var i = 0; i < 8; i++)
+        {
+            var part = e.CreateObject("Far Part");
+            part.Transform.Position = new Vector3(-5 + i * 0.55f, -4, -14);
+            part.Transform.LocalScale = new Vector3(0.3f, 0.35f, 0.3f);
+            part.AddComponent<MeshRenderer>(r => { r.Mesh = capsule; r.SharedMaterial = white; });
+        }
         var behind = back.AddComponent<Counter>();
 
         // The small camera sees only its own layer, far to the side: red in the lower half, green in the upper.

@@ -63,6 +63,7 @@ public sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow | (Options.Vsync ? ConfigFlags.VSyncHint : 0);
         SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.KeepFreedMemory();
         InitWindow(Options.Width, Options.Height, Options.Title);
         if (!IsWindowReady())
         {
@@ -121,7 +122,9 @@ public sealed class WindowHost
         if (focused != _focused)
         {
             _focused = focused;
-            Engine.SetFocus(focused);
+            // Through the application when there is one, so its IsFocused follows the window too.
+            if (Engine.Services.Get<Application>() is { } app) app.SetFocus(focused);
+            else Engine.SetFocus(focused);
         }
     }
 

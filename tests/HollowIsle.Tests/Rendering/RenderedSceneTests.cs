@@ -63,6 +63,17 @@ public class RenderedSceneTests(ProbeRun probe) : IClassFixture<ProbeRun>
         Assert.Equal(("False", "0"), (results["behind.visible"], results["behind.becameVisible"]));
     }
 
+    [WindowFact]
+    public void Distant_parts_are_drawn_coarse_and_the_frame_looks_as_in_full_detail()
+    {
+        var (_, results) = probe.Get();
+        // The eight far capsules take their stand-in; the near sphere keeps all of its triangles.
+        Assert.Equal(("8", "0"), (results["lod.coarse"], results["lod.fullCoarse"]));
+        // What moves is at most a pixel of a silhouette: a few dozen of the frame's 76,800 pixels.
+        var changed = int.Parse(results["lod.changedPixels"], CultureInfo.InvariantCulture);
+        Assert.True(changed <= 80, $"{changed} pixels changed visibly with the stand-ins");
+    }
+
     [WindowFact("xdotool")]
     public void Real_keys_and_clicks_reach_the_demo_window()
     {

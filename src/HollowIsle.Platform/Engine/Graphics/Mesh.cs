@@ -12,6 +12,12 @@ public sealed class Mesh
     /// <summary>Optional per-vertex colours, multiplied with the material colour.</summary>
     public Color[]? Colors { get; set; }
     public int[] Triangles { get; set; } = Array.Empty<int>();
+    /// <summary>
+    /// Optional stand-in with fewer triangles, itself possibly with a coarser one. The renderer measures how
+    /// far each stand-in strays from this mesh and draws the coarsest that strays less than a pixel, so a
+    /// distant object costs fewer triangles and looks the same.
+    /// </summary>
+    public Mesh? Coarse { get; set; }
     public int Version { get; private set; }
     /// <summary>Local bounds, recomputed by <see cref="Changed"/>.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }

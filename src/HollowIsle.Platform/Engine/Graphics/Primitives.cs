@@ -10,6 +10,9 @@ namespace HollowIsle.Platform.Engine;
 /// </summary>
 public static class Primitives
 {
+    /// <summary>Round shapes get a coarser stand-in (half the segments) while that keeps at least this many.</summary>
+    public const int MinCoarseSegments = 5;
+
     public static Mesh Cube(float size = 1f)
     {
         var b = new MeshBuilder();
@@ -96,7 +99,9 @@ public static class Primitives
             }
         }
         LatticeTriangles(b, 0, segments, rings);
-        return b.ToMesh("Sphere");
+        var mesh = b.ToMesh("Sphere");
+        if (segments >= MinCoarseSegments * 2) mesh.Coarse = Sphere(radius, segments / 2, Math.Max(2, rings / 2));
+        return mesh;
     }
 
     /// <summary>A lat-long lattice whose rows run from top to bottom and columns counter-clockwise seen from above.</summary>
@@ -120,6 +125,13 @@ public static class Primitives
         Frustum(radius, 0f, height, segments, "Cone");
 
     private static Mesh Frustum(float bottom, float top, float height, int segments, string name)
+    {
+        var mesh = FrustumMesh(bottom, top, height, segments, name);
+        if (segments >= MinCoarseSegments * 2) mesh.Coarse = Frustum(bottom, top, height, segments / 2, name);
+        return mesh;
+    }
+
+    private static Mesh FrustumMesh(float bottom, float top, float height, int segments, string name)
     {
         var b = new MeshBuilder();
         float y0 = -height / 2, y1 = height / 2;
@@ -177,7 +189,9 @@ public static class Primitives
             }
         }
         LatticeTriangles(b, 0, segments, rows);
-        return b.ToMesh("Capsule");
+        var mesh = b.ToMesh("Capsule");
+        if (segments >= MinCoarseSegments * 2) mesh.Coarse = Capsule(radius, height, segments / 2, Math.Max(1, capRings / 2));
+        return mesh;
     }
 
     private static float ValueNoise(float x, float z, int seed)
