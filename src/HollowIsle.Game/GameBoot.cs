@@ -127,9 +127,10 @@ public static class GameBoot
         };
         host.DrawOverlay = (w, h) => ui?.Draw(engine, w, h);
         // Mouse look while the player is in play; a free cursor in the menus and whenever play stands still
-        // (pause, level end, dialogs).
-        host.FrameDone = h => h.CaptureMouse(engine.Shared.Get<FirstPersonPlayer>() is { IsActiveAndEnabled: true }
-            && engine.Time.TimeScale > 0 && h.Input.Current.Focused);
+        // (pause, level end, dialogs). The player is looked up once per scene, not every frame.
+        FirstPersonPlayer? player = null;
+        engine.Scenes.SceneLoaded += _ => player = engine.FindObjectOfType<FirstPersonPlayer>(includeInactive: true);
+        host.FrameDone = h => h.CaptureMouse(player is { IsActiveAndEnabled: true } && engine.Time.TimeScale > 0 && h.Input.Current.Focused);
         // Fonts and textures go while the window (and its GL context) still exists.
         host.Stopping = _ => { ui?.Dispose(); ui = null; };
         return host.Run();
