@@ -139,20 +139,15 @@ public class UIControllerTests
     public void The_pause_key_pauses_and_resumes_but_leaves_an_end_panel_alone()
     {
         using var rig = new LevelRig(2);
-        var keys = new ScriptedInput();
-        rig.Engine.Input.Source = keys;
-        keys.Tap(Key.Escape);
-        rig.Host.Step(2);
+        var keys = PressEsc(rig);
         Assert.True(rig.Hud.PausePanel!.ActiveSelf);
         Assert.Equal(0f, rig.Engine.Time.TimeScale);
-        keys.Tap(Key.Escape);
-        rig.Host.Step(2);
+        PressEsc(rig, keys);
         Assert.False(rig.Hud.PausePanel.ActiveSelf);
         Assert.Equal(1f, rig.Engine.Time.TimeScale);
 
         rig.Hud.LevelFail();
-        keys.Tap(Key.Escape);
-        rig.Host.Step(2);
+        PressEsc(rig, keys);
         Assert.False(rig.Hud.PausePanel.ActiveSelf);
         Assert.Equal(0f, rig.Engine.Time.TimeScale);
     }
@@ -161,10 +156,7 @@ public class UIControllerTests
     public void The_pause_panel_opens_the_options_and_esc_goes_back_to_the_pause_panel_first()
     {
         using var rig = new LevelRig(2);
-        var keys = new ScriptedInput();
-        rig.Engine.Input.Source = keys;
-        keys.Tap(Key.Escape);
-        rig.Host.Step(2);
+        var keys = PressEsc(rig);
         Assert.True(UiEventSystem.Of(rig.Engine).Click(rig.Engine.Find("OptionsButton")!.GetComponent<Button>()!));
         rig.Host.Step();
         var options = rig.Engine.FindObjectOfType<HollowIsle.Game.Frontend.OptionsPanel>()!;
@@ -175,14 +167,21 @@ public class UIControllerTests
         options.StepFieldOfView(1);
         Assert.Equal(fov + 5, Camera.Main(rig.Engine)!.FieldOfView);
 
-        keys.Tap(Key.Escape);
-        rig.Host.Step(2);
+        PressEsc(rig, keys);
         Assert.False(options.GameObject.ActiveSelf);
         Assert.True(rig.Hud.PausePanel!.ActiveSelf);
         Assert.Equal(0f, rig.Engine.Time.TimeScale);
-        keys.Tap(Key.Escape);
-        rig.Host.Step(2);
+        PressEsc(rig, keys);
         Assert.False(rig.Hud.PausePanel.ActiveSelf);
         Assert.Equal(1f, rig.Engine.Time.TimeScale);
+    }
+
+    /// <summary>Esc for one frame (through scripted keys, made on first use), then two frames for it to act.</summary>
+    private static ScriptedInput PressEsc(LevelRig rig, ScriptedInput? keys = null)
+    {
+        if (keys == null) rig.Engine.Input.Source = keys = new ScriptedInput();
+        keys.Tap(Key.Escape);
+        rig.Host.Step(2);
+        return keys;
     }
 }

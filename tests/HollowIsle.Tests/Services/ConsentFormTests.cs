@@ -57,7 +57,7 @@ public class ConsentFormTests
     [InlineData(ConsentAnswer.DoNotConsent, false)]
     public void A_click_on_a_choice_answers_once_resumes_the_game_and_is_not_asked_again(ConsentAnswer choice, bool personalised)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using (var run = new FormRun(dir.Path))
         {
             var panel = run.WaitForForm();
@@ -96,7 +96,7 @@ public class ConsentFormTests
     [InlineData(2, ConsentAnswer.Consent)]
     public void Tab_moves_through_link_and_choices_and_Enter_picks_the_focused_one(int tabs, ConsentAnswer expected)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var run = new FormRun(dir.Path);
         var panel = run.WaitForForm();
         for (var i = 0; i < tabs; i++) { run.Input.Tap(Key.Tab); run.Rig.Host.Step(2); }
@@ -114,7 +114,7 @@ public class ConsentFormTests
     [InlineData("file:///etc/passwd", false)]
     public void The_privacy_link_opens_the_configured_address_in_the_browser_and_leaves_the_form_up(string url, bool opened)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var run = new FormRun(dir.Path, s => s.PrivacyPolicyUrl = url);
         var panel = run.WaitForForm();
         run.ClickOn(panel.PrivacyButton!);
@@ -137,7 +137,7 @@ public class ConsentFormTests
     [Fact]
     public void A_form_removed_without_a_choice_counts_as_dismissed_resumes_and_asks_again_next_run()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using (var run = new FormRun(dir.Path))
         {
             var panel = run.WaitForForm();
@@ -157,7 +157,7 @@ public class ConsentFormTests
     [Fact]
     public void A_failing_consent_update_shows_no_form_and_the_start_up_goes_on()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var run = new FormRun(dir.Path, s => s.ConsentUpdateFails = true);
         run.Rig.RunToMenu();
         Assert.Equal(0, run.Prompt.Shown);

@@ -15,7 +15,7 @@ public class FacadeTests
     [Fact]
     public void Events_keep_their_typed_parameters_and_an_empty_text_value_sends_the_bare_event()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path);
         rig.RunToMenu();
         var f = rig.Facade;
@@ -47,7 +47,7 @@ public class FacadeTests
     [Fact]
     public void Remote_reads_answer_the_callers_default_before_ready_and_the_service_after()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path);
         Assert.Equal(2.5, rig.Facade.getValueDouble("NobodyDefinedThis", 2.5));
         Assert.Equal("fallback", rig.Facade.getValueString("SDKTestMode", "fallback"));
@@ -64,7 +64,7 @@ public class FacadeTests
     [InlineData("exactly thirty eight characters long..", null)]
     public void Design_events_become_FB_names_within_40_characters(string text, string? sent)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path);
         rig.RunToMenu();
         rig.Facade.Analytics_DesignEvent(text);
@@ -82,7 +82,7 @@ public class FacadeTests
     [Fact]
     public void The_open_ad_pause_ends_15_game_seconds_after_the_last_release_and_stands_still_at_time_scale_0()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path);
         rig.RunToMenu();
         var f = rig.Facade;
@@ -110,7 +110,7 @@ public class FacadeTests
     [Fact]
     public void The_rate_us_dialog_opens_once_at_the_remote_level()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path);
         rig.RunToMenu();
         var f = rig.Facade;
@@ -131,7 +131,7 @@ public class FacadeTests
     [InlineData(false, true)]
     public void Offline_the_connection_check_opens_the_dialog_only_when_the_check_is_on(bool checkOn, bool answer)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path);
         rig.RunToMenu();
         var f = rig.Facade;
@@ -145,7 +145,7 @@ public class FacadeTests
     [Fact]
     public void With_logs_off_one_notice_is_written_and_then_nothing()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path, configure: s => s.EnableLogs = false);
         rig.RunToMenu();
         rig.Facade.log("anything");
@@ -157,7 +157,7 @@ public class FacadeTests
     [Fact]
     public void An_interstitial_asked_for_before_the_menu_initialised_the_layer_stops_the_app()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path);
         rig.Host.Step();
         Assert.False(rig.Facade.ShowInterestitial(null));

@@ -11,7 +11,7 @@ public class ProgressKeysTests
     [InlineData(2, new[] { 2 }, 3)]      // greater than or equal: replaying level 2 at count 2 still raises it
     public void Level_completion_raises_the_unlock_count_by_the_greater_or_equal_rule(int stored, int[] completed, int expected)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var store = new ProgressStore(Path.Combine(dir.Path, "p.db"), new Log());
         store.SetInt(ProgressKeys.LevelsUnlocked, stored);
         foreach (var level in completed) ProgressKeys.RecordLevelCompleted(store, level);
@@ -21,7 +21,7 @@ public class ProgressKeysTests
     [Fact]
     public void Fresh_store_defaults_built_keys_and_the_two_flag_tests()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var store = new ProgressStore(Path.Combine(dir.Path, "p.db"), new Log());
         Assert.Equal(0, ProgressKeys.Get(store, ProgressKeys.TotalCoins));
         Assert.Equal("", ProgressKeys.GetText(store, ProgressKeys.FirstLaunchDate));

@@ -12,6 +12,10 @@ namespace HollowIsle.Tests.Services;
 /// </summary>
 internal sealed class ServicesRig : IDisposable
 {
+    /// <summary>A remote-config template setting the given keys.</summary>
+    public static string Template(params (string Key, string Value)[] values) =>
+        "{\"parameters\": {" + string.Join(",", values.Select(v => $"\"{v.Key}\": {{\"defaultValue\": {{\"value\": \"{v.Value}\"}}}}")) + "}}";
+
     public readonly GameEngine Engine;
     public readonly HeadlessHost Host;
     public readonly MemoryLogSink Lines = new();

@@ -13,7 +13,7 @@ public class StartupFlowTests
     [Fact]
     public void A_headless_start_up_of_900_frames_reaches_the_main_menu_logs_the_layer_and_stores_SDKInfo()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using (var rig = new ServicesRig(dir.Path, configure: s => s.ApplovinSDKKey = SdkKey))
         {
             rig.Host.Step(900);
@@ -39,7 +39,7 @@ public class StartupFlowTests
     [Fact]
     public void First_launch_with_the_service_unreachable_applies_the_registered_defaults_and_counts_sessions()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         var closed = $"http://127.0.0.1:{FreePort()}/template.json";
         using (var rig = new ServicesRig(dir.Path, remoteConfig: closed))
         {
@@ -65,8 +65,8 @@ public class StartupFlowTests
     [Fact]
     public void A_template_served_over_http_sets_the_switches_and_opens_the_interstitial_gate()
     {
-        using var dir = new TempFolder();
-        var template = TempFolder.Template(("SDK_adTimerInter", "45"), ("SDKmaxWaitToShowOpenAd", "12"), ("SDKTestMode", "true"),
+        using var dir = new TempDir();
+        var template = ServicesRig.Template(("SDK_adTimerInter", "45"), ("SDKmaxWaitToShowOpenAd", "12"), ("SDKTestMode", "true"),
             ("SDKisBannerAdmob", "true"), ("SDKEnableLogs", "true"), ("Var1", "9"));
         using var server = new TemplateServer(template);
         var clock = new ManualClock(new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
@@ -100,7 +100,7 @@ public class StartupFlowTests
     [Fact]
     public void A_malformed_template_is_a_failed_fetch_with_defaults_and_a_log_line()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         var file = dir.Write("broken.json", "{\"parameters\": {\"SDK_adTimerInter\": ");
         using var rig = new ServicesRig(dir.Path, remoteConfig: file);
         rig.RunToMenu();
@@ -118,8 +118,8 @@ public class StartupFlowTests
     [InlineData("SDK_adTimerInter", "12.5", "is not a whole number")]
     public void A_remote_value_of_the_wrong_type_gives_a_defined_value_and_a_log_line(string key, string value, string logged)
     {
-        using var dir = new TempFolder();
-        using var rig = new ServicesRig(dir.Path, remoteConfig: dir.Write("t.json", TempFolder.Template((key, value))));
+        using var dir = new TempDir();
+        using var rig = new ServicesRig(dir.Path, remoteConfig: dir.Write("t.json", ServicesRig.Template((key, value))));
         rig.RunToMenu();
         var f = rig.Facade;
         Assert.True(rig.Lines.Contains($"\"{key}\"") && rig.Lines.Contains(logged), string.Join("\n", rig.Lines.Lines));
@@ -143,8 +143,8 @@ public class StartupFlowTests
     [Fact]
     public void Fetched_values_are_reused_for_12_hours_across_runs_then_fetched_again()
     {
-        using var dir = new TempFolder();
-        var file = dir.Write("t.json", TempFolder.Template(("SDK_adTimerInter", "45")));
+        using var dir = new TempDir();
+        var file = dir.Write("t.json", ServicesRig.Template(("SDK_adTimerInter", "45")));
         var clock = new ManualClock(new DateTimeOffset(2030, 1, 1, 8, 0, 0, TimeSpan.Zero));
         int RunOnce()
         {
@@ -154,7 +154,7 @@ public class StartupFlowTests
         }
 
         Assert.Equal(45, RunOnce());
-        File.WriteAllText(file, TempFolder.Template(("SDK_adTimerInter", "30")));
+        File.WriteAllText(file, ServicesRig.Template(("SDK_adTimerInter", "30")));
         clock.Advance(TimeSpan.FromHours(11));
         Assert.Equal(45, RunOnce());
         clock.Advance(TimeSpan.FromHours(2));

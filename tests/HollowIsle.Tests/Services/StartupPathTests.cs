@@ -8,7 +8,7 @@ public class StartupPathTests
     [Fact]
     public void With_remote_values_off_the_layer_is_ready_without_applying_and_the_start_up_still_leaves()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path, configure: s => s.GetValuesFromFirebase = false);
         rig.Host.StepSeconds(9.5);
         Assert.Equal("Splash", rig.ActiveScene); // no start request: only the safety exit leaves, after 10 s
@@ -23,7 +23,7 @@ public class StartupPathTests
     [Fact]
     public void A_failed_dependency_check_keeps_the_start_values_and_sends_no_events_but_reaches_the_menu()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path, configure: s => s.RemoteConfigDependencyStatus = "UnavailableMissing");
         rig.RunToMenu(maxSeconds: 2); // the start request still comes, so no 10 s wait
         var f = rig.Facade;
@@ -45,7 +45,7 @@ public class StartupPathTests
     [InlineData(ConsentAnswer.Dismissed, true, true)] // the update fails: logged, and the start-up goes on
     public void Consent_decides_whether_the_remote_start_up_runs(ConsentAnswer answer, bool updateFails, bool starts)
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         var prompt = new HeadlessConsentPrompt(answer);
         using (var rig = new ServicesRig(dir.Path, configure: s => s.ConsentUpdateFails = updateFails, prompt: prompt))
         {
@@ -67,7 +67,7 @@ public class StartupPathTests
     [Fact]
     public void Day_zero_is_the_local_day_of_the_first_launch_so_a_start_after_midnight_is_not_day_zero()
     {
-        using var dir = new TempFolder();
+        using var dir = new TempDir();
         var clock = new ManualClock(new DateTimeOffset(2030, 3, 9, 23, 59, 0, TimeSpan.Zero));
         using (var rig = new ServicesRig(dir.Path, clock))
         {
@@ -88,8 +88,8 @@ public class StartupPathTests
     [Fact]
     public void The_session_gate_keeps_open_ads_off_until_the_remote_session_number()
     {
-        using var dir = new TempFolder();
-        var file = dir.Write("t.json", TempFolder.Template(("SDKSessionNumberToShowOpenAdFrom", "2")));
+        using var dir = new TempDir();
+        var file = dir.Write("t.json", ServicesRig.Template(("SDKSessionNumberToShowOpenAdFrom", "2")));
         var clock = new ManualClock(new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero));
         using (var rig = new ServicesRig(dir.Path, clock, remoteConfig: file))
         {
