@@ -1,3 +1,4 @@
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
@@ -32,7 +33,7 @@ public sealed class UIController : Component, ILevelEnd
 
     private ProgressStore? Store => Engine.Services.Get<ProgressStore>();
     private Corvanta? Facade => Corvanta.Instance(Engine);
-    private int LevelSelected => Store?.GetInt("LevelSelected", 0) ?? 0;
+    private int LevelSelected => Store is { } s ? ProgressKeys.Get(s, ProgressKeys.LevelSelected) : ProgressKeys.IntDefault;
 
     protected override void Awake()
     {
@@ -42,7 +43,7 @@ public sealed class UIController : Component, ILevelEnd
 
     protected override void Start()
     {
-        Store?.SetInt("Selection", 0);
+        Store?.SetInt(ProgressKeys.Selection, 0);
         Time.TimeScale = 1f;
         canshow = true;
         StandardBanner();
@@ -62,11 +63,11 @@ public sealed class UIController : Component, ILevelEnd
         var store = Store;
         if (store != null)
         {
-            var unlocked = store.GetInt("LevelsUnlocked", 0);
-            if (LevelSelected >= unlocked) store.SetInt("LevelsUnlocked", unlocked + 1);
+            var unlocked = ProgressKeys.Get(store, ProgressKeys.LevelsUnlocked);
+            if (LevelSelected >= unlocked) store.SetInt(ProgressKeys.LevelsUnlocked, unlocked + 1);
         }
         CompletePanel?.SetActive(true);
-        store?.SetInt("TotalCoins", store.GetInt("TotalCoins", 0) + CoinAward);
+        if (store != null) ProgressKeys.Add(store, ProgressKeys.TotalCoins, CoinAward);
         StartSequence(CoinCountUp());
         Time.TimeScale = 0f;
         if (canshow) { OverlayAds(); canshow = false; }
@@ -111,17 +112,17 @@ public sealed class UIController : Component, ILevelEnd
     public void Menu()
     {
         HideBanners();
-        Store?.SetInt("Selection", 0);
+        Store?.SetInt(ProgressKeys.Selection, 0);
         Engine.Scenes.LoadScene(1);
     }
 
     public void Next()
     {
         HideBanners();
-        Store?.SetInt("Selection", 1);
+        Store?.SetInt(ProgressKeys.Selection, 1);
         Loading?.SetActive(true);
         Time.TimeScale = 1f;
-        Store?.SetInt("Menu", 1);
+        Store?.SetInt(ProgressKeys.Menu, 1);
         StartSequence(WaitAndLeave());
         LogProgression("Next");
     }

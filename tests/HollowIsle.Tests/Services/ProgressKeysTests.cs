@@ -1,4 +1,5 @@
 using HollowIsle.Game.Frontend;
+using HollowIsle.Game.Progress;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Tests.Services;

@@ -1,4 +1,5 @@
 using HollowIsle.Game.Level;
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
@@ -80,7 +81,7 @@ public static class LevelLaunch
             // Analytics opens a moment after the ad layer; the level's "Started" event should not be dropped.
             yield return Wait.Until(() => FirebaseManager.Instance(Engine).FirebaseOkToUse || Time.GameTime - from > MenuTimeout);
             if (!FirebaseManager.Instance(Engine).FirebaseOkToUse) Engine.Log.Warn("LevelLauncher: analytics is not ready; the level starts without it");
-            Engine.Services.Get<ProgressStore>()?.SetInt("LevelSelected", Level);
+            Engine.Services.Get<ProgressStore>()?.SetInt(ProgressKeys.LevelSelected, Level);
             Engine.Scenes.LoadScene(2);
         }
     }

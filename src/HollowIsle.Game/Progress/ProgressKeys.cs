@@ -1,7 +1,7 @@
 using System.Globalization;
 using HollowIsle.Platform.Engine;
 
-namespace HollowIsle.Game.Frontend;
+namespace HollowIsle.Game.Progress;
 
 /// <summary>
 /// Every key the game keeps in the progress store. Integer keys read 0 and the one text key reads empty
