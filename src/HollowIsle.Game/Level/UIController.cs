@@ -60,19 +60,22 @@ public sealed class UIController : Component, ILevelEnd
 
     public void LevelComplete()
     {
+        // The unlock and the coins are saved together: a kill between them must not keep one without the other.
         var store = Store;
-        if (store != null)
-        {
-            var unlocked = ProgressKeys.Get(store, ProgressKeys.LevelsUnlocked);
-            if (LevelSelected >= unlocked) store.SetInt(ProgressKeys.LevelsUnlocked, unlocked + 1);
-        }
-        CompletePanel?.SetActive(true);
-        if (store != null) ProgressKeys.Add(store, ProgressKeys.TotalCoins, CoinAward);
+        if (store != null) store.Batch(() => RecordCompletion(store));
+        else RecordCompletion(null);
         StartSequence(CoinCountUp());
         Time.TimeScale = 0f;
         if (canshow) { OverlayAds(); canshow = false; }
         LogProgression("Completed");
         Ended?.Invoke(true);
+    }
+
+    private void RecordCompletion(ProgressStore? store)
+    {
+        if (store != null) ProgressKeys.RecordLevelCompleted(store, LevelSelected);
+        CompletePanel?.SetActive(true);
+        if (store != null) ProgressKeys.Add(store, ProgressKeys.TotalCoins, CoinAward);
     }
 
     public void LevelFail()

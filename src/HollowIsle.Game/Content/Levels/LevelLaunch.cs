@@ -10,7 +10,7 @@ namespace HollowIsle.Game.Content.Levels;
 /// `--level N [--autoplay]`: the run goes through the start-up scene and the main menu as a player's does
 /// (so the menu initialises the ad layer); once the layer is up, "LevelSelected" is written and the level
 /// scene loaded. With autoplay the bot plays the level, and the run ends with exit code 0 and
-/// "level N complete", or 1 and the reason.
+/// "level N complete" once the completion is saved, or 1 and the reason.
 /// </summary>
 public static class LevelLaunch
 {
@@ -45,8 +45,10 @@ public static class LevelLaunch
         });
         bot.Ended += b =>
         {
-            if (b.Completed) End(engine, options, 0, $"level {level} complete", output);
-            else End(engine, options, 1, $"level {level} failed: {b.Reason}", output);
+            if (!b.Completed) End(engine, options, 1, $"level {level} failed: {b.Reason}", output);
+            else if (engine.Services.Get<ProgressStore>() is { SaveProblem: { } problem })
+                End(engine, options, 1, $"level {level} was completed, but the progress could not be saved: {problem}", output);
+            else End(engine, options, 0, $"level {level} complete", output);
         };
     }
 
