@@ -34,7 +34,7 @@ internal sealed class ProgressStoreFile : IDisposable
     /// </summary>
     public static ProgressStoreFile? Open(string path, int busyTimeout, Dictionary<string, (int, long, string?)> values, out string? problem, Log log)
     {
-        if (FileCheck.Problem(path) is { } why) { problem = $"{path} {why}"; return null; }
+        if (FileCheck.Problem(path) is { } why) { problem = "it " + why; return null; }
         try { Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; return null; }
 
