@@ -1,3 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.Outside;
 
 namespace HollowIsle.Tests.Services;
@@ -105,5 +109,33 @@ public class RemoteConfigTemplateTests
         Assert.Equal(60, rig.Facade.adTimerInter);
         Assert.Equal(7f, rig.Facade.maxWaitToShowOpenAd); // the registered in-app default
         Assert.True(rig.Lines.Contains($"Remote config: fetched 1 value from {file} (version 7, etag e-7)"), string.Join("\n", rig.Lines.Lines));
+    }
+
+    [Fact]
+    public void An_endless_reply_is_cut_off_at_the_cap_as_a_failed_fetch()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var server = Task.Run(() =>
+        {
+            // A reply with no length that goes on until the reader hangs up (at most 64 MiB).
+            using var client = listener.AcceptTcpClient();
+            using var stream = client.GetStream();
+            var reader = new StreamReader(stream, Encoding.ASCII);
+            while (reader.ReadLine() is { Length: > 0 }) { }
+            var chunk = Encoding.ASCII.GetBytes(new string(' ', 64 * 1024));
+            try
+            {
+                stream.Write(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nConnection: close\r\n\r\n{"));
+                for (var sent = 0; sent < 1024; sent++) stream.Write(chunk);
+            }
+            catch (IOException) { }
+            return true;
+        });
+        var source = new TemplateSource($"http://127.0.0.1:{port}/template.json", TimeSpan.FromSeconds(20), FileCheck.OneMiB);
+        var e = Assert.Throws<IOException>(source.Read);
+        Assert.Equal("the reply is more than the 1048576 bytes a template may be", e.Message);
+        Assert.True(server.Wait(TimeSpan.FromSeconds(20)));
     }
 }
