@@ -1,6 +1,7 @@
 using HollowIsle.Game.Progress;
 using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
+using HollowIsle.Platform.Outside;
 using HollowIsle.Platform.ShooterKit;
 
 namespace HollowIsle.Game.Level;
@@ -165,8 +166,9 @@ public sealed class UIController : Component, ILevelEnd
         f.ShowInterestitial();
     }
 
+    // Straight to the analytics service: these events pass no readiness or custom-event gate.
     private void LogProgression(string stage) =>
-        FirebaseManager.Instance(Engine).logParameterizedEvent(ProgressionEvent, stage, "Level" + LevelSelected);
+        Engine.Services.Get<AnalyticsService>()?.LogEvent(ProgressionEvent, stage, "Level" + LevelSelected);
 
     // ---- timed sequences ----
 

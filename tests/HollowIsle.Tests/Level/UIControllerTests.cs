@@ -60,6 +60,17 @@ public class UIControllerTests
     }
 
     [Fact]
+    public void Progression_events_reach_analytics_with_the_custom_event_switch_off()
+    {
+        using var rig = new LevelRig(2);
+        HollowIsle.Game.Services.Corvanta.Instance(rig.Engine)!.enableFirebaseLogs = false;
+        rig.Hud.LevelFail();
+        rig.Hud.LevelComplete();
+        rig.Hud.Next();
+        Assert.Equal(new[] { "Started=Level2", "Failed=Level2", "Completed=Level2", "Next=Level2" }, rig.Progression());
+    }
+
+    [Fact]
     public void Failing_after_completing_shows_the_fail_panel_without_asking_for_ads_again()
     {
         using var rig = new LevelRig(1);
