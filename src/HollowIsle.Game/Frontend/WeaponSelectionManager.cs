@@ -40,6 +40,8 @@ public sealed class WeaponSelectionManager : Component
     public void Navigate(bool isLeft)
     {
         var n = weapons.Count;
+        // The end arrows are closed; a call past an end (a script, a stale button) stays on the list too.
+        if (isLeft ? weaponindex <= 0 : weaponindex >= n - 1) return;
         HideAll();
         if (isLeft)
         {
