@@ -189,4 +189,23 @@ public class FacadeTests
         Assert.Equal(withModule ? 0 : 1, rig.Lines.Count("QC not started"));
         Assert.Equal(withModule ? new[] { "create", "start" } : [], sdk.Calls);
     }
+
+    [Fact]
+    public void The_facade_still_hears_scene_loads_after_being_disabled_and_enabled()
+    {
+        using var dir = new TempDir();
+        using var rig = new ServicesRig(dir.Path);
+        rig.RunToMenu();
+        var f = rig.Facade;
+        Assert.Equal("MainMenu", f.currentActiveSceneName);
+        f.Enabled = false;
+        f.Enabled = true;
+        rig.Engine.Scenes.LoadScene("Splash");
+        rig.Host.Step();
+        Assert.Equal("Splash", f.currentActiveSceneName);
+        f.Enabled = false;
+        rig.Engine.Scenes.LoadScene("MainMenu");
+        rig.Host.Step();
+        Assert.Equal("Splash", f.currentActiveSceneName); // a disabled facade does not listen
+    }
 }
