@@ -135,7 +135,12 @@ public sealed class DetectPlayerShop : Component
         var store = Store;
         if (store == null) return;
         var coins = Coins();
-        if (coins < CoinCost) { NotEnough?.SetActive(true); return; }
+        if (coins < CoinCost)
+        {
+            NotEnough?.SetActive(true);
+            NotEnough?.GetComponent<ElementsAnimation>()?.EnableTweens();
+            return;
+        }
         store.SetInt(key, 1);
         store.SetInt(ProgressKeys.Coins, coins - CoinCost);
         unlockControl?.SetActive(false);
