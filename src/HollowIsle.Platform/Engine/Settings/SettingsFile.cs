@@ -36,6 +36,7 @@ public sealed class SettingsFile
     private JsonObject _root;
     // The file is there but could not be read: writing would replace the player's settings with defaults.
     private string? _unreadable;
+    private bool _writeFailing;
 
     public SettingsFile(string path, Log log)
     {
@@ -177,10 +178,13 @@ public sealed class SettingsFile
                 File.Move(temp, Path, overwrite: true);
             }
             catch (Exception) { File.Delete(temp); throw; }
+            _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"settings: cannot write {Path} ({e.Message}); the file keeps what it had");
+            // Once per stretch of failures: a full disk refuses every save the same way.
+            if (!_writeFailing) _log.Warn($"settings: cannot write {Path} ({e.Message}); the file keeps what it had");
+            _writeFailing = true;
         }
     }
 }
