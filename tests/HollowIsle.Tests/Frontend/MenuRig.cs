@@ -36,8 +36,10 @@ public sealed class MenuRig : IDisposable
     public readonly List<string> Opened = new();
     public readonly ScriptedInput Input = new();
 
-    public MenuRig(Action<ProgressStore>? seed = null, bool withFacade = true)
+    /// <param name="unsavable">the store's file is a folder, so nothing can be saved</param>
+    public MenuRig(Action<ProgressStore>? seed = null, bool withFacade = true, bool unsavable = false)
     {
+        if (unsavable) Directory.CreateDirectory(_dir.File("progress.db"));
         var log = new Log();
         log.AddSink(Lines);
         Engine = new GameEngine(log);
