@@ -5,7 +5,8 @@ namespace HollowIsle.Game.Frontend;
 /// <summary>
 /// Once the start-up overlays are gone (at once on later openings), wakes the privacy question, which opens
 /// the main panel when it is answered or already was. If the question closes without opening it ("ask me
-/// later", or a skipped consent step), the panel opens here, so the menu is never left empty.
+/// later", or a skipped consent step), the panel opens here and the game runs, so the menu is never left
+/// empty or frozen.
 /// </summary>
 public sealed class MenuOpening : Component
 {
@@ -26,6 +27,8 @@ public sealed class MenuOpening : Component
             yield return Wait.Until(() => Consent.dialog is not { ActiveInHierarchy: true });
             if (MainPanel is { ActiveSelf: false })
             {
+                // Nothing asks the player anything now, so nothing may hold the game still either.
+                Time.TimeScale = 1f;
                 MainPanel.SetActive(true);
                 MainPanel.GetComponent<ElementsAnimation>()?.EnableTweens();
             }
