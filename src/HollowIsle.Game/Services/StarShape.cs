@@ -13,7 +13,8 @@ public static class StarShape
         {
             var r = i % 2 == 0 ? 0.48f : 0.2f;
             var a = MathF.PI / 2 + i * MathF.PI / 5;
-            points[i] = new System.Numerics.Vector2(0.5f + r * MathF.Cos(a), 0.5f + r * MathF.Sin(a));
+            // Row 0 is the top row where the UI draws the texture, so the tip points there.
+            points[i] = new System.Numerics.Vector2(0.5f + r * MathF.Cos(a), 0.54f - r * MathF.Sin(a));
         }
         const int samples = 4;
         for (var y = 0; y < size; y++)

@@ -20,7 +20,7 @@ public static class ServiceDialogs
     {
         var root = DialogKit.Canvas(engine, "NoInternetDialog", parent, NoInternetSortOrder);
         var dialog = root.AddComponent<NoInternetDialog>();
-        dialog.landscape = NoInternetLayout(engine, root.Transform, dialog, "Landscape", new Vector2(1100, 520));
+        dialog.landscape = NoInternetLayout(engine, root.Transform, dialog, "Landscape", new Vector2(1100, 430));
         dialog.portrait = NoInternetLayout(engine, root.Transform, dialog, "Portrait", new Vector2(760, 760));
         root.SetActive(false);
         return root;
