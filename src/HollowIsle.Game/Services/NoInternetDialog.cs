@@ -13,32 +13,12 @@ public sealed class NoInternetDialog : Component
     public GameObject? landscape;
     public GameObject? portrait;
 
-    private float _timeScaleBefore = 1f;
-    private bool _holding;
-
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        ShowLayout();
-        _timeScaleBefore = Time.TimeScale;
-        _holding = true;
-        Time.TimeScale = 0f;
+        if (GetComponent<GameHold>() == null) GameObject.AddComponent<GameHold>();
     }
 
-    // A scene that starts under the dialog sets its own time scale: the dialog keeps the game still and
-    // gives back the latest value when it closes.
-    protected override void Update()
-    {
-        if (Time.TimeScale == 0f) return;
-        _timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_holding) return;
-        _holding = false;
-        Time.TimeScale = _timeScaleBefore;
-    }
+    protected override void OnEnable() => ShowLayout();
 
     public void retry()
     {

@@ -14,8 +14,6 @@ public sealed class UpdateCard : Component
     public Image? ProgressFill;
     public Button? YesButton, NoButton;
 
-    private float _timeScaleBefore = 1f;
-    private bool _holding;
     private float _downloadSeconds;
     private Action<bool>? _answered;
 
@@ -45,28 +43,6 @@ public sealed class UpdateCard : Component
     {
         if (_answered != null) Finish(false);
         else if (IsAlive) Destroy(GameObject);
-    }
-
-    protected override void OnEnable()
-    {
-        if (!Forced) return;
-        _timeScaleBefore = Time.TimeScale;
-        _holding = true;
-        Time.TimeScale = 0f;
-    }
-
-    protected override void Update()
-    {
-        if (!_holding || Time.TimeScale == 0f) return;
-        _timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_holding) return;
-        _holding = false;
-        Time.TimeScale = _timeScaleBefore;
     }
 
     private IEnumerator<Wait> Download()

@@ -67,6 +67,7 @@ public sealed class UpdatePrompt : IUpdatePrompt
         var yesButton = DialogKit.Button(engine, "Yes", card.Transform, new Vector2(0.5f, 0f), new Vector2(no == null ? 0 : 200, 76), new Vector2(340, 84), yes);
         Button? noButton = no == null ? null
             : DialogKit.Button(engine, "No", card.Transform, new Vector2(0.5f, 0f), new Vector2(-200, 76), new Vector2(340, 84), no);
+        if (forced) root.AddComponent<GameHold>();
         return root.AddComponent<UpdateCard>(c =>
         {
             c.Forced = forced; c.Body = text; c.Progress = track; c.ProgressFill = fill; c.YesButton = yesButton; c.NoButton = noButton;

@@ -124,6 +124,10 @@ public class AppUpdateTests
             var restart = prompt.Real!.Card!;
             Assert.NotSame(offer, restart);
             Assert.Null(restart.NoButton);
+            var title = restart.GameObject.Transform.Find("Backdrop/Window/Card/Title")!.GameObject;
+            Assert.True(title.ActiveInHierarchy);
+            Assert.Equal("Restart to update", title.GetComponent<Text>()!.Value);
+            Assert.True(restart.YesButton!.GameObject.ActiveInHierarchy);
             Assert.Equal(0f, rig.Engine.Time.TimeScale);
             Assert.True(UiEventSystem.Of(rig.Engine).Click(restart.YesButton!));
             Assert.True(rig.Engine.QuitRequested);
