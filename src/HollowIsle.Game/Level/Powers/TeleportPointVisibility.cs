@@ -9,7 +9,12 @@ public sealed class TeleportPointVisibility : Component
 
     protected override void OnEnable() => teleportPointSensor = Engine.FindObjectOfType<TeleportPointSensor>();
 
-    protected override void OnBecameVisible() => teleportPointSensor?.Add(Transform);
+    protected override void OnBecameVisible()
+    {
+        // The sensor may have been switched on after this point (owning the teleport switches it on at the level's start).
+        teleportPointSensor ??= Engine.FindObjectOfType<TeleportPointSensor>();
+        teleportPointSensor?.Add(Transform);
+    }
 
     protected override void OnBecameInvisible() => teleportPointSensor?.Remove(Transform);
 }
