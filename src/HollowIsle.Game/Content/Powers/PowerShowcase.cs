@@ -7,7 +7,7 @@ namespace HollowIsle.Game.Content.Powers;
 /// <summary>
 /// The showcase set, moved to the player when a toggle power switches on: a camera that circles slowly at a
 /// few metres and looks back at the player (it draws over the player's own view, without the player's
-/// first-person parts), and one display figure per power: the player as others would see them.
+/// first-person parts; the pointer swings it round them), and one display figure per power: the player as others would see them.
 /// </summary>
 internal static class PowerShowcase
 {
@@ -18,7 +18,10 @@ internal static class PowerShowcase
         var root = engine.CreateObject("PowerShowcase");
         var cameraParent = engine.CreateObject("ShowcaseCameraRig", root.Transform);
         cameraParent.AddComponent<Spin>(s => { s.DegreesPerSecond = 14f; s.Bob = 0; });
-        var cam = engine.CreateObject("ShowcaseCamera", cameraParent.Transform);
+        // The pointer swings the view round the player while it plays (smoothed, as a showcase should move).
+        var look = engine.CreateObject("ShowcaseLook", cameraParent.Transform);
+        look.AddComponent<Level.SmoothMouse>(m => { m.minimumY = -15; m.maximumY = 40; });
+        var cam = engine.CreateObject("ShowcaseCamera", look.Transform);
         cam.Transform.LocalPosition = new Vector3(0, 2.3f, 4.4f);
         cam.Transform.LookAt(new Vector3(0, 1.1f, 0));
         cam.AddComponent<Camera>(c =>
