@@ -42,7 +42,7 @@ public static class PowerHud
             b.Interactable = false;
             parts.PowerButtons.Add(b);
         }
-        var menu = Corner(Button(engine, "PowersMenu", hudRoot, "POWERS", anchor, new Vector2(40, 100), size, powers, "ShowPowers", ControlShade, 30));
+        var menu = Corner(Button(engine, "PowersMenu", hudRoot, "POWERS", anchor, new Vector2(40, 100), size, powers, "ShowPowers", new Color(0.1f, 0.11f, 0.15f, 1f), 30));
         parts.Use = Corner(Button(engine, "PowerUse", hudRoot, "USE POWER", anchor, new Vector2(310, 100), new Vector2(220, 80), powers, "PowerAttack", new Color(0.5f, 0.12f, 0.1f, 0.7f), 28));
         parts.Vision = Corner(HoldButton(engine, "VisionControl", hudRoot, "VISION  ALT", anchor, new Vector2(550, 100), new Vector2(220, 80), vision, "OnPressVision", "OnReleaseVision"));
         var state = Rect(engine, "PowerState", hudRoot, anchor, new Vector2(310, 190), new Vector2(640, 46), new Vector2(0f, 0f));

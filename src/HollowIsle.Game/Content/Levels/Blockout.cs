@@ -136,10 +136,10 @@ public sealed class Blockout
             var go = _e.CreateObject("TelePoint", Root.Transform);
             go.Tag = Level.Powers.TeleportPointSensor.TelePointTag;
             go.Transform.Position = new Vector3(x, 0.03f, z);
-            go.Transform.LocalScale = new Vector3(1.4f, 0.04f, 1.4f);
+            go.Transform.LocalScale = new Vector3(1.6f, 1f, 1.6f);
             if (x * x + z * z > 1e-4f) go.Transform.Rotation = MathUtil.LookRotation(new Vector3(-x, 0, -z), Vector3.UnitY);
-            go.AddComponent<MeshRenderer>(r => { r.Mesh = a.Ring; r.SharedMaterial = a.TelePointGlow; });
-            go.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+            go.AddComponent<MeshRenderer>(r => { r.Mesh = a.GroundQuad; r.SharedMaterial = a.TelePointGlow; });
+            go.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(1, 0.1f, 1); });
             go.AddComponent<Level.Powers.TeleportPointVisibility>();
         }
     }

@@ -55,11 +55,11 @@ internal static class PowerShowcase
         var jeans = all ?? new Material(ShaderKind.Lit, new Color(0.1f, 0.12f, 0.17f)) { Name = "figure jeans" };
         var skin = all ?? new Material(ShaderKind.Lit, new Color(0.62f, 0.5f, 0.42f)) { Name = "figure skin" };
         var lamp = all ?? new Material(ShaderKind.Unlit, new Color(1f, 0.9f, 0.7f)) { Name = "figure torch", Emission = new Color(1f, 0.85f, 0.6f) };
-        Part(go, a.Limb, jeans, new Vector3(-0.11f, 0.45f, 0), new Vector3(0.15f, 0.9f, 0.15f));
-        Part(go, a.Limb, jeans, new Vector3(0.11f, 0.45f, 0), new Vector3(0.15f, 0.9f, 0.15f));
-        Part(go, a.Limb, coat, new Vector3(0, 1.22f, 0), new Vector3(0.42f, 0.72f, 0.26f));
-        Part(go, a.Limb, coat, new Vector3(-0.27f, 1.2f, -0.05f), new Vector3(0.12f, 0.62f, 0.12f), new Vector3(-18, 0, 6));
-        Part(go, a.Limb, coat, new Vector3(0.27f, 1.24f, -0.12f), new Vector3(0.12f, 0.6f, 0.12f), new Vector3(-55, 0, -4));
+        Part(go, a.Limb, jeans, new Vector3(-0.11f, 0.45f, 0), new Vector3(0.17f, 0.9f, 0.17f));
+        Part(go, a.Limb, jeans, new Vector3(0.11f, 0.45f, 0), new Vector3(0.17f, 0.9f, 0.17f));
+        Part(go, a.Limb, coat, new Vector3(0, 1.22f, 0), new Vector3(0.44f, 0.74f, 0.34f));
+        Part(go, a.Limb, coat, new Vector3(-0.27f, 1.2f, -0.05f), new Vector3(0.14f, 0.62f, 0.14f), new Vector3(-18, 0, 6));
+        Part(go, a.Limb, coat, new Vector3(0.27f, 1.24f, -0.12f), new Vector3(0.14f, 0.6f, 0.14f), new Vector3(-55, 0, -4));
         Part(go, a.Sphere, skin, new Vector3(0, 1.72f, 0), new Vector3(0.2f, 0.24f, 0.22f));
         Part(go, a.Sphere, coat, new Vector3(0, 1.76f, 0.03f), new Vector3(0.27f, 0.3f, 0.28f));
         Part(go, a.Limb, coat, new Vector3(0.3f, 1.06f, -0.36f), new Vector3(0.06f, 0.2f, 0.06f), new Vector3(-90, 0, 0));
