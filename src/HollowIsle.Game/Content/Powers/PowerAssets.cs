@@ -31,7 +31,7 @@ public sealed class PowerAssets
     public PowerAssets()
     {
         TelePointGlow.SetColor("_TintColor", new Color(0.2f, 0.55f, 0.65f, 0.5f));
-        SeeThrough.SetColor("_TintColor", new Color(0.3f, 0.42f, 0.5f, 0.16f));
+        SeeThrough.SetColor("_TintColor", new Color(0.3f, 0.42f, 0.5f, 0.12f));
         ShieldGlass.SetColor("_TintColor", new Color(0.16f, 0.3f, 0.5f, 0.5f));
     }
 
