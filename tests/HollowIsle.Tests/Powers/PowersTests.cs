@@ -24,6 +24,30 @@ public class PowersTests
     }
 
     [Fact]
+    public void The_menu_slides_every_button_out_at_once_and_picking_a_power_folds_it_for_the_use_control()
+    {
+        using var f = new PowersFixture(0, 1, 2, 3);
+        f.Start();
+        var heights = () => f.Powers.powerBtns.Select(b => b.Transform.LocalPosition.Y).ToArray();
+        f.Powers.ShowPowers();
+        f.Seconds(f.Powers.delay / 2);
+        Assert.All(heights().Zip(f.Powers.offsets), h => Assert.InRange(h.First, h.Second * 0.3f, h.Second * 0.7f));
+        f.Seconds(f.Powers.delay);
+        Assert.Equal(f.Powers.offsets, heights());
+        Assert.True(f.Powers.showPowers);
+
+        f.Powers.ChangePower(2);
+        Assert.Equal(2, f.Powers.power);
+        Assert.False(f.Powers.showPowers);
+        f.Seconds(f.Powers.delay * 1.5);
+        Assert.All(heights(), h => Assert.Equal(0f, h));
+        Assert.False(f.Player.invisible);
+        f.Powers.PowerAttack();
+        Assert.True(f.Player.invisible);
+        Assert.Same(f.Powers.powersGameObjects[2], f.Powers.powerToDisplay);
+    }
+
+    [Fact]
     public void With_nothing_owned_the_keys_and_the_use_control_fire_nothing()
     {
         using var f = new PowersFixture();
