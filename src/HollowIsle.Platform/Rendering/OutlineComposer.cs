@@ -41,6 +41,11 @@ float hiddenAt(vec2 uv) {
 void main() {
     vec3 src = texture(texture0, fragUV).rgb;
     vec2 px = 2.0 / vec2(textureSize(_Silhouette, 0));
+    // Most of the screen shows no marked object near: five silhouette taps decide that, and it passes through.
+    float mark = texture(_Silhouette, fragUV).a;
+    float near = max(max(texture(_Silhouette, fragUV + vec2(px.x, 0.0)).a, texture(_Silhouette, fragUV - vec2(px.x, 0.0)).a),
+                     max(texture(_Silhouette, fragUV + vec2(0.0, px.y)).a, texture(_Silhouette, fragUV - vec2(0.0, px.y)).a));
+    if (max(mark, near) < 0.5) { finalColor = vec4(src, 1.0); return; }
     float here = hiddenAt(fragUV);
     float around = max(max(hiddenAt(fragUV + vec2(px.x, 0.0)), hiddenAt(fragUV - vec2(px.x, 0.0))),
                        max(hiddenAt(fragUV + vec2(0.0, px.y)), hiddenAt(fragUV - vec2(0.0, px.y))));

@@ -132,8 +132,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         foreach (var fx in cam.ImageEffects)
         {
             if (!fx.Enabled) continue;
-            if (fx is IRenderImageEffect own) { _blit.Target = target; own.OnRenderImage(cam, _blit); }
-            else ApplyEffect(target, fx.EffectMaterial);
+            // An effect may swap the scene image for the one it drew into: look the target up each time.
+            var current = cam.TargetTexture != null ? target : _scene;
+            if (fx is IRenderImageEffect own) { _blit.Target = current; own.OnRenderImage(cam, _blit); }
+            else ApplyEffect(current, fx.EffectMaterial);
         }
         Stats.Lap(ref Stats.EffectsMs, t);
         cam.RaisePostRender();
@@ -154,6 +156,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         if (_scratch.Texture.Width == w && _scratch.Texture.Height == h) return;
         if (_scratch.Id != 0) UnloadRenderTexture(_scratch);
         _scratch = LoadRenderTexture(w, h);
+        SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>An effect's own shader draws the target into the scratch image, which then goes back as it is.</summary>
@@ -162,7 +165,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         if (m.ShaderAsset?.Name != ShaderAsset.WallVisionOutline) { ApplyEffect(target, m); return; }
         EnsureScratch(target);
         _outline.Compose(target.Texture, _scratch, m);
-        Blit(_scratch.Texture, target, Vector4.One, new Vector4(1, 1, 1, 0));
+        // The scene image and the scratch are alike: trading them saves copying a full screen back (fill rate).
+        if (target.Id == _scene.Id) (_scene, _scratch) = (_scratch, _scene);
+        else Blit(_scratch.Texture, target, Vector4.One, new Vector4(1, 1, 1, 0));
     }
 
     /// <summary>Draws a whole texture through the post shader into a target of any size.</summary>
