@@ -1,3 +1,4 @@
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Content.Menu;
 using HollowIsle.Game.Frontend;
 using HollowIsle.Game.Services;
@@ -36,8 +37,9 @@ public sealed class MenuRig : IDisposable
     public readonly List<string> Opened = new();
     public readonly ScriptedInput Input = new();
 
+    /// <param name="askPrivacy">leave the menu's privacy question open, as on a first start (else it counts as answered)</param>
     /// <param name="unsavable">the store's file is a folder, so nothing can be saved</param>
-    public MenuRig(Action<ProgressStore>? seed = null, bool withFacade = true, bool unsavable = false)
+    public MenuRig(Action<ProgressStore>? seed = null, bool withFacade = true, bool askPrivacy = false, bool unsavable = false)
     {
         if (unsavable) Directory.CreateDirectory(_dir.File("progress.db"));
         var log = new Log();
@@ -46,6 +48,7 @@ public sealed class MenuRig : IDisposable
         Engine.Tags.Declare("Player", "gun", "Selected", "Equipped");
         Engine.Input.Source = Input;
         Store = new ProgressStore(_dir.File("progress.db"), log);
+        if (!askPrivacy) Store.SetInt(ProgressKeys.ShowConsent, 1);
         seed?.Invoke(Store);
         Engine.Services.Set(Store);
         var settings = new SettingsFile(_dir.File("settings.json"), log);
