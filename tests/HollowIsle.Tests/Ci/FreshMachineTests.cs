@@ -41,8 +41,7 @@ public partial class FreshMachineTests
     {
         var named = typeof(FreshMachineTests).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
-            .SelectMany(m => m.GetCustomAttributes<ToolFactAttribute>().Select(a => a.Needs)
-                .Concat(m.GetCustomAttributes<ToolTheoryAttribute>().Select(a => a.Needs)))
+            .SelectMany(m => m.GetCustomAttributes().OfType<INeedsTools>().Select(a => a.Needs))
             .SelectMany(n => n).ToHashSet();
         Assert.Contains("xdotool", named);
         var unknown = named.Where(n => !OutsideTools.Packages.ContainsKey(n)).ToList();

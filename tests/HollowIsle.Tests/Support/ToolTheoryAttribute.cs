@@ -5,7 +5,7 @@ namespace HollowIsle.Tests;
 
 /// <summary>A table of cases that calls outside programs or libraries (see <see cref="OutsideTools"/>).</summary>
 [XunitTestCaseDiscoverer("HollowIsle.Tests.ToolTheoryDiscoverer", "HollowIsle.Tests")]
-public class ToolTheoryAttribute : TheoryAttribute
+public class ToolTheoryAttribute : TheoryAttribute, INeedsTools
 {
     public ToolTheoryAttribute(params string[] needs)
     {
@@ -19,7 +19,5 @@ public class ToolTheoryAttribute : TheoryAttribute
 internal sealed class ToolTheoryDiscoverer(IMessageSink sink) : TheoryDiscoverer(sink)
 {
     public override IEnumerable<IXunitTestCase> Discover(ITestFrameworkDiscoveryOptions options, ITestMethod method, IAttributeInfo theory) =>
-        theory is IReflectionAttributeInfo { Attribute: ToolTheoryAttribute tool } && OutsideTools.CiFailure(tool.Needs) is { } why
-            ? [new ExecutionErrorTestCase(DiagnosticMessageSink, options.MethodDisplayOrDefault(), options.MethodDisplayOptionsOrDefault(), method, why)]
-            : base.Discover(options, method, theory);
+        ToolDiscovery.CiFailure(DiagnosticMessageSink, options, method, theory) is { } failure ? [failure] : base.Discover(options, method, theory);
 }
