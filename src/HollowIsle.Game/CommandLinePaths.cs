@@ -17,6 +17,14 @@ public static class CommandLinePaths
         return null;
     }
 
+    /// <summary>The data and config folders the environment names (XDG_DATA_HOME ...) must be able to be folders.</summary>
+    public static string? FoldersProblem(DataPaths paths)
+    {
+        if (FolderProblem(paths.DataFolder) is { } d) return $"the data folder {paths.DataFolder}: {d}";
+        if (FolderProblem(paths.ConfigFolder) is { } c) return $"the settings folder {paths.ConfigFolder}: {c}";
+        return null;
+    }
+
     /// <summary>The folder must be (or become) a folder the game can write in.</summary>
     public static string? DataDirProblem(string dir)
     {

@@ -1,3 +1,4 @@
+using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.Rendering;
 
 namespace HollowIsle.Game;
@@ -16,7 +17,7 @@ public static class Program
             return 2;
         }
         if (cl.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
-        if (CommandLinePaths.Problem(cl) is { } path)
+        if ((CommandLinePaths.Problem(cl) ?? CommandLinePaths.FoldersProblem(new DataPaths(cl.DataDir))) is { } path)
         {
             Console.Error.WriteLine($"hollow-isle: {path}");
             return 2;

@@ -68,4 +68,17 @@ public class CommandLineTests
         Assert.Equal("hollow-isle: " + Fill(line), r.StdErr.Split('\n')[0]);
         Assert.DoesNotContain("   at ", r.StdErr);
     }
+
+    [Theory]
+    [InlineData("XDG_DATA_HOME", "the data folder /dev/null/hollow-isle: /dev/null is not a folder")]
+    [InlineData("XDG_CONFIG_HOME", "the settings folder /dev/null/hollow-isle: /dev/null is not a folder")]
+    public void A_folder_from_the_environment_that_cannot_be_one_ends_with_code_2_and_one_line(string variable, string line)
+    {
+        using var dir = new TempDir();
+        var env = new Dictionary<string, string?> { ["HOME"] = dir.Path, ["XDG_DATA_HOME"] = dir.File("data"), ["XDG_CONFIG_HOME"] = dir.File("config") };
+        env[variable] = "/dev/null";
+        var r = GameProcess.Run(["--headless", "--frames", "1"], null, TimeSpan.FromSeconds(60), env);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal("hollow-isle: " + line, r.StdErr.Trim());
+    }
 }

@@ -28,6 +28,9 @@ public sealed class DataPaths
         _videosDir = XdgDir(env, "XDG_VIDEOS_DIR") ?? System.IO.Path.Combine(home, "Videos");
     }
 
+    /// <summary>The data and config folders as named, without making them (to check them first).</summary>
+    public string DataFolder => _dataDir;
+    public string ConfigFolder => _configDir;
     public string DataDir => Ensure(_dataDir);
     public string ConfigDir => Ensure(_configDir);
     /// <summary>Where recordings go; the desktop's videos folder, not a folder of our own.</summary>
