@@ -44,7 +44,11 @@ internal sealed class RemoteConfigCache
         if (dir != null) Directory.CreateDirectory(dir);
         // Write beside and move over, so a quit in the middle never leaves half a file.
         var tmp = path + ".tmp";
-        File.WriteAllText(tmp, JsonSerializer.Serialize(this, Indented));
-        File.Move(tmp, path, overwrite: true);
+        try
+        {
+            File.WriteAllText(tmp, JsonSerializer.Serialize(this, Indented));
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception) { File.Delete(tmp); throw; } // a full disk leaves no half-written copy behind
     }
 }
