@@ -124,7 +124,12 @@ public static class GameBoot
             engine.Input.Source = new WindowInputSource(h.Input);
             ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
             StartFirstScene(engine);
-            if (cl.RecordPath != null) engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10);
+            if (cl.RecordPath != null)
+                engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10, (ok, why) =>
+                {
+                    var options = engine.Run.Get<GameOptions>();
+                    if (!ok) { options.ExitCode = 1; options.ExitReason = why; }
+                });
         };
         host.DrawOverlay = (w, h) => ui?.Draw(engine, w, h);
         // Mouse look while the player is in play; a free cursor in the menus and whenever play stands still
