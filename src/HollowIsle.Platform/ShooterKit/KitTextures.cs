@@ -18,10 +18,11 @@ internal static class KitTextures
             var a = (MathF.Atan2(dy, dx) / MathF.Tau + 1) % 1 * petals.Length;
             var i = (int)a;
             var reach = Lerp(petals[i], petals[(i + 1) % petals.Length], a - i);
-            var petal = MathF.Pow(MathF.Max(0, MathF.Cos((a - i - 0.5f) * MathF.PI)), 3) * reach;
-            var flame = Clamp(1 - r / MathF.Max(0.2f, petal)) * 0.9f;
-            var core = Clamp(1 - r / 0.28f);
-            var v = Clamp(flame + core * core);
+            var petal = MathF.Pow(MathF.Max(0, MathF.Cos((a - i - 0.5f) * MathF.PI)), 1.5f) * reach;
+            var flame = Clamp(1 - r / MathF.Max(0.3f, petal));
+            var core = Clamp(1 - r / 0.42f);
+            var halo = Clamp(1 - r) * 0.35f;
+            var v = Clamp(flame * 0.95f + core * core + halo);
             return new Color(1f, 0.55f + 0.45f * core, 0.2f + 0.8f * core * core, v);
         });
     }

@@ -13,7 +13,7 @@ public sealed class MuzzleFlash : Component
     public Transform? Sprite;
     public float Size = 0.14f;
     public Light? Light;
-    public float Intensity = 3.5f;
+    public float Intensity = 2.2f;
 
     private Random _rng = new(3);
     /// <summary>Roll of the last flash, in degrees.</summary>

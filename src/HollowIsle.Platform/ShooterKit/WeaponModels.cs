@@ -13,26 +13,26 @@ public static class WeaponModels
     public static Weapon Pistol(GameEngine engine, Transform weapons) => Make(engine, weapons, "Pistol", WeaponKind.Pistol, w =>
     {
         w.Damage = 25; w.FireInterval = 0.25f; w.MagazineSize = w.Ammo = 12; w.ReserveAmmo = 60; w.ReloadTime = 1.1f; w.Recoil = 1.2f;
-    }, new Vector3(0.12f, -0.14f, -0.36f), new Vector3(0, 3, 0), kick: 1f, flash: 0.12f);
+    }, new Vector3(0.11f, -0.115f, -0.36f), new Vector3(0, 3, 0), kick: 1f, flash: 0.17f);
 
     public static Weapon Shotgun(GameEngine engine, Transform weapons) => Make(engine, weapons, "Shotgun", WeaponKind.Shotgun, w =>
     {
         w.Damage = 12; w.Rays = 8; w.Spread = 6f; w.Range = 40; w.FireInterval = 0.9f; w.MagazineSize = w.Ammo = 6; w.ReserveAmmo = 30;
         w.ReloadTime = 2f; w.Recoil = 4f; w.ImpactForce = 1.5f;
-    }, new Vector3(0.15f, -0.16f, -0.3f), new Vector3(0, 2.5f, 0), kick: 1.8f, flash: 0.22f);
+    }, new Vector3(0.14f, -0.13f, -0.28f), new Vector3(0, 2.5f, 0), kick: 1.8f, flash: 0.32f);
 
     public static Weapon Rifle(GameEngine engine, Transform weapons) => Make(engine, weapons, "Rifle", WeaponKind.Rifle, w =>
     {
         w.Damage = 20; w.FireInterval = 0.1f; w.Automatic = true; w.Spread = 0.8f; w.MagazineSize = w.Ammo = 30; w.ReserveAmmo = 120;
         w.ReloadTime = 1.6f; w.Recoil = 0.7f;
-    }, new Vector3(0.14f, -0.15f, -0.28f), new Vector3(0, 2.5f, 0), kick: 0.6f, flash: 0.16f);
+    }, new Vector3(0.13f, -0.125f, -0.26f), new Vector3(0, 2.5f, 0), kick: 0.6f, flash: 0.22f);
 
     public static Weapon Melee(GameEngine engine, Transform weapons)
     {
         var w = Make(engine, weapons, "Melee", WeaponKind.Melee, w =>
         {
             w.Damage = 34; w.Range = 2.2f; w.FireInterval = 0.55f; w.MagazineSize = 0; w.Ammo = 0; w.ReserveAmmo = 0; w.Recoil = 0.5f; w.ImpactForce = 3f;
-        }, new Vector3(0.2f, -0.2f, -0.36f), new Vector3(38, 14, -24), kick: 0f, flash: 0f);
+        }, new Vector3(0.2f, -0.2f, -0.38f), new Vector3(20, 18, -35), kick: 0f, flash: 0f);
         var blade = engine.CreateObject("Blade", w.Transform);
         blade.Tag = KitTags.Metal;
         blade.Layer = LayerNames.IgnoreRaycast;
@@ -69,7 +69,7 @@ public static class WeaponModels
             var sprite = engine.CreateObject("Sprite", flashObject.Transform);
             sprite.Layer = layer;
             sprite.AddComponent<BillboardRenderer>(b => { b.FaceCamera = false; b.SharedMaterial = assets.MuzzleFlash; b.CastShadows = false; });
-            var light = flashObject.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.72f, 0.38f); l.Intensity = 3.5f; l.Range = 7f; });
+            var light = flashObject.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.72f, 0.38f); l.Intensity = 2.2f; l.Range = 6f; });
             flashObject.AddComponent<MuzzleFlash>(f => { f.Sprite = sprite.Transform; f.Size = flash; f.Light = light; });
         }
         go.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
