@@ -30,8 +30,8 @@ internal sealed class WeaponRoom
         var lamp = engine.CreateObject("Lamp");
         lamp.Transform.Position = new Vector3(-1.5f, 2.6f, -2);
         lamp.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.72f, 0.42f); l.Range = 7; l.Intensity = 1.5f; });
-        // The near wall stands 20 cm in front of the eye: closer than every weapon's muzzle.
-        room._nearWall = Box(engine, cube, "NearWall", new Vector3(0, 1.6f, -0.2f), new Vector3(4, 4, 0.02f), new Material(ShaderKind.Unlit, WeaponViews.WallWhite) { Name = "white" });
+        // A white wall right at the player: the body holds the eye its radius away, nearer than every muzzle.
+        room._nearWall = Box(engine, cube, "NearWall", new Vector3(0, 1.6f, -0.08f), new Vector3(4, 4, 0.01f), new Material(ShaderKind.Unlit, WeaponViews.WallWhite) { Name = "white" });
         room._nearWall.SetActive(false);
         room._player = PlayerRig.Build(engine, Vector3.Zero);
         room._player.Torch?.SetOn(true);
@@ -43,6 +43,15 @@ internal sealed class WeaponRoom
     {
         _player.GetComponent<PlayerControls>()!.Fire();
         Mark();
+    }
+
+    /// <summary>Draws the weapon with the main camera instead of its own (what the weapon pass is there to avoid).</summary>
+    public void OnePass(bool on)
+    {
+        var main = _player.Camera!;
+        var weaponCamera = main.Transform.Find("Weapon Camera")!.GameObject;
+        weaponCamera.SetActive(!on);
+        main.CullingMask = on ? ~0 : ~(1 << LayerNames.ViewModel);
     }
 
     public void AgainstWall(bool on) => _nearWall.SetActive(on);

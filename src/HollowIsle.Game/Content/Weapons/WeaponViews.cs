@@ -8,9 +8,9 @@ namespace HollowIsle.Game.Content.Weapons;
 
 /// <summary>
 /// "--weapon-views DIR [host options]": the player's weapons in a real window, for developers and the window
-/// tests. First the player stands with a white wall closer than the weapon's muzzle and the share of weapon
-/// pixels in the frame's lower right quarter is written to DIR/results.txt (a weapon sunk into the wall leaves
-/// none); then each weapon is shown at rest, firing and reloading (swinging, for the blade) in a lit room, each
+/// tests. First the player stands pressed against a white wall, nearer than the rifle's muzzle, and the share of weapon
+/// pixels where the barrel is seen is written to DIR/results.txt, with the weapon camera and then
+/// with the weapon drawn by the main camera (where the wall hides it); then (unless "--wall-only") each weapon is shown at rest, firing and reloading (swinging, for the blade) in a lit room, each
 /// picture saved as DIR/KIND-STATE.png.
 /// </summary>
 public static class WeaponViews
@@ -27,7 +27,7 @@ public static class WeaponViews
 
     private static int Run(string outDir, string[] args)
     {
-        var options = WindowOptions.Parse(args, out _, out var error);
+        var options = WindowOptions.Parse(args, out var rest, out var error);
         if (error != null) { Console.Error.WriteLine(error); return 2; }
         options.Title = "Hollow Isle weapons";
         Directory.CreateDirectory(outDir);
@@ -36,9 +36,10 @@ public static class WeaponViews
         var host = new WindowHost(engine, options);
         WeaponRoom? room = null;
         var lines = new List<string>();
-        host.Started = _ => room = WeaponRoom.Build(engine);
-        var steps = Script(outDir, lines).GetEnumerator();
+        var wallOnly = rest.Contains("--wall-only");
+        var steps = Script(outDir, lines, wallOnly).GetEnumerator();
         var more = steps.MoveNext();
+        host.Started = h => { if (wallOnly) h.Renderer!.Vignette = 0; room = WeaponRoom.Build(engine); };
         host.FrameDone = h =>
         {
             if (room == null) return;
@@ -51,17 +52,23 @@ public static class WeaponViews
         return host.Run();
     }
 
-    private static IEnumerable<Func<WindowHost, WeaponRoom, bool>> Script(string dir, List<string> lines)
+    private static IEnumerable<Func<WindowHost, WeaponRoom, bool>> Script(string dir, List<string> lines, bool wallOnly)
     {
         var frames = 0;
         Func<WindowHost, WeaponRoom, bool> Frames(int n) { frames = 0; return (_, _) => ++frames >= n; }
         Func<WindowHost, WeaponRoom, bool> Save(string name) => (h, _) => { h.SaveScreenshot(Path.Combine(dir, name + ".png")); return true; };
 
-        yield return (_, r) => { r.AgainstWall(true); r.Hold(WeaponKind.Shotgun); return true; };
+        yield return (_, r) => { r.AgainstWall(true); r.Hold(WeaponKind.Rifle); return true; };
         yield return Frames(8);
         yield return (h, _) => { lines.Add("wall.weapon=" + WeaponShare(h).ToString("0.000", CultureInfo.InvariantCulture)); return true; };
         yield return Save("against-wall");
-        yield return (_, r) => { r.AgainstWall(false); return true; };
+        // The same frame with the weapon drawn by the main camera, as one pass: the wall hides it.
+        yield return (_, r) => { r.OnePass(true); return true; };
+        yield return Frames(3);
+        yield return (h, _) => { lines.Add("wall.one-pass=" + WeaponShare(h).ToString("0.000", CultureInfo.InvariantCulture)); return true; };
+        yield return Save("against-wall-one-pass");
+        yield return (_, r) => { r.OnePass(false); r.AgainstWall(false); return true; };
+        if (wallOnly) yield break;
         foreach (var kind in new[] { WeaponKind.Pistol, WeaponKind.Shotgun, WeaponKind.Rifle, WeaponKind.Melee })
         {
             var name = kind.ToString().ToLowerInvariant();
@@ -86,13 +93,17 @@ public static class WeaponViews
         }
     }
 
-    /// <summary>The share of pixels in the frame's lower right quarter that are not the white wall.</summary>
+    /// <summary>
+    /// The share of pixels that are not the white wall in the band where the rifle's barrel and the hand under it
+    /// are seen (right of the centre, above the sleeves): a weapon that sinks into the wall keeps only its receiver,
+    /// further right.
+    /// </summary>
     private static float WeaponShare(WindowHost h)
     {
         var img = h.Renderer!.ReadScreen()!;
         int other = 0, all = 0;
-        for (var y = img.Height / 2; y < img.Height; y += 2)
-            for (var x = img.Width / 2; x < img.Width; x += 2)
+        for (var y = img.Height / 2; y < img.Height * 8 / 10; y++)
+            for (var x = img.Width / 2; x < img.Width * 62 / 100; x++)
             {
                 var (r, g, b) = img.GetPixel(x, y);
                 all++;
