@@ -84,3 +84,35 @@ public class ViewModelTests
         Assert.Equal(LayerNames.ViewModel, model.GameObject.GetComponentInChildren<MeshRenderer>()!.GameObject.Layer);
     }
 }
+
+public class HitEffectTests
+{
+    [Fact]
+    public void Walls_keep_a_bounded_number_of_holes_flesh_keeps_none_and_every_puff_ends()
+    {
+        var kit = new KitFixture();
+        var player = kit.Player();
+        kit.Box("Wall", new Vector3(0, 1.6f, -5), new Vector3(6, 4, 0.3f));
+        kit.Step();
+        var marks = KitAssets.Of(kit.Engine).Marks;
+        marks.Capacity = 5;
+        var pistol = player.Weapons!.Current!;
+        for (var i = 0; i < 8; i++)
+        {
+            pistol.Ammo = 12;
+            Assert.True(pistol.TryFire());
+            kit.StepSeconds(0.3);
+        }
+        Assert.Equal(5, marks.Count);
+        var hole = kit.Engine.Find("BulletHole")!;
+        Assert.True(Vector3.Dot(hole.Transform.Forward, Vector3.UnitZ) < -0.99f, "the hole lies flat on the wall, facing the shooter");
+
+        HitEffect.Spawn(kit.Engine, new Vector3(0, 1, -3), Vector3.UnitZ, flesh: true);
+        kit.Step();
+        Assert.Equal(5, marks.Count);
+        kit.StepSeconds(25);
+        Assert.Equal(0, marks.Count);
+        Assert.Null(kit.Engine.Find("BloodHit"));
+        Assert.Null(kit.Engine.Find("DustHit"));
+    }
+}
