@@ -123,6 +123,7 @@ public static class GameBoot
             engine.RenderSettings.Brightness = display.Brightness;
             engine.RenderSettings.FilmGrain = display.FilmGrain ? Frontend.OptionsPanel.FilmGrainStrength : 0f;
             Content.Materials.MaterialLibrary.Of(engine).Textured = true;
+            Content.Weapons.KitLooks.Dress(engine);
             engine.Input.Source = new WindowInputSource(h.Input);
             ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
             StartFirstScene(engine);

@@ -30,7 +30,7 @@ public sealed class KitAssets
     /// <summary>The unit shapes every hand-made model is baked from.</summary>
     public ModelParts.Shapes Shapes => _shapes ??= new ModelParts.Shapes();
     /// <summary>Surfaces of the weapon and hands in view (with their faint fill).</summary>
-    public WeaponMaterials InHand => _inHand ??= new WeaponMaterials("view_", 0.22f);
+    public WeaponMaterials InHand => _inHand ??= new WeaponMaterials("view_", 0.15f);
     /// <summary>Surfaces of weapons standing in the world (menu stand, shop).</summary>
     public WeaponMaterials OnShow => _onShow ??= new WeaponMaterials("show_", 0f);
 

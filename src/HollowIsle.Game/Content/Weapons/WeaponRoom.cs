@@ -17,6 +17,8 @@ internal sealed class WeaponRoom
     public static WeaponRoom Build(GameEngine engine)
     {
         var room = new WeaponRoom { _engine = engine };
+        Materials.MaterialLibrary.Of(engine).Textured = true;
+        KitLooks.Dress(engine);
         var rs = engine.RenderSettings;
         rs.AmbientLight = new Color(0.09f, 0.1f, 0.13f);
         rs.Fog = true; rs.FogMode = FogMode.Linear; rs.FogStart = 8; rs.FogEnd = 40; rs.FogColor = new Color(0.05f, 0.06f, 0.08f);
