@@ -40,7 +40,7 @@ public sealed class KitLooks : ICreatureSkins
         switch (skin)
         {
             case CreatureSkin.Cloth: Apply(material, Surface.Cloth, 2f, albedo: true); break;
-            case CreatureSkin.Hide: Apply(material, Surface.Rock, 1.5f, albedo: true); break;
+            case CreatureSkin.Hide: Apply(material, Surface.Mud, 1.2f, albedo: true); break;
             case CreatureSkin.Flesh: Apply(material, Surface.Plaster, 1.5f, albedo: true); break;
             case CreatureSkin.Hair: Apply(material, Surface.PineNeedles, 2f, albedo: false); break;
             case CreatureSkin.Bone: case CreatureSkin.Horn: Apply(material, Surface.Concrete, 2f, albedo: false); break;
