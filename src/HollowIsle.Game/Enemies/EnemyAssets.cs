@@ -61,8 +61,14 @@ public sealed class EnemyAssets
     public Material Glow(string name, Color color) =>
         Get(name, () => { var m = new Material(ShaderKind.Additive) { Name = name }; m.SetColor("_TintColor", color * 0.5f); return m; });
 
-    public Material SeeThrough(string name, Color color) =>
-        Get(name, () => { var m = new Material(ShaderKind.Transparent) { Name = name, DoubleSided = true }; m.SetColor("_TintColor", color * 0.5f); return m; });
+    public Material SeeThrough(string name, Color color, CreatureSkin skin = CreatureSkin.None) =>
+        Get(name, () =>
+        {
+            var m = new Material(ShaderKind.Transparent) { Name = name, DoubleSided = true };
+            m.SetColor("_TintColor", color * 0.5f);
+            if (skin != CreatureSkin.None) Skins?.Dress(m, skin);
+            return m;
+        });
 
     private Material Get(string name, Func<Material> make)
     {

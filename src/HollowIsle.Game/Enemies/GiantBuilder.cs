@@ -29,11 +29,11 @@ public static class GiantBuilder
         var eyes = a.Glow("giant_eyes", new Color(1f, 0.45f, 0.05f, 1f));
 
         // The hunch: shoulders raised and forward, the head below their line and ahead of the chest.
-        b.MoveBone(HumanBone.ArmL, new Vector3(-0.2f, 0.275f, -0.01f));
-        b.MoveBone(HumanBone.ArmR, new Vector3(0.2f, 0.275f, -0.01f));
-        b.MoveBone(HumanBone.Head, new Vector3(0, 0.255f, -0.11f));
-        b.MoveBone(HumanBone.ForearmL, new Vector3(0, -0.22f, 0));
-        b.MoveBone(HumanBone.ForearmR, new Vector3(0, -0.22f, 0));
+        b.MoveBone(HumanBone.ArmL, new Vector3(-0.2f, 0.27f, -0.06f));
+        b.MoveBone(HumanBone.ArmR, new Vector3(0.2f, 0.27f, -0.06f));
+        b.MoveBone(HumanBone.Head, new Vector3(0, 0.25f, -0.16f));
+        b.MoveBone(HumanBone.ForearmL, new Vector3(0, -0.25f, 0));
+        b.MoveBone(HumanBone.ForearmR, new Vector3(0, -0.25f, 0));
 
         b.Part(HumanBone.Hips, a.Ball, hide, new Vector3(0, 0.02f, 0), new Vector3(0.3f, 0.16f, 0.2f), hitName: Hit);
         b.Part(HumanBone.Hips, a.Ball, belly, new Vector3(0, 0.06f, -0.06f), new Vector3(0.26f, 0.15f, 0.14f));
@@ -41,11 +41,11 @@ public static class GiantBuilder
         b.Part(HumanBone.Hips, a.Tube, iron, new Vector3(0, 0.015f, 0), new Vector3(0.31f, 0.012f, 0.21f));
 
         // Chest and the hump that rises behind it above the shoulders.
-        b.Part(HumanBone.Spine, a.Ball, hide, new Vector3(0, 0.16f, -0.01f), new Vector3(0.42f, 0.32f, 0.25f), new Vector3(14, 0, 0), hitName: Hit);
-        b.Part(HumanBone.Spine, a.Ball, hide, new Vector3(0, 0.29f, 0.06f), new Vector3(0.36f, 0.17f, 0.24f), new Vector3(-20, 0, 0), hitName: Hit);
-        b.Part(HumanBone.Spine, a.Ball, belly, new Vector3(0, 0.14f, -0.1f), new Vector3(0.3f, 0.2f, 0.1f));
+        b.Part(HumanBone.Spine, a.Ball, hide, new Vector3(0, 0.16f, -0.04f), new Vector3(0.42f, 0.32f, 0.25f), new Vector3(22, 0, 0), hitName: Hit);
+        b.Part(HumanBone.Spine, a.Ball, hide, new Vector3(0, 0.29f, 0.02f), new Vector3(0.38f, 0.19f, 0.26f), new Vector3(-25, 0, 0), hitName: Hit);
+        b.Part(HumanBone.Spine, a.Ball, belly, new Vector3(0, 0.13f, -0.12f), new Vector3(0.3f, 0.2f, 0.1f));
         for (var i = 0; i < 5; i++)
-            b.Part(HumanBone.Spine, a.Spike, horn, new Vector3(0, 0.36f - i * 0.05f, 0.14f + i * 0.012f), new Vector3(0.022f, 0.05f - i * 0.005f, 0.022f), new Vector3(-55 - i * 6, 0, 0));
+            b.Part(HumanBone.Spine, a.Spike, horn, new Vector3(0, 0.37f - i * 0.05f, 0.11f + i * 0.015f), new Vector3(0.022f, 0.05f - i * 0.005f, 0.022f), new Vector3(-55 - i * 6, 0, 0));
         b.Part(HumanBone.Spine, a.Cube, scar, new Vector3(-0.06f, 0.17f, -0.145f), new Vector3(0.012f, 0.14f, 0.01f), new Vector3(0, 0, 28));
         b.Part(HumanBone.Spine, a.Cube, scar, new Vector3(0.08f, 0.1f, -0.14f), new Vector3(0.01f, 0.1f, 0.01f), new Vector3(0, 0, -35));
 
@@ -61,14 +61,14 @@ public static class GiantBuilder
         // Shoulders like boulders; arms to the knees; the fists are the threat.
         b.Pair(HumanBone.ArmL, HumanBone.ArmR, a.Ball, hide, new Vector3(0, 0.01f, 0), new Vector3(0.17f, 0.15f, 0.17f), hitName: Hit);
         b.Pair(HumanBone.ArmL, HumanBone.ArmR, a.Limb, hide, new Vector3(0, -0.11f, 0), new Vector3(0.11f, 0.24f, 0.11f), hitName: Hit);
-        b.Pair(HumanBone.ForearmL, HumanBone.ForearmR, a.Limb, hide, new Vector3(0, -0.12f, 0), new Vector3(0.115f, 0.25f, 0.115f), hitName: Hit);
-        b.Pair(HumanBone.ForearmL, HumanBone.ForearmR, a.Ball, hide, new Vector3(0, -0.27f, -0.005f), new Vector3(0.14f, 0.12f, 0.13f), hitName: Hit);
+        b.Pair(HumanBone.ForearmL, HumanBone.ForearmR, a.Limb, hide, new Vector3(0, -0.14f, 0), new Vector3(0.115f, 0.29f, 0.115f), hitName: Hit);
+        b.Pair(HumanBone.ForearmL, HumanBone.ForearmR, a.Ball, hide, new Vector3(0, -0.31f, -0.005f), new Vector3(0.15f, 0.13f, 0.14f), hitName: Hit);
         for (var k = 0; k < 4; k++)
-            b.Pair(HumanBone.ForearmL, HumanBone.ForearmR, a.Ball, belly, new Vector3(-0.045f + k * 0.03f, -0.315f, -0.045f), new Vector3(0.035f, 0.035f, 0.04f));
-        b.Pair(HumanBone.ForearmL, HumanBone.ForearmR, a.Ball, hide, new Vector3(0.06f, -0.26f, -0.04f), new Vector3(0.04f, 0.06f, 0.04f), new Vector3(0, 0, 20));
-        b.Part(HumanBone.ForearmR, a.Tube, iron, new Vector3(0, -0.19f, 0), new Vector3(0.13f, 0.04f, 0.13f));
+            b.Pair(HumanBone.ForearmL, HumanBone.ForearmR, a.Ball, belly, new Vector3(-0.045f + k * 0.03f, -0.36f, -0.05f), new Vector3(0.035f, 0.035f, 0.04f));
+        b.Pair(HumanBone.ForearmL, HumanBone.ForearmR, a.Ball, hide, new Vector3(0.065f, -0.3f, -0.045f), new Vector3(0.04f, 0.06f, 0.04f), new Vector3(0, 0, 20));
+        b.Part(HumanBone.ForearmR, a.Tube, iron, new Vector3(0, -0.23f, 0), new Vector3(0.13f, 0.04f, 0.13f));
         for (var l = 0; l < 3; l++)
-            b.Part(HumanBone.ForearmR, a.Tube, iron, new Vector3(0.03f, -0.22f - l * 0.035f, 0.06f), new Vector3(0.03f, 0.008f, 0.04f), new Vector3(0, l * 90, 90));
+            b.Part(HumanBone.ForearmR, a.Tube, iron, new Vector3(0.03f, -0.26f - l * 0.035f, 0.06f), new Vector3(0.03f, 0.008f, 0.04f), new Vector3(0, l * 90, 90));
 
         b.Pair(HumanBone.LegL, HumanBone.LegR, a.Limb, hide, new Vector3(-0.015f, -0.12f, 0), new Vector3(0.14f, 0.27f, 0.15f), new Vector3(0, 0, -6), hitName: Hit);
         b.Pair(HumanBone.ShinL, HumanBone.ShinR, a.Limb, hide, new Vector3(0.01f, -0.12f, 0), new Vector3(0.11f, 0.26f, 0.12f), new Vector3(0, 0, 5), hitName: Hit);

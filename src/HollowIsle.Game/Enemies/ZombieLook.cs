@@ -33,7 +33,7 @@ internal sealed class ZombieLook
         Trousers = index switch
         {
             1 => a.Lit("zombie_pants_burnt", new Color(0.08f, 0.07f, 0.06f), doubleSided: true, skin: CreatureSkin.Cloth),
-            2 => Skin,
+            2 => _cloth,
             3 => _cloth,
             _ => a.Lit("zombie_pants", new Color(0.16f, 0.18f, 0.24f), doubleSided: true, skin: CreatureSkin.Cloth),
         };
@@ -76,7 +76,7 @@ internal sealed class ZombieLook
                 b.Part(HumanBone.Spine, a.Cube, _cloth, new Vector3(0, 0.07f, -0.078f), new Vector3(0.2f, 0.16f, 0.012f));
                 b.Pair(HumanBone.Spine, HumanBone.Spine, a.Cube, _cloth, new Vector3(-0.07f, 0.22f, -0.07f), new Vector3(0.025f, 0.16f, 0.01f), new Vector3(0, 0, -8));
                 b.Part(HumanBone.Spine, a.Cube, _blood, new Vector3(-0.06f, 0.24f, -0.082f), new Vector3(0.09f, 0.012f, 0.006f), new Vector3(0, 0, 25));
-                b.Part(HumanBone.Spine, a.Ball, Skin, new Vector3(0, 0.06f, -0.05f), new Vector3(0.22f, 0.2f, 0.14f));
+                b.Part(HumanBone.Spine, a.Ball, Skin, new Vector3(0, 0.06f, -0.035f), new Vector3(0.2f, 0.17f, 0.1f));
                 break;
             default:
                 b.Part(HumanBone.Spine, a.TornSkirt(11), _cloth, new Vector3(0, 0.14f, 0), new Vector3(0.33f, 0.34f, 0.2f), new Vector3(180, 0, 0));
@@ -127,7 +127,7 @@ internal sealed class ZombieLook
     {
         var b = _b; var a = _a;
         var bareLegs = Index == 2;
-        b.Pair(HumanBone.ShinL, HumanBone.ShinR, a.Limb, Trousers, new Vector3(0, -0.12f, 0), new Vector3(bareLegs ? 0.06f : 0.075f, 0.26f, bareLegs ? 0.06f : 0.075f));
+        b.Pair(HumanBone.ShinL, HumanBone.ShinR, a.Limb, bareLegs ? Skin : Trousers, new Vector3(0, -0.12f, 0), new Vector3(bareLegs ? 0.06f : 0.075f, 0.26f, bareLegs ? 0.06f : 0.075f));
         // Trouser legs torn off ragged above the ankle; bare feet for the patient.
         if (!bareLegs) b.Pair(HumanBone.ShinL, HumanBone.ShinR, a.TornSkirt(17 + Index), Trousers, new Vector3(0, -0.14f, 0), new Vector3(0.1f, 0.16f, 0.1f));
         var feet = bareLegs ? Skin : Index == 1 ? Skin : _dark;

@@ -55,12 +55,22 @@ public sealed class KitLooks : ICreatureSkins
     {
         var (colour, normal) = _library.TexturesOf(surface);
         if (normal == null) return;
+        var average = MaterialLibrary.Look(surface).Albedo;
+        if (m.Shader == ShaderKind.Transparent)
+        {
+            // A see-through body only takes the weave into its tint; it has no lighting for a normal map.
+            if (!albedo || colour == null) return;
+            var t = m.GetColor("_TintColor");
+            m.MainTexture = colour;
+            m.Tiling = new System.Numerics.Vector2(tiling);
+            m.SetColor("_TintColor", new Color(Ratio(t.R, average.R), Ratio(t.G, average.G), Ratio(t.B, average.B), t.A));
+            return;
+        }
         m.NormalMap = normal;
         m.SpecularMap = normal;
         m.Tiling = new System.Numerics.Vector2(tiling);
         m.Mapping = TextureMapping.Uv;
         if (!albedo || colour == null) return;
-        var average = MaterialLibrary.Look(surface).Albedo;
         var c = m.Color;
         m.MainTexture = colour;
         m.Color = new Color(Ratio(c.R, average.R), Ratio(c.G, average.G), Ratio(c.B, average.B), c.A);

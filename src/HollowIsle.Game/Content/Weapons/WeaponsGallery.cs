@@ -20,6 +20,8 @@ public sealed class WeaponsGallery : IGallery
         KitLooks.Dress(engine);
         stage.Spacing = 6f;
         stage.ViewDistance = 3.4f;
+        // High enough to see the giant's head over its hump from its slot further back.
+        stage.EyeHeight = 2.2f;
         var lib = stage.Materials;
         foreach (var kind in new[] { WeaponKind.Pistol, WeaponKind.Shotgun, WeaponKind.Rifle, WeaponKind.Melee })
         {
@@ -34,7 +36,7 @@ public sealed class WeaponsGallery : IGallery
             holder.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 90, 6));
             WeaponModels.Display(engine, kind, holder.Transform, "Model");
         }
-        Creature(stage, "Giant", at => GiantBuilder.Body(engine, at), back: 9f);
+        Creature(stage, "Giant", at => GiantBuilder.Body(engine, at), back: 8f);
         for (var look = 0; look < ZombieBuilder.Looks; look++)
         {
             var variant = look;
