@@ -32,7 +32,7 @@ public static class WeaponModels
         var w = Make(engine, weapons, "Melee", WeaponKind.Melee, w =>
         {
             w.Damage = 34; w.Range = 2.2f; w.FireInterval = 0.55f; w.MagazineSize = 0; w.Ammo = 0; w.ReserveAmmo = 0; w.Recoil = 0.5f; w.ImpactForce = 3f;
-        }, new Vector3(0.2f, -0.2f, -0.38f), new Vector3(20, 18, -35), kick: 0f, flash: 0f);
+        }, new Vector3(0.18f, -0.17f, -0.38f), new Vector3(24, 16, -32), kick: 0f, flash: 0f);
         var blade = engine.CreateObject("Blade", w.Transform);
         blade.Tag = KitTags.Metal;
         blade.Layer = LayerNames.IgnoreRaycast;

@@ -84,7 +84,7 @@ public static class WeaponShapes
         p.Box(m.Gunmetal, new Vector3(0, 0.03f, -0.05f), new Vector3(0.036f, 0.045f, 0.27f));
         p.Box(m.Gunmetal, new Vector3(0, -0.003f, -0.03f), new Vector3(0.032f, 0.03f, 0.17f));
         p.Box(m.Dark, new Vector3(0, 0.058f, -0.06f), new Vector3(0.022f, 0.012f, 0.24f));
-        for (var i = 0; i < 10; i++) p.Box(m.Gunmetal, new Vector3(0, 0.066f, -0.16f + i * 0.022f), new Vector3(0.024f, 0.003f, 0.008f));
+        for (var i = 0; i < 10; i++) p.Box(m.Dark, new Vector3(0, 0.066f, -0.16f + i * 0.022f), new Vector3(0.024f, 0.003f, 0.008f));
         p.Box(m.Dark, new Vector3(0, 0.075f, 0.055f), new Vector3(0.02f, 0.022f, 0.016f));
         p.Box(m.Worn, new Vector3(0.0185f, 0.034f, -0.02f), new Vector3(0.002f, 0.012f, 0.06f));
         p.Box(m.Polymer, new Vector3(0, 0.027f, -0.3f), new Vector3(0.046f, 0.05f, 0.24f));
