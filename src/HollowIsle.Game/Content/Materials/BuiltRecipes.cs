@@ -35,10 +35,11 @@ internal static class BuiltRecipes
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var ry = v * rows;
-            var row = (int)ry;
-            var bx = u * perRow + (row % 2) * 0.5f;
+            var row = (int)MathF.Floor(ry);
+            var bx = u * perRow + (row & 1) * 0.5f;
             var col0 = (int)MathF.Floor(bx);
             float lx = bx - col0, ly = ry - row;
+            row = ((row % rows) + rows) % rows;
             // Edge distance in metres-ish units: bricks are four times longer than high.
             var edge = MathF.Min(MathF.Min(lx, 1 - lx) * 4f, MathF.Min(ly, 1 - ly));
             var chip = n.Fbm(u, v, 32, 32, 3, salt: 3);
@@ -89,8 +90,9 @@ internal static class BuiltRecipes
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var pv = v * planks;
-            var p = (int)pv;
-            var lv = pv - p;
+            var p0 = (int)MathF.Floor(pv);
+            var lv = pv - p0;
+            var p = ((p0 % planks) + planks) % planks;
             var shift = n.Hash(p, 3);
             var su = u + shift;
             var joint = su - MathF.Floor(su);
@@ -119,8 +121,9 @@ internal static class BuiltRecipes
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var ry = v * rows;
-            var row = (int)ry;
-            var ly = ry - row;
+            var row0 = (int)MathF.Floor(ry);
+            var ly = ry - row0;
+            var row = ((row0 % rows) + rows) % rows;
             var bx = u * perRow + n.Hash(row, 1) * 0.9f;
             var cx = (int)MathF.Floor(bx);
             var lx = bx - cx;
@@ -168,10 +171,11 @@ internal static class BuiltRecipes
             var d = n.Fbm(u, v, 6, 6, 5);
             var (f1, _, cell) = n.Worley(u, v, 70, 70, 0.9f, 2);
             var pore = Smooth(0.16f, 0.06f, f1) * (n.CellHash(cell) < 0.3f ? 1 : 0);
-            var speck = n.Hash((int)(u * 2048), (int)(v * 2048), 9);
+            var speck = n.Hash((int)(u * 2048) & 2047, (int)(v * 2048) & 2047, 9);
             var stain = Smooth(0.55f, 0.75f, n.Fbm(u, v, 2, 2, 4, salt: 3));
             var streak = Smooth(0.55f, 0.8f, n.Fbm(u, v, 20, 2, 3, salt: 4)) * stain;
-            var seam = Smooth(0.004f, 0.0f, MathF.Min(v, 1 - v));
+            var fv = v - MathF.Floor(v);
+            var seam = Smooth(0.004f, 0.0f, MathF.Min(fv, 1 - fv));
             var col = Scale((0.47f, 0.47f, 0.45f), 0.82f + 0.25f * d + 0.08f * speck);
             col = Scale(col, 1 - 0.3f * stain - 0.2f * streak - 0.5f * pore - 0.5f * seam);
             return T(col, 0.5f + 0.15f * d - 0.4f * pore - 0.4f * seam, 0.06f + 0.1f * stain);
@@ -186,8 +190,9 @@ internal static class BuiltRecipes
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             float tx = u * tiles, ty = v * tiles;
-            int ix = (int)tx, iy = (int)ty;
+            int ix = (int)MathF.Floor(tx), iy = (int)MathF.Floor(ty);
             float lx = tx - ix, ly = ty - iy;
+            ix = ((ix % tiles) + tiles) % tiles; iy = ((iy % tiles) + tiles) % tiles;
             var edge = MathF.Min(MathF.Min(lx, 1 - lx), MathF.Min(ly, 1 - ly));
             var tile = Smooth(0.03f, 0.07f, edge);
             var id = ix + iy * tiles;

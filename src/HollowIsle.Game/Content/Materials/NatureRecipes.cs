@@ -123,13 +123,13 @@ internal static class NatureRecipes
     public static void Sand(SurfaceCanvas c)
     {
         var n = c.Noise;
-        c.Bump = 3;
+        c.Bump = 7;
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var warp = n.Fbm(u, v, 3, 3, 3);
             var ripple = 0.5f + 0.5f * Wave(v + 0.15f * warp + 0.03f * Wave(u, 2), 7);
             var d = n.Fbm(u, v, 8, 8, 4, salt: 2);
-            var grain = n.Hash((int)(u * 4096), (int)(v * 4096), 77);
+            var grain = n.Hash((int)(u * 4096) & 4095, (int)(v * 4096) & 4095, 77);
             var col = Scale(Mix((0.5f, 0.44f, 0.33f), (0.64f, 0.57f, 0.44f), d), 0.92f + 0.16f * grain);
             var shell = Smooth(0.9f, 0.95f, grain) * 0.3f;
             col = Mix(col, (0.8f, 0.77f, 0.7f), shell);
