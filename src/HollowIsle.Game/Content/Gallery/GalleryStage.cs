@@ -35,7 +35,7 @@ public sealed class GalleryStage
         torch.Transform.LocalPosition = new Vector3(-0.2f, -0.15f, -0.1f);
         Torch = torch.AddComponent<Light>(l =>
         {
-            l.Type = LightType.Spot; l.Color = new Color(1f, 0.94f, 0.8f); l.Intensity = 2.2f; l.Range = 28f; l.SpotAngle = 42f;
+            l.Type = LightType.Spot; l.Color = new Color(1f, 0.94f, 0.8f); l.Intensity = 2.2f; l.Range = 28f; l.SpotAngle = 42f; l.Important = true;
         });
     }
 
@@ -53,7 +53,7 @@ public sealed class GalleryStage
     /// <summary>How far in front of an exhibit the viewer stands, and at what eye height.</summary>
     public float ViewDistance { get; set; } = 4.5f;
     public float EyeHeight { get; set; } = 1.7f;
-    /// <summary>A warm lamp above and to the left of every slot.</summary>
+    /// <summary>A dim warm lamp above and to the left of every slot, so each exhibit shows how lamps and the torch light it.</summary>
     public bool ExhibitLamps { get; set; } = true;
     public IReadOnlyList<(string Name, GameObject Root)> Exhibits => _exhibits;
 
@@ -62,7 +62,7 @@ public sealed class GalleryStage
     {
         var root = Engine.CreateObject(name);
         root.Transform.Position = SlotCentre(_exhibits.Count);
-        if (ExhibitLamps) Lamp(root.Transform.Position + new Vector3(-1.4f, 3.2f, 1.6f), new Color(1f, 0.72f, 0.42f), 7f, 1.4f);
+        if (ExhibitLamps) Lamp(root.Transform.Position + new Vector3(-1.4f, 3.2f, 1.6f), new Color(1f, 0.82f, 0.62f), 6f, 0.8f);
         _exhibits.Add((name, root));
         return root;
     }

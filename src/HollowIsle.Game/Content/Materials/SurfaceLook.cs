@@ -30,7 +30,7 @@ public readonly record struct SurfaceLook(Color Albedo, float Specular, float Sh
         Surface.Cloth => new(new Color(0.35f, 0.33f, 0.3f), 0.03f, 6, 1f),
         Surface.Bedding => new(new Color(0.7f, 0.7f, 0.66f), 0.04f, 6, 1.2f),
         Surface.Water => new(new Color(0.05f, 0.08f, 0.1f), 1.2f, 90, 6f, DetailBlend: 0.2f),
-        Surface.BloodDecal => new(new Color(0.35f, 0.02f, 0.02f), 0.6f, 50, 1f, Decal: true, DetailBlend: 0),
+        Surface.BloodDecal => new(new Color(0.35f, 0.02f, 0.02f), 0.35f, 40, 1f, Decal: true, DetailBlend: 0),
         Surface.DirtDecal => new(new Color(0.2f, 0.16f, 0.11f), 0.05f, 8, 1.5f, Decal: true, DetailBlend: 0),
         _ => new(new Color(0.5f, 0.5f, 0.5f), 0.1f, 16, 2f),
     };
