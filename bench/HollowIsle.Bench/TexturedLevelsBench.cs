@@ -10,7 +10,8 @@ using HollowIsle.Platform.ShooterKit;
 /// and with plain colours, taking turns in blocks of frames on the same level so both see the same machine. The
 /// player stands at the start with every creature hunting it (shielded), turning slowly so the whole level passes
 /// through the view. Prints median and p99 of each and their ratio. Args: [frames] (default 240 per variant and
-/// level) [--level N] (that level only) [--block N] (default 30).
+/// level) [--level N] (that level only) [--block N] (default 30) [--unbatched] (sky's unordered meshes drawn one by one,
+/// as before they were batched).
 /// </summary>
 public static class TexturedLevelsBench
 {
@@ -20,13 +21,15 @@ public static class TexturedLevelsBench
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 240;
         var only = Arg(args, "--level") is { } l ? int.Parse(l) : (int?)null;
         var block = Arg(args, "--block") is { } b ? int.Parse(b) : 30;
+        var batched = !args.Contains("--unbatched");
         Console.WriteLine($"cores={Environment.ProcessorCount} load={File.ReadAllText("/proc/loadavg").Trim()} window 1280x720, render scale 0.75, {frames} frames per variant in blocks of {block}");
-        Console.WriteLine("level  untextured median/p99   textured median/p99   ratio (median)   main-thread CPU textured");
+        Console.WriteLine($"unordered blended meshes batched: {batched}");
+        Console.WriteLine("level  untextured median/p99   textured median/p99   ratio (median)   main-thread CPU textured   last frame");
         var worstMedian = 0.0; var worstP99 = 0.0;
         for (var level = only ?? 1; level <= (only ?? 15); level++)
         {
-            var (plain, textured, cpu) = Level(level, frames, block);
-            Console.WriteLine($"{level,5}  {plain.Median,8:F2} / {plain.P99,6:F2} ms   {textured.Median,8:F2} / {textured.P99,6:F2} ms   {textured.Median / plain.Median,6:F2}   {cpu,6:F2} ms");
+            var (plain, textured, cpu, last) = Level(level, frames, block, batched);
+            Console.WriteLine($"{level,5}  {plain.Median,8:F2} / {plain.P99,6:F2} ms   {textured.Median,8:F2} / {textured.P99,6:F2} ms   {textured.Median / plain.Median,6:F2}   {cpu,6:F2} ms   {last}");
             worstMedian = Math.Max(worstMedian, textured.Median); worstP99 = Math.Max(worstP99, textured.P99);
         }
         Console.WriteLine($"textured, worst level: median {worstMedian:F2} ms (target 16.7), p99 {worstP99:F2} ms (target 33.3); load now {File.ReadAllText("/proc/loadavg").Trim()}");
@@ -38,7 +41,7 @@ public static class TexturedLevelsBench
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    private static (BenchStats Plain, BenchStats Textured, double CpuMs) Level(int level, int frames, int block)
+    private static (BenchStats Plain, BenchStats Textured, double CpuMs, string Last) Level(int level, int frames, int block, bool batched)
     {
         var (engine, dir) = LevelBench.Engine(level);
         var library = MaterialLibrary.Of(engine);
@@ -48,10 +51,12 @@ public static class TexturedLevelsBench
         var sw = new Stopwatch();
         var frame = 0; var measured = 0;
         double cpu = 0, cpuStart = 0;
+        var last = "";
         FirstPersonPlayer? player = null;
         host.FrameDone = h =>
         {
             if (engine.Scenes.ActiveScene.BuildIndex != 2) return;
+            h.Renderer!.BatchUnordered = batched;
             if (player == null)
             {
                 player = engine.FindObjectOfType<FirstPersonPlayer>();
@@ -70,11 +75,14 @@ public static class TexturedLevelsBench
             (isTextured ? textured : plain).Add(sw.Elapsed.TotalMilliseconds);
             if (isTextured && at == block - 1) cpu += ThreadClock.Milliseconds() - cpuStart;
             sw.Restart();
-            if (++measured >= 2 * frames) engine.Quit();
+            if (++measured < 2 * frames) return;
+            var st = h.Renderer!.Stats;
+            last = $"{st.DrawCalls} draws, {st.Instances} instances, {st.Triangles} triangles";
+            engine.Quit();
         };
         host.Run();
         LevelBench.Finish(engine, dir);
         var cpuPerFrame = cpu / Math.Max(1, textured.Count);
-        return (plain, textured, cpuPerFrame);
+        return (plain, textured, cpuPerFrame, last);
     }
 }

@@ -66,6 +66,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     /// frame). Off: always the frame image.
     /// </summary>
     public bool DirectCompose { get; set; } = true;
+    /// <summary>Blended meshes of an unordered material that share a mesh are drawn as one instanced call (off: one by one, for comparison).</summary>
+    public bool BatchUnordered { get; set; } = true;
     /// <summary>Frames after the last read-back during which the frame image is kept composed.</summary>
     public const int ReadBackWindow = 30;
     /// <summary>How far black is lifted towards grey, so the darkest shapes never vanish.</summary>
