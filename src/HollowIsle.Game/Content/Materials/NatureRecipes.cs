@@ -112,7 +112,7 @@ internal static class NatureRecipes
             var (f1, _, cell) = n.Worley(u, v, 40, 40, 0.9f, 5);
             var grit = Smooth(0.26f, 0.1f, f1 + 0.2f * n.Fbm(u, v, 80, 80, 2, salt: 6)) * (n.CellHash(cell) < 0.3f ? 1 : 0);
             var (s1, _, stone) = n.Worley(u, v, 9, 9, 0.8f, 9);
-            var rock = Smooth(0.2f, 0.1f, s1) * (n.CellHash(stone) < 0.3f ? 1 : 0);
+            var rock = Smooth(0.2f, 0.1f, s1 + 0.1f * n.Fbm(u, v, 40, 40, 2, salt: 10)) * (n.CellHash(stone) < 0.15f ? 1 : 0);
             var col = Mix((0.25f, 0.2f, 0.14f), (0.42f, 0.35f, 0.26f), d);
             col = Mix(col, Scale((0.38f, 0.35f, 0.31f), 0.75f + 0.4f * n.CellHash(cell, 3)), grit * 0.7f);
             col = Mix(col, Scale((0.4f, 0.38f, 0.35f), 0.8f + 0.3f * n.CellHash(stone, 3)), rock);
