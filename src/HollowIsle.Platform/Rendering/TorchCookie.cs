@@ -3,8 +3,8 @@ using HollowIsle.Platform.Engine;
 namespace HollowIsle.Platform.Rendering;
 
 /// <summary>
-/// What a hand torch throws: a warm bright core, a faint ring where the reflector's edge sits, a dimmer cooler
-/// spill with a little dust and smudge on the glass, fading out softly to the cone's edge.
+/// What a hand torch throws: a warm brighter core, a faint ring where the reflector's edge sits, a slightly dimmer
+/// cooler spill towards the edge, and a little dust and smudge on the glass.
 /// </summary>
 internal static class TorchCookie
 {
@@ -18,11 +18,12 @@ internal static class TorchCookie
             {
                 float dx = (x + 0.5f) / Size * 2 - 1, dy = (y + 0.5f) / Size * 2 - 1;
                 var r = MathF.Sqrt(dx * dx + dy * dy);
-                var core = 1 - Smooth(0.0f, 0.45f, r);
-                var ring = MathF.Exp(-MathF.Pow((r - 0.52f) / 0.05f, 2)) * 0.18f;
-                var spill = 0.55f * (1 - Smooth(0.35f, 1f, r));
-                var dust = 0.92f + 0.08f * Hash(x / 6, y / 6) + 0.05f * (Hash(x, y) - 0.5f);
-                var k = (0.15f + 0.85f * core + ring + spill) * dust * 0.8f;
+                // The cone's own soft edge does the fading; the cookie only shapes the light inside it.
+                var core = 1 - Smooth(0.0f, 0.5f, r);
+                var ring = MathF.Exp(-MathF.Pow((r - 0.55f) / 0.05f, 2)) * 0.07f;
+                var rim = Smooth(0.75f, 1f, r) * 0.15f;
+                var dust = 0.97f + 0.04f * Hash(x / 5, y / 5) + 0.02f * (Hash(x, y) - 0.5f);
+                var k = (0.9f + 0.2f * core + ring - rim) * dust;
                 // Warmer where it is brightest.
                 t.SetPixel(x, y, new Color(MathF.Min(1, k * (1f + 0.08f * core)), MathF.Min(1, k * (0.97f + 0.02f * core)), MathF.Min(1, k * (0.9f - 0.06f * core)), 1));
             }

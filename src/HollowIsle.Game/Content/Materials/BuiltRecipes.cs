@@ -14,8 +14,9 @@ internal static class BuiltRecipes
         {
             var (f1, f2, cell) = n.Worley(u, v, 7, 7, 0.75f);
             var stone = Smooth(0.04f, 0.22f, f2 - f1);
-            var dome = stone * (0.55f + 0.45f * Smooth(1f, 0.2f, f1));
             var d = n.Fbm(u, v, 16, 16, 3, salt: 4);
+            // Worn flat on top, rough with pits, each stone at its own height.
+            var dome = stone * (0.5f + 0.25f * Smooth(0.9f, 0.3f, f1) + 0.25f * n.CellHash(cell, 5)) + 0.18f * (d - 0.5f) * stone;
             var tint = n.CellHash(cell);
             var rock = Scale(Mix((0.3f, 0.3f, 0.32f), (0.4f, 0.36f, 0.32f), tint), 0.75f + 0.4f * d);
             var col = Mix((0.07f, 0.07f, 0.065f), rock, stone);
@@ -23,7 +24,7 @@ internal static class BuiltRecipes
             // Wet stone is darker, and water stands in the joints and the puddles.
             col = Scale(col, 0.75f - 0.25f * puddle);
             var spec = Mix(0.95f, 0.45f + 0.35f * d, stone);
-            return T(col, Mix(dome + 0.08f * d, 0.25f, puddle * 0.8f), Math.Max(spec, puddle));
+            return T(col, Mix(dome, 0.25f, puddle * 0.8f), Math.Max(spec, puddle));
         });
     }
 
@@ -35,10 +36,11 @@ internal static class BuiltRecipes
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var ry = v * rows;
-            var row = (int)ry;
-            var bx = u * perRow + (row % 2) * 0.5f;
+            var row = (int)MathF.Floor(ry);
+            var bx = u * perRow + (row & 1) * 0.5f;
             var col0 = (int)MathF.Floor(bx);
             float lx = bx - col0, ly = ry - row;
+            row = ((row % rows) + rows) % rows;
             // Edge distance in metres-ish units: bricks are four times longer than high.
             var edge = MathF.Min(MathF.Min(lx, 1 - lx) * 4f, MathF.Min(ly, 1 - ly));
             var chip = n.Fbm(u, v, 32, 32, 3, salt: 3);
@@ -70,11 +72,11 @@ internal static class BuiltRecipes
             var rim = Smooth(0.5f, 0.53f, stainField) - Smooth(0.53f, 0.58f, stainField);
             var drip = Smooth(0.55f, 0.8f, n.Fbm(u, v, 28, 2, 3, salt: 4)) * Smooth(0.4f, 0.6f, stainField);
             var col = Scale((0.62f, 0.59f, 0.52f), 0.88f + 0.2f * d);
-            col = Mix(col, (0.5f, 0.43f, 0.3f), 0.55f * stain + 0.35f * drip);
-            col = Mix(col, (0.32f, 0.27f, 0.2f), 0.6f * Math.Max(rim, 0));
+            col = Mix(col, (0.5f, 0.43f, 0.3f), 0.4f * stain + 0.3f * drip);
+            col = Mix(col, (0.32f, 0.27f, 0.2f), 0.35f * Math.Max(rim, 0));
             var (f1, f2, _) = n.Worley(u, v, 4, 4, 0.9f, 6);
             var crack = Smooth(0.025f, 0f, f2 - f1) * Smooth(0.55f, 0.7f, n.Fbm(u, v, 3, 3, 3, salt: 7));
-            var peel = Smooth(0.7f, 0.72f, n.Fbm(u, v, 4, 4, 4, salt: 8));
+            var peel = Smooth(0.74f, 0.76f, n.Fbm(u, v, 5, 5, 4, salt: 8));
             col = Mix(col, (0.36f, 0.33f, 0.3f), peel);
             col = Mix(col, (0.12f, 0.1f, 0.08f), crack);
             return T(col, 0.5f + 0.1f * d - 0.35f * peel - 0.3f * crack, 0.04f + 0.04f * stain);
@@ -89,8 +91,9 @@ internal static class BuiltRecipes
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var pv = v * planks;
-            var p = (int)pv;
-            var lv = pv - p;
+            var p0 = (int)MathF.Floor(pv);
+            var lv = pv - p0;
+            var p = ((p0 % planks) + planks) % planks;
             var shift = n.Hash(p, 3);
             var su = u + shift;
             var joint = su - MathF.Floor(su);
@@ -119,8 +122,9 @@ internal static class BuiltRecipes
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var ry = v * rows;
-            var row = (int)ry;
-            var ly = ry - row;
+            var row0 = (int)MathF.Floor(ry);
+            var ly = ry - row0;
+            var row = ((row0 % rows) + rows) % rows;
             var bx = u * perRow + n.Hash(row, 1) * 0.9f;
             var cx = (int)MathF.Floor(bx);
             var lx = bx - cx;
@@ -168,10 +172,11 @@ internal static class BuiltRecipes
             var d = n.Fbm(u, v, 6, 6, 5);
             var (f1, _, cell) = n.Worley(u, v, 70, 70, 0.9f, 2);
             var pore = Smooth(0.16f, 0.06f, f1) * (n.CellHash(cell) < 0.3f ? 1 : 0);
-            var speck = n.Hash((int)(u * 2048), (int)(v * 2048), 9);
+            var speck = n.Hash((int)(u * 2048) & 2047, (int)(v * 2048) & 2047, 9);
             var stain = Smooth(0.55f, 0.75f, n.Fbm(u, v, 2, 2, 4, salt: 3));
             var streak = Smooth(0.55f, 0.8f, n.Fbm(u, v, 20, 2, 3, salt: 4)) * stain;
-            var seam = Smooth(0.004f, 0.0f, MathF.Min(v, 1 - v));
+            var fv = v - MathF.Floor(v);
+            var seam = Smooth(0.004f, 0.0f, MathF.Min(fv, 1 - fv));
             var col = Scale((0.47f, 0.47f, 0.45f), 0.82f + 0.25f * d + 0.08f * speck);
             col = Scale(col, 1 - 0.3f * stain - 0.2f * streak - 0.5f * pore - 0.5f * seam);
             return T(col, 0.5f + 0.15f * d - 0.4f * pore - 0.4f * seam, 0.06f + 0.1f * stain);
@@ -186,8 +191,9 @@ internal static class BuiltRecipes
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             float tx = u * tiles, ty = v * tiles;
-            int ix = (int)tx, iy = (int)ty;
+            int ix = (int)MathF.Floor(tx), iy = (int)MathF.Floor(ty);
             float lx = tx - ix, ly = ty - iy;
+            ix = ((ix % tiles) + tiles) % tiles; iy = ((iy % tiles) + tiles) % tiles;
             var edge = MathF.Min(MathF.Min(lx, 1 - lx), MathF.Min(ly, 1 - ly));
             var tile = Smooth(0.03f, 0.07f, edge);
             var id = ix + iy * tiles;

@@ -9,7 +9,7 @@ internal static class SoftRecipes
     public static void Cloth(SurfaceCanvas c)
     {
         var n = c.Noise;
-        c.Bump = 3;
+        c.Bump = 5;
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var weave = Weave(u, v, 128);
@@ -25,7 +25,7 @@ internal static class SoftRecipes
     public static void Bedding(SurfaceCanvas c)
     {
         var n = c.Noise;
-        c.Bump = 4;
+        c.Bump = 7;
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var weave = Weave(u, v, 160);
@@ -43,14 +43,14 @@ internal static class SoftRecipes
     public static void Water(SurfaceCanvas c)
     {
         var n = c.Noise;
-        c.Bump = 2.5f;
+        c.Bump = 7f;
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var h = 0.32f * MathF.Sin((3 * u + 1 * v) * MathF.Tau + 0.3f)
                   + 0.22f * MathF.Sin((1 * u - 4 * v) * MathF.Tau + 1.7f)
                   + 0.16f * MathF.Sin((-5 * u + 3 * v) * MathF.Tau + 2.1f)
                   + 0.1f * MathF.Sin((7 * u + 6 * v) * MathF.Tau + 0.4f);
-            h = 0.5f + 0.5f * h * 0.8f + 0.25f * (n.Fbm(u, v, 8, 8, 4) - 0.5f);
+            h = 0.5f + 0.4f * h * 0.8f + 0.35f * (n.Fbm(u, v, 16, 16, 4) - 0.5f);
             var col = Mix((0.03f, 0.05f, 0.065f), (0.06f, 0.1f, 0.11f), h);
             return T(col, h, 1f);
         });
@@ -80,7 +80,7 @@ internal static class SoftRecipes
 
     public static void DirtDecal(SurfaceCanvas c)
     {
-        c.Bump = 2;
+        c.Bump = 5;
         Splat(c, 0.36f, 0.22f, (0.16f, 0.12f, 0.08f), (0.28f, 0.22f, 0.15f), 0.05f);
         c.Modify([MethodImpl(MethodImplOptions.AggressiveOptimization)] (t, u, v) => { t.A *= 0.5f + 0.5f * c.Noise.Fbm(u, v, 8, 8, 4, salt: 9); return t; });
         ClearBorder(c);
@@ -115,7 +115,7 @@ internal static class SoftRecipes
     private static void ClearBorder(SurfaceCanvas c) =>
         c.Modify([MethodImpl(MethodImplOptions.AggressiveOptimization)] (t, u, v) =>
         {
-            t.A *= Smooth(0.5f, 0.44f, MathF.Max(MathF.Abs(u - 0.5f), MathF.Abs(v - 0.5f)));
+            t.A *= Smooth(0.49f, 0.43f, MathF.Max(MathF.Abs(u - 0.5f), MathF.Abs(v - 0.5f)));
             return t;
         });
 }

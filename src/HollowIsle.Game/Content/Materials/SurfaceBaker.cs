@@ -13,7 +13,7 @@ internal static class SurfaceBaker
         var albedo = new byte[n * n * 4];
         var normal = new byte[n * n * 4];
         var t = c.Texels;
-        var k = c.Bump;
+        var k = c.Bump * n / 512f;
         Parallel.For(0, n, y =>
         {
             for (var x = 0; x < n; x++)

@@ -14,20 +14,29 @@ public struct Texel(float r, float g, float b, float height, float specular = 0f
 /// </summary>
 public sealed class SurfaceCanvas
 {
-    public SurfaceCanvas(int size, TileNoise noise, bool tiles = true)
+    public SurfaceCanvas(int size, TileNoise noise, bool tiles = true, int shift = 0)
     {
         Size = size;
+        Shift = shift;
         Noise = noise;
         Tiles = tiles;
         Texels = new Texel[size * size];
     }
 
     public int Size { get; }
+    /// <summary>
+    /// Texels the painting is moved by along both axes, wrapping: a tiling recipe painted shifted by half its size
+    /// must give its own image rolled round by half, which is how its seams are checked.
+    /// </summary>
+    public int Shift { get; }
     public TileNoise Noise { get; }
     /// <summary>False for decals: their edges are clear, and normals clamp at the border instead of wrapping.</summary>
     public bool Tiles { get; }
     public Texel[] Texels { get; }
-    /// <summary>Height difference (in texels) a full 0..1 height step stands for: how deep the normal map reads.</summary>
+    /// <summary>
+    /// How deep the normal map reads: the height difference, in texels of a 512 texture, that a full 0..1 height
+    /// step stands for (so a smaller texture of the same recipe keeps the same relief).
+    /// </summary>
     public float Bump { get; set; } = 4f;
 
     public ref Texel At(int x, int y) => ref Texels[Wrap(y) * Size + Wrap(x)];
@@ -42,8 +51,8 @@ public sealed class SurfaceCanvas
         var inv = 1f / n;
         Parallel.For(0, n, y =>
         {
-            var v = (y + 0.5f) * inv;
-            for (var x = 0; x < n; x++) Texels[y * n + x] = texel((x + 0.5f) * inv, v);
+            var v = (y + Shift + 0.5f) * inv;
+            for (var x = 0; x < n; x++) Texels[y * n + x] = texel((x + Shift + 0.5f) * inv, v);
         });
     }
 
@@ -55,19 +64,19 @@ public sealed class SurfaceCanvas
         var inv = 1f / n;
         Parallel.For(0, n, y =>
         {
-            var v = (y + 0.5f) * inv;
-            for (var x = 0; x < n; x++) Texels[y * n + x] = change(Texels[y * n + x], (x + 0.5f) * inv, v);
+            var v = (y + Shift + 0.5f) * inv;
+            for (var x = 0; x < n; x++) Texels[y * n + x] = change(Texels[y * n + x], (x + Shift + 0.5f) * inv, v);
         });
     }
 
     /// <summary>
-    /// A soft line from (u0, v0) to (u1, v1) in texture units, <paramref name="width"/> texels wide, wrapping across
+    /// A soft line from (u0, v0) to (u1, v1) in texture units, <paramref name="width"/> texels of a 512 texture wide, wrapping across
     /// the edges: its colour covers the texels by its soft coverage and its height rises to at least <paramref name="height"/>;
     /// with <paramref name="covers"/> it also adds to their alpha (a decal's drips). Strokes are drawn in the order
     /// given, before the next paint or the bake.
     /// </summary>
     public void Stroke(float u0, float v0, float u1, float v1, float width, float r, float g, float b, float height, float specular = 0f, bool covers = false) =>
-        _strokes.Add(new Line(u0 * Size, v0 * Size, u1 * Size, v1 * Size, width * 0.5f, r, g, b, height, specular, covers));
+        _strokes.Add(new Line(u0 * Size - Shift, v0 * Size - Shift, u1 * Size - Shift, v1 * Size - Shift, width * 0.5f * Size / 512f, r, g, b, height, specular, covers));
 
     /// <summary>Draws the strokes waiting: bands of rows in parallel, each band every stroke in order, so the result never depends on threads.</summary>
     public void Flush()

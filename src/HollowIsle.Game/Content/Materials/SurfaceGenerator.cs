@@ -6,7 +6,7 @@ namespace HollowIsle.Game.Content.Materials;
 /// </summary>
 public static class SurfaceGenerator
 {
-    public const int Version = 1;
+    public const int Version = 4;
 
     /// <summary>Texels along each side: 512 for the surfaces that fill walls and ground, less for small ones.</summary>
     public static int SizeOf(Surface s) => s switch
@@ -18,10 +18,14 @@ public static class SurfaceGenerator
     /// <summary>The seed a surface is made from when nothing else is asked for.</summary>
     public static int DefaultSeed(Surface s) => 7919 * ((int)s + 1);
 
-    public static SurfaceImages Generate(Surface surface, int seed, int? size = null)
+    /// <summary>
+    /// The surface's images; <paramref name="size"/> overrides its usual size, and <paramref name="shift"/> paints it
+    /// rolled round by that many texels (for checking that its edges meet).
+    /// </summary>
+    public static SurfaceImages Generate(Surface surface, int seed, int? size = null, int shift = 0)
     {
         var decal = MaterialLibrary.Look(surface).Decal;
-        var canvas = new SurfaceCanvas(size ?? SizeOf(surface), new TileNoise(seed), tiles: !decal);
+        var canvas = new SurfaceCanvas(size ?? SizeOf(surface), new TileNoise(seed), tiles: !decal, shift);
         Recipe(surface)(canvas);
         return SurfaceBaker.Bake(canvas);
     }
