@@ -12,15 +12,15 @@ public sealed class WeaponMaterials
     {
         Material Make(string name, Color c, float specular = 0.08f, float shininess = 12f) =>
             new(ShaderKind.Lit, c) { Name = prefix + name, Emission = c * fill, Specular = specular, Shininess = shininess };
-        Gunmetal = Make("gunmetal", new Color(0.13f, 0.135f, 0.15f), 0.55f, 40f);
-        Worn = Make("worn_steel", new Color(0.36f, 0.36f, 0.37f), 0.7f, 48f);
-        Dark = Make("black_steel", new Color(0.05f, 0.05f, 0.055f), 0.4f, 32f);
+        Gunmetal = Make("gunmetal", new Color(0.13f, 0.135f, 0.15f), 0.25f, 36f);
+        Worn = Make("worn_steel", new Color(0.36f, 0.36f, 0.37f), 0.3f, 40f);
+        Dark = Make("black_steel", new Color(0.05f, 0.05f, 0.055f), 0.2f, 28f);
         Polymer = Make("polymer", new Color(0.09f, 0.085f, 0.08f), 0.15f, 16f);
         Wood = Make("walnut", new Color(0.36f, 0.2f, 0.1f), 0.2f, 20f);
         DarkWood = Make("dark_walnut", new Color(0.2f, 0.11f, 0.06f));
-        Brass = Make("brass", new Color(0.6f, 0.45f, 0.18f), 0.8f, 40f);
-        Blade = Make("blade", new Color(0.55f, 0.56f, 0.58f), 0.8f, 56f);
-        Edge = Make("edge", new Color(0.8f, 0.81f, 0.83f), 1f, 80f);
+        Brass = Make("brass", new Color(0.6f, 0.45f, 0.18f), 0.35f, 36f);
+        Blade = Make("blade", new Color(0.45f, 0.46f, 0.48f), 0.35f, 48f);
+        Edge = Make("edge", new Color(0.62f, 0.63f, 0.65f), 0.45f, 64f);
         Rust = Make("rust", new Color(0.34f, 0.16f, 0.08f));
         Skin = Make("skin", new Color(0.6f, 0.44f, 0.35f), 0.12f, 14f);
         Sleeve = Make("sleeve", new Color(0.13f, 0.15f, 0.12f));

@@ -6,7 +6,7 @@ using HollowIsle.Platform.ShooterKit;
 namespace HollowIsle.Game.Content.Weapons;
 
 /// <summary>
-/// Puts the generated surfaces on the weapons and the creatures: grain on the stocks, scratches on the steel,
+/// Puts the generated surfaces on the weapons and the creatures: grain on the stocks, pitting on the rust,
 /// weave on sleeves and rags, a pitted hide on the giant. Each material keeps its own colour; the surface's
 /// texture only varies it. Called once per run, when the material library has its textures.
 /// </summary>
@@ -28,7 +28,6 @@ public sealed class KitLooks : ICreatureSkins
     private void Dress(WeaponMaterials m)
     {
         foreach (var wood in new[] { m.Wood, m.DarkWood, m.Strap }) Apply(wood, Surface.Planks, 3f, albedo: true);
-        foreach (var steel in new[] { m.Gunmetal, m.Worn, m.Dark, m.Blade, m.Edge, m.Brass }) Apply(steel, Surface.RustedMetal, 2f, albedo: false);
         Apply(m.Rust, Surface.RustedMetal, 2f, albedo: true);
         Apply(m.Polymer, Surface.Concrete, 4f, albedo: false);
         Apply(m.Sleeve, Surface.Cloth, 4f, albedo: true);

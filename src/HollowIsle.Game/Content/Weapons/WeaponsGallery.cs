@@ -20,8 +20,6 @@ public sealed class WeaponsGallery : IGallery
         KitLooks.Dress(engine);
         stage.Spacing = 6f;
         stage.ViewDistance = 3.4f;
-        // High enough to see the giant's head over its hump from its slot further back.
-        stage.EyeHeight = 2.2f;
         var lib = stage.Materials;
         foreach (var kind in new[] { WeaponKind.Pistol, WeaponKind.Shotgun, WeaponKind.Rifle, WeaponKind.Melee })
         {
@@ -36,7 +34,7 @@ public sealed class WeaponsGallery : IGallery
             holder.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 90, 6));
             WeaponModels.Display(engine, kind, holder.Transform, "Model");
         }
-        Creature(stage, "Giant", at => GiantBuilder.Body(engine, at), back: 8f);
+        Creature(stage, "Giant", at => GiantBuilder.Body(engine, at), width: 9f, viewDistance: 13f);
         for (var look = 0; look < ZombieBuilder.Looks; look++)
         {
             var variant = look;
@@ -48,10 +46,10 @@ public sealed class WeaponsGallery : IGallery
     }
 
     /// <summary>A creature standing in its slot, facing the viewer; only its body and idle animation, no behaviour.</summary>
-    private static void Creature(GalleryStage stage, string name, Func<Vector3, GameObject> build, float back = 0f)
+    private static void Creature(GalleryStage stage, string name, Func<Vector3, GameObject> build, float? width = null, float? viewDistance = null)
     {
-        var root = stage.Exhibit(name);
-        var body = build(root.Transform.Position + new Vector3(0, 0, -back));
+        var root = stage.Exhibit(name, width, viewDistance);
+        var body = build(root.Transform.Position);
         // Creatures face -Z; the viewer stands at +Z.
         body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         if (body.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
