@@ -16,13 +16,16 @@ public sealed class KitLooks : ICreatureSkins
 
     private KitLooks(MaterialLibrary library) => _library = library;
 
+    /// <summary>Dresses this run's kit and creature materials; a second call changes nothing (the colours would drift).</summary>
     public static void Dress(GameEngine engine)
     {
+        if (engine.Run.TryGet<KitLooks>(out var done) && done != null) return;
         var library = MaterialLibrary.Of(engine);
         var looks = new KitLooks(library);
         var kit = KitAssets.Of(engine);
         foreach (var set in new[] { kit.InHand, kit.OnShow }) looks.Dress(set);
         EnemyAssets.Of(engine).Skins = looks;
+        engine.Run.Set(looks);
     }
 
     private void Dress(WeaponMaterials m)
