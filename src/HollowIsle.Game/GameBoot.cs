@@ -50,7 +50,7 @@ public static class GameBoot
         var app = new Application(engine);
         if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
         engine.Services.Set(app);
-        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless));
+        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless, adsMode: options.Ads));
         settings.Save();
         GameScenes.Register(engine);
         Content.Levels.LevelLaunch.Install(engine, Console.Out);

@@ -25,7 +25,7 @@ internal sealed class ServicesRig : IDisposable
     public readonly DataPaths Paths;
 
     public ServicesRig(string dataDir, ManualClock? clock = null, Action<ServicesSettings>? configure = null,
-        string? remoteConfig = null, IConsentPrompt? prompt = null)
+        string? remoteConfig = null, IConsentPrompt? prompt = null, Action<AdsSettings>? ads = null, string? adsMode = null)
     {
         Paths = new DataPaths(dataDir);
         Directory.CreateDirectory(Paths.DataDir);
@@ -40,8 +40,11 @@ internal sealed class ServicesRig : IDisposable
         Engine.Services.Set(App);
 
         var settingsFile = new SettingsFile(Paths.SettingsFile, log);
+        // Every section is read (and the file written) before the test's changes, so they last for this run only.
+        var adsSection = settingsFile.Section<AdsSettings>(AdsSettings.SectionName);
         configure?.Invoke(settingsFile.Section<ServicesSettings>(ServicesSettings.SectionName));
-        Setup = ServicesSetup.Install(Engine, Paths, settingsFile, remoteConfig, prompt, settleOutsideWork: true);
+        ads?.Invoke(adsSection);
+        Setup = ServicesSetup.Install(Engine, Paths, settingsFile, remoteConfig, prompt, settleOutsideWork: true, adsMode: adsMode);
 
         Engine.Scenes.Register("Splash", StartupScene.Build);
         Engine.Scenes.Register("MainMenu", MenuPlaceholderScene.Build);
