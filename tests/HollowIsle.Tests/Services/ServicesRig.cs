@@ -24,7 +24,7 @@ internal sealed class ServicesRig : IDisposable
     public readonly Application App;
     public readonly DataPaths Paths;
 
-    public ServicesRig(string dataDir, ManualClock? clock = null, Action<ServicesSettings>? configure = null,
+    public ServicesRig(string dataDir, TimeProvider? clock = null, Action<ServicesSettings>? configure = null,
         string? remoteConfig = null, IConsentPrompt? prompt = null, Action<AdsSettings>? ads = null, string? adsMode = null)
     {
         Paths = new DataPaths(dataDir);
@@ -33,6 +33,7 @@ internal sealed class ServicesRig : IDisposable
         var log = new Log();
         log.AddSink(Lines);
         Engine = new GameEngine(log);
+        if (clock is SteppedClock stepped) stepped.Engine = Engine;
         if (clock != null) Engine.Services.Set<TimeProvider>(clock);
         Store = new ProgressStore(Paths.ProgressFile, log);
         Engine.Services.Set(Store);
