@@ -36,6 +36,8 @@ public sealed partial class MaxNetwork : AdNetworkStandIn
     public bool IsInitialized { get; private set; }
     public int InitializeCalls { get; private set; }
     public int MediationDebuggerShown { get; private set; }
+    /// <summary>Load calls of the full-screen units, including those a running load already answers.</summary>
+    public int LoadCalls { get; private set; }
 
     public void SetSdkKey(string key) => SdkKey = key;
     public void SetHasUserConsent(bool consent) => HasUserConsent = consent;
@@ -85,6 +87,7 @@ public sealed partial class MaxNetwork : AdNetworkStandIn
 
     private void Load(AdFormat format, MaxAdEvents events, string unit)
     {
+        LoadCalls++;
         var u = UnitOf(format, unit);
         if (u.Loading || u.Loaded != null) return; // one ad per unit; a load already running answers for both calls
         u.Loading = true;

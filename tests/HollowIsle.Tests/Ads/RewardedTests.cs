@@ -53,13 +53,13 @@ public class RewardedTests
     {
         using var ads = AtMenu(admob, mode);
         var f = ads.F;
-        var loadsBefore = (admob ? (AdNetworkStandIn)ads.Admob : ads.Max).LoadRequests;
+        var loadsBefore = (admob ? ads.Admob.LoadRequests : ads.Max.LoadCalls);
         int rewards = 0, failures = 0;
         f.showRewardedVideoAds(() => rewards++, "", () => failures++);
         Assert.Equal(1, ads.Events("SDK_RewardedVideoShowRequested"));
         Assert.Equal(1, failures);
         Assert.Equal(0, rewards);
-        Assert.True((admob ? (AdNetworkStandIn)ads.Admob : ads.Max).LoadRequests > loadsBefore, "a load was asked for");
+        Assert.True((admob ? ads.Admob.LoadRequests : ads.Max.LoadCalls) > loadsBefore, "a load was asked for");
         Assert.Null(ads.Showing);
     }
 }
