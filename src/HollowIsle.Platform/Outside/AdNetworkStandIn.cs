@@ -59,13 +59,13 @@ public abstract class AdNetworkStandIn : IEngineSystem, IDisposable
         Settle();
         while (_inbox.TryDequeue(out var reply)) _waiting.Add(reply);
         var now = engine.Time.RealtimeSinceStartup;
-        // In the order they fell due; one answer may queue another, which waits for its own time.
+        // In the order they fell due, at the start of the next frame: answers build ads and may start scene
+        // loads, which must not happen while the engine walks its systems.
         for (var i = 0; i < _waiting.Count;)
         {
             if (_waiting[i].Due > now + 1e-9) { i++; continue; }
-            var work = _waiting[i].Work;
+            engine.MainThread.Post(_waiting[i].Work);
             _waiting.RemoveAt(i);
-            work();
         }
     }
 

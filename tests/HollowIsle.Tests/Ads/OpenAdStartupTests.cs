@@ -106,7 +106,7 @@ public class OpenAdStartupTests
 
         openAds.flg_showOpenAd = true;
         Assert.True(ads.Until(() => ads.Showing != null, 1));
-        ads.Rig.Host.Step();
+        Assert.True(ads.Until(() => openAds.isShowingOpenAd, 1));
         Assert.Null(ads.Max.StripView(AdFormat.Banner, f.ApplovinBannerUnitID));
         Assert.Null(ads.Max.StripView(AdFormat.MRec, f.ApplovinBigBannerUnitID));
         Assert.True(f.OpenAdCheck_BannerBeingShown && f.OpenAdCheck_BigBannerBeingShown);
