@@ -110,7 +110,12 @@ public sealed class UIController_Menu : Component
     public void Rate() => App()?.OpenURL(MenuLinks.Of(Engine).GamePage);
     public void PrivacyPolicyClick(string url) => App()?.OpenURL(url);
 
-    private void ShowNotAvailable() => rewardedVideoAdNotAvailable?.SetActive(true);
+    // Opened like every other popup: its window scales in, which it cannot do from a bare activation.
+    private void ShowNotAvailable()
+    {
+        rewardedVideoAdNotAvailable?.SetActive(true);
+        rewardedVideoAdNotAvailable?.GetComponent<ElementsAnimation>()?.EnableTweens();
+    }
 
     private int Unlocked()
     {

@@ -23,9 +23,10 @@ public class AdFlowTests
         // The free coins: a watched video pays 500, no video shows the popup.
         Assert.True(game.Click("FreeCoins"));
         Assert.True(game.Until(() => game.Showing == null && game.Engine.Time.TimeScale > 0, 30));
-        game.Host.Step(3);
+        game.Host.StepSeconds(0.5);
         Assert.Equal(videoPays ? 500 : 0, game.Store.GetInt("TotalCoins"));
         Assert.Equal(!videoPays, game.Object("RewardedVideoNotAvailable").ActiveSelf);
+        if (!videoPays) Assert.Equal(1f, game.Object("RewardedVideoNotAvailable").Transform.Find("Window")!.LocalScale.X, 0.01f); // scaled in
         if (!videoPays) game.Engine.FindObjectOfType<UIController_Menu>()!.CloseRewardedVideoPopup();
         Assert.Equal(videoPays ? "500" : "0", game.Engine.FindObjectOfType<CoinsUpdateManager>()!.coinsTexts[0].Value);
 
