@@ -71,6 +71,8 @@ public sealed class UIController : Component, ILevelEnd
         Time.TimeScale = 0f;
         if (canshow) { OverlayAds(); canshow = false; }
         LogProgression("Completed");
+        // The rating question comes at the level the remote switch names.
+        Corvanta.Instance(Engine)?.ShowRateUsDialog(LevelSelected);
         Ended?.Invoke(true);
     }
 

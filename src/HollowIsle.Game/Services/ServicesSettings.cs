@@ -42,6 +42,16 @@ public sealed class ServicesSettings
     public string ConsentHeadlessAnswer { get; set; } = "Consent";
     /// <summary>The privacy policy the consent form links to (http or https).</summary>
     public string PrivacyPolicyUrl { get; set; } = "https://hollow-isle.example.com/privacy";
+    /// <summary>The update manifest (a JSON file or an http(s) address); empty: no update service.</summary>
+    public string UpdateManifest { get; set; } = "";
+    /// <summary>Hours from a start to the daily reminder, and between reminders.</summary>
+    public int NotificationHours { get; set; } = 24;
+    public string NotificationMessage { get; set; } = "";
+    /// <summary>The desktop notification command (empty: none).</summary>
+    public string NotificationSender { get; set; } = "notify-send";
+    /// <summary>Makes the store's review request or its launch fail, to see the error paths.</summary>
+    public bool StoreReviewRequestFails { get; set; }
+    public bool StoreReviewLaunchFails { get; set; }
 
     /// <summary>Copies the configured fields onto the facade, as a scene file would.</summary>
     public void ApplyTo(Corvanta facade)

@@ -25,7 +25,8 @@ internal sealed class ServicesRig : IDisposable
     public readonly DataPaths Paths;
 
     public ServicesRig(string dataDir, TimeProvider? clock = null, Action<ServicesSettings>? configure = null,
-        string? remoteConfig = null, IConsentPrompt? prompt = null, Action<AdsSettings>? ads = null, string? adsMode = null)
+        string? remoteConfig = null, IConsentPrompt? prompt = null, IReviewPrompt? review = null, IUpdatePrompt? update = null,
+        Action<AdsSettings>? ads = null, string? adsMode = null)
     {
         Paths = new DataPaths(dataDir);
         Directory.CreateDirectory(Paths.DataDir);
@@ -46,6 +47,7 @@ internal sealed class ServicesRig : IDisposable
         configure?.Invoke(settingsFile.Section<ServicesSettings>(ServicesSettings.SectionName));
         ads?.Invoke(adsSection);
         Setup = ServicesSetup.Install(Engine, Paths, settingsFile, remoteConfig, prompt, settleOutsideWork: true, adsMode: adsMode);
+        StoreServicesSetup.Install(Engine, Paths, review, update);
 
         Engine.Scenes.Register("Splash", StartupScene.Build);
         Engine.Scenes.Register("MainMenu", MenuPlaceholderScene.Build);

@@ -85,7 +85,8 @@ public static class MainMenuScene
             k.Popups.Add((noVideo, menu.CloseRewardedVideoPopup));
             k.Popups.Add((reward, menu.closeRewarded));
         });
-        keys.GameObject.AddComponent<MenuOpening>(o => { o.MainPanel = main; o.Overlays.AddRange(keys.Overlays); });
+        var consent = MenuConsent.Build(engine, main);
+        keys.GameObject.AddComponent<MenuOpening>(o => { o.MainPanel = main; o.Consent = consent; o.Overlays.AddRange(keys.Overlays); });
         OptionsPanel.ApplyAll(engine);
     }
 

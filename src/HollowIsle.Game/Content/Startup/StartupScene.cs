@@ -30,18 +30,18 @@ public static class StartupScene
         var houseAds = HouseAdCatalog.Build();
         if (engine.Services.Get<AdmobNetwork>() is { } admob) admob.Catalog = houseAds;
         if (engine.Services.Get<MaxNetwork>() is { } max) max.Catalog = houseAds;
-        var review = root.AddComponent<ReviewSwitch>();
+        var review = root.AddComponent<GooglePlayReviewManager>();
         review.EnableInAppReview = settings.EnableInAppReview;
         facade.Ports.Review = review;
+        facade.Ports.AppUpdate = facade;
 
-        // The dialogs are drawn by the UI layer; here they are the objects the facade switches on.
         facade.OpenAdBG = Hidden(engine, root, "OpenAdBG");
         // Under the app-open ad: a plain dark screen between the ad and whatever the game had drawn.
         facade.OpenAdBG.AddComponent<Canvas>(c => c.SortOrder = AdNetworkStandIn.FullScreenSortOrder - 1);
         facade.OpenAdBG.AddComponent<RectTransform>().Stretch();
         facade.OpenAdBG.AddComponent<Image>(i => i.Color = new Color(0.02f, 0.02f, 0.03f));
-        facade.RateUsDialog = Hidden(engine, root, "RateUsDialog");
-        facade.NoInternetDialog = Hidden(engine, root, "NoInternetDialog");
+        facade.RateUsDialog = ServiceDialogs.RateUs(engine, root.Transform);
+        facade.NoInternetDialog = ServiceDialogs.NoInternet(engine, root.Transform);
 
         engine.CreateObject("SetFirebaseDefaults").AddComponent<SetFirebaseDefaults>();
         engine.CreateObject("StartupExit").AddComponent<StartupSceneExit>();
