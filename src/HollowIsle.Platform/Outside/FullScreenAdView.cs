@@ -46,7 +46,7 @@ public sealed class FullScreenAdView : Component
         if (_closed) return;
         // A scene that starts under the ad (the menu under the start-up ad) may set its own time scale: the ad
         // keeps holding the game and gives that value back when it goes.
-        if (Time.TimeScale != 0f) { _timeScaleBefore = Time.TimeScale; Time.TimeScale = 0f; }
+        //HOLD
         Elapsed += Time.UnscaledDeltaTime;
         if (Format == AdFormat.Rewarded && !RewardEarned && Elapsed >= Duration)
         {

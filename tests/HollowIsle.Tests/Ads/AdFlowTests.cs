@@ -22,7 +22,7 @@ public class AdFlowTests
 
         // The free coins: a watched video pays 500, no video shows the popup.
         Assert.True(game.Click("FreeCoins"));
-        Assert.True(game.Until(() => game.Showing == null && game.Engine.Time.TimeScale > 0, 30));
+        Assert.True(game.Until(() => game.Showing == null && game.Engine.Time.TimeScale > 0, 30), $"{game.Showing} {game.Engine.Time.TimeScale} " + string.Join(",", game.Engine.FindObjectsOfType<HollowIsle.Game.Services.GameHold>().Select(h => h.GameObject.Name)) + game.Log);
         game.Host.StepSeconds(0.5);
         Assert.Equal(videoPays ? 500 : 0, game.Store.GetInt("TotalCoins"));
         Assert.Equal(!videoPays, game.Object("RewardedVideoNotAvailable").ActiveSelf);
