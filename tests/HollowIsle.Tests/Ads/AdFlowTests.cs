@@ -16,13 +16,12 @@ public class AdFlowTests
     public void Start_up_menu_stations_the_reward_and_a_level_end_all_complete_whatever_the_networks_do(string mode, bool videoPays)
     {
         using var game = new GameAdsRig(mode);
-        Assert.True(game.Until(() => game.Scene == "MainMenu"), game.Log);
-        game.Host.StepSeconds(MenuOverlays.LoadingEnd + 2);
+        game.ToMainPanel();
         Assert.False(game.Object("QuillfinScript").ActiveInHierarchy, "the start-up overlays are over");
 
         // The free coins: a watched video pays 500, no video shows the popup.
         Assert.True(game.Click("FreeCoins"));
-        Assert.True(game.Until(() => game.Showing == null && game.Engine.Time.TimeScale > 0, 30), $"{game.Showing} {game.Engine.Time.TimeScale} " + string.Join(",", game.Engine.FindObjectsOfType<HollowIsle.Game.Services.GameHold>().Select(h => h.GameObject.Name)) + game.Log);
+        Assert.True(game.Until(() => game.Showing == null && game.Engine.Time.TimeScale > 0, 30));
         game.Host.StepSeconds(0.5);
         Assert.Equal(videoPays ? 500 : 0, game.Store.GetInt("TotalCoins"));
         Assert.Equal(!videoPays, game.Object("RewardedVideoNotAvailable").ActiveSelf);

@@ -11,9 +11,7 @@ public class AdMannersTests
 {
     private static void ToLevel(GameAdsRig game)
     {
-        Assert.True(game.Until(() => game.Scene == "MainMenu"), game.Log);
-        game.Host.StepSeconds(MenuOverlays.LoadingEnd + 2);
-        game.Showing?.Close();
+        game.ToMainPanel();
         game.Store.SetInt("LevelSelected", 1);
         game.Engine.Scenes.LoadScene(2);
         Assert.True(game.Until(() => game.Scene == "Levels"), game.Log);

@@ -44,6 +44,18 @@ internal sealed class GameAdsRig : IDisposable
     }
 
     public string Scene => Engine.Scenes.ActiveScene.Name;
+
+    /// <summary>From the start-up to the menu's main panel: the start-up overlays, then the first start's privacy question answered.</summary>
+    public void ToMainPanel()
+    {
+        Assert.True(Until(() => Scene == "MainMenu"), Log);
+        // The start-up ad holds the menu's overlays while it is up; nobody closes it for a "Player" viewer.
+        if (Until(() => Showing is { CloseOffered: true }, 3)) Showing?.Close();
+        Host.StepSeconds(global::HollowIsle.Game.Content.Menu.MenuOverlays.LoadingEnd);
+        Assert.True(Until(() => Engine.FindIncludingInactive("ConsentDialog") is { ActiveInHierarchy: true }, 10), Log);
+        Assert.True(Click("ConsentYes"));
+        Host.StepSeconds(1);
+    }
     public FullScreenAdView? Showing => Services.Max.Showing is { IsAlive: true, IsOpen: true } m ? m : Services.Admob.Showing is { IsAlive: true, IsOpen: true } a ? a : null;
     public GameObject Object(string name) => Engine.FindIncludingInactive(name) ?? throw new InvalidOperationException("no object " + name);
     public bool Click(string name) => UiEventSystem.Of(Engine).Click(Object(name).GetComponent<Button>()!);

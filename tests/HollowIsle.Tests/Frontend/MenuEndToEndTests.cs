@@ -48,7 +48,8 @@ public class MenuEndToEndTests
             host.StepSeconds(MenuOverlays.LoadingEnd + 0.5);
             Assert.True(Corvanta.Instance(engine)!.isSDKInitialized(), "the menu did not initialise the ad layer");
             // A first start asks the privacy question before the main panel opens.
-            Assert.True(engine.FindIncludingInactive("ConsentDialog")!.ActiveInHierarchy);
+            // (later by as long as the start-up ad held the game)
+            Assert.True(host.StepUntil(() => engine.FindIncludingInactive("ConsentDialog")!.ActiveInHierarchy, 10));
             Assert.Equal(0f, engine.Time.TimeScale);
             Assert.True(Click("ConsentYes"));
             host.StepSeconds(1);

@@ -9,6 +9,7 @@ namespace HollowIsle.Tests.Services;
 /// One run of the game's start-up with the real desktop stand-ins in a data folder: engine, store,
 /// settings file, services, the start-up and placeholder menu scenes, a headless host that settles the
 /// services' replies each frame. Several runs can share one folder to see what survives a restart.
+/// The ad networks serve no ads unless a test asks for another `--ads` mode, so no ad holds the game.
 /// </summary>
 internal sealed class ServicesRig : IDisposable
 {
@@ -26,7 +27,7 @@ internal sealed class ServicesRig : IDisposable
 
     public ServicesRig(string dataDir, TimeProvider? clock = null, Action<ServicesSettings>? configure = null,
         string? remoteConfig = null, IConsentPrompt? prompt = null, IReviewPrompt? review = null, IUpdatePrompt? update = null,
-        Action<AdsSettings>? ads = null, string? adsMode = null)
+        Action<AdsSettings>? ads = null, string? adsMode = "none")
     {
         Paths = new DataPaths(dataDir);
         Directory.CreateDirectory(Paths.DataDir);
