@@ -20,9 +20,9 @@ public class BannerTests
 
     [Theory]
     [InlineData(true, false, 1920f)] // AdMob's anchored adaptive size at full width
-    [InlineData(true, true, 640f)]   // the caller's standard size
+    [InlineData(true, true, 728f)]   // the caller's standard size
     [InlineData(false, false, 1920f)] // MAX with "adaptive_banner"
-    [InlineData(false, true, 640f)]   // MAX's fixed banner on black
+    [InlineData(false, true, 728f)]   // MAX's fixed banner on black
     public void The_banner_is_adaptive_unless_the_request_overrides_the_remote_switch(bool admob, bool overrideSize, float width)
     {
         using var ads = AtMenu(admob);
