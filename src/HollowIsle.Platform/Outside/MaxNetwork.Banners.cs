@@ -21,7 +21,7 @@ public sealed partial class MaxNetwork
 
     private readonly Dictionary<(AdFormat, string), Strip> _strips = new();
 
-    public static readonly Vector2 BannerSize = new(728, 90), AdaptiveBannerSize = new(1920, 90), MRecSize = new(600, 500);
+    public static readonly Vector2 BannerSize = new(728, 90), AdaptiveBannerSize = new(AdmobAdSize.WidestBanner, 90), MRecSize = new(600, 500);
 
     public static Vector2 Anchor(int position) => position switch
     {

@@ -19,9 +19,9 @@ public class BannerTests
         ads.Rig.Engine.LoadedObjects().Where(o => o.Name == name && !o.IsDestroyed).Select(o => o.Transform.Find("Strip")?.GameObject.GetComponent<RectTransform>()).SingleOrDefault();
 
     [Theory]
-    [InlineData(true, false, 1920f)] // AdMob's anchored adaptive size at full width
+    [InlineData(true, false, 970f)] // AdMob's anchored adaptive size, as wide as a strip may be
     [InlineData(true, true, 728f)]   // the caller's standard size
-    [InlineData(false, false, 1920f)] // MAX with "adaptive_banner"
+    [InlineData(false, false, 970f)] // MAX with "adaptive_banner"
     [InlineData(false, true, 728f)]   // MAX's fixed banner on black
     public void The_banner_is_adaptive_unless_the_request_overrides_the_remote_switch(bool admob, bool overrideSize, float width)
     {
