@@ -78,6 +78,7 @@ public sealed class RVManager : Component, IRewardedAdManager
             {
                 f.pauseOpenAdsTemporarily();
                 rewardedVideoAdCallbackAction = rewardedAdCompleted;
+                rewardedVideoAdisCompleted = false; // a reward left from an earlier video must not pay for this one
                 if (eventName != null) f.logSimpleEvent(eventName);
                 ad.Show(() => rewardedVideoAdisCompleted = true);
                 return;
@@ -86,6 +87,7 @@ public sealed class RVManager : Component, IRewardedAdManager
         else if (Max is { } max && max.IsRewardedAdReady(f.ApplovoinRewardedVideoUnitID))
         {
             f.pauseOpenAdsTemporarily();
+            rewardedVideoAdisCompleted = false;
             max.ShowRewardedAd(f.ApplovoinRewardedVideoUnitID);
             rewardedVideoAdCallbackAction = rewardedAdCompleted;
             if (eventName != null) f.logSimpleEvent(eventName);

@@ -62,4 +62,26 @@ public class RewardedTests
         Assert.True((admob ? ads.Admob.LoadRequests : ads.Max.LoadCalls) > loadsBefore, "a load was asked for");
         Assert.Null(ads.Showing);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reward_earned_by_a_video_nobody_waited_for_does_not_pay_for_the_next_one_closed_early(bool admob)
+    {
+        using var ads = AtMenu(admob);
+        var f = ads.F;
+        Assert.True(ads.Until(() => f.isRewardedVideoAvailable(), 5));
+        f.showRewardedVideoAds(null, "", null); // watched to the end, with no callback to pay
+        Assert.True(ads.Until(() => ads.Showing is { RewardEarned: true }, 20));
+        ads.Showing!.Close();
+        ads.Rig.Host.Step(2);
+
+        Assert.True(ads.Until(() => f.isRewardedVideoAvailable(), 5));
+        var rewards = 0;
+        f.showRewardedVideoAds(() => rewards++, "", null);
+        Assert.True(ads.Until(() => ads.Showing is { CloseOffered: true }, 5));
+        ads.Showing!.Close(); // closed early
+        ads.Rig.Host.Step(2);
+        Assert.Equal(0, rewards);
+    }
 }
