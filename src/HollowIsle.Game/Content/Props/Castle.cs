@@ -96,6 +96,18 @@ public static class Castle
             s.Box(Surface.Brick, new Vector3(side * (width / 2 + 0.15f), rise / 2 + 0.4f, -len / 2 + tread / 2), new Vector3(0.3f, rise + 0.8f, len), tint: Stone);
     }
 
+    /// <summary>A torch on an iron pole 2.6 m high, for courtyards and halls away from the walls.</summary>
+    public static void TorchPole(PropShape s, Color flame, float range)
+    {
+        s.Tube(Surface.RustedMetal, Vector3.Zero, new Vector3(0, 0.2f, 0), 0.2f, 0.06f, 6);
+        s.Tube(Surface.RustedMetal, new Vector3(0, 0.2f, 0), new Vector3(0, 2.5f, 0), 0.04f, 0.035f, 6);
+        s.Tube(Surface.RustedMetal, new Vector3(0, 2.45f, 0), new Vector3(0, 2.7f, 0), 0.08f, 0.18f, 8, new Color(0.4f, 0.38f, 0.36f));
+        s.GlowBall(flame, 1.6f, new Vector3(0, 2.82f, 0), 0.15f, 6);
+        s.GlowBall(new Color(1f, 0.85f, 0.45f), 1.8f, new Vector3(0, 2.78f, 0), 0.08f, 6);
+        s.Light(new Vector3(0, 3f, 0), flame, range, 1.6f);
+        s.Solid(new Vector3(0, 1.3f, 0), new Vector3(0.3f, 2.6f, 0.3f));
+    }
+
     /// <summary>A torch in an iron bracket on a wall behind it (-z): a warm flame with its own light.</summary>
     public static void WallTorch(PropShape s)
     {

@@ -66,12 +66,14 @@ public static class Interior
     }
 
     /// <summary>A caged lamp hanging from the ceiling, its bottom 2.6 m up: cold light.</summary>
-    public static void CeilingLamp(PropShape s)
+    public static void CeilingLamp(PropShape s) => CeilingLamp(s, CoolLight, 10f);
+
+    public static void CeilingLamp(PropShape s, Color light, float range)
     {
         s.Tube(Surface.RustedMetal, new Vector3(0, 3.5f, 0), new Vector3(0, 2.85f, 0), 0.01f, 0.01f, 3);
         s.Tube(Surface.RustedMetal, new Vector3(0, 2.85f, 0), new Vector3(0, 2.65f, 0), 0.06f, 0.3f, 10, Enamel);
-        s.GlowBall(CoolLight, 1.6f, new Vector3(0, 2.64f, 0), 0.1f, 8);
-        s.Light(new Vector3(0, 2.45f, 0), CoolLight, 10f, 1.5f);
+        s.GlowBall(light, 1.6f, new Vector3(0, 2.64f, 0), 0.1f, 8);
+        s.Light(new Vector3(0, 2.45f, 0), light, range, 1.6f);
     }
 
     public static void Table(PropShape s)

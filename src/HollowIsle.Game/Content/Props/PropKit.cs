@@ -40,7 +40,11 @@ public sealed class PropKit
     public GameObject Place(GameEngine engine, PropKind kind, Transform? parent, Vector3 at, float yaw = 0, float scale = 1, List<Aabb>? obstacles = null) =>
         Place(engine, Model(kind), parent, at, yaw, scale, obstacles);
 
-    public static GameObject Place(GameEngine engine, PropModel model, Transform? parent, Vector3 at, float yaw = 0, float scale = 1, List<Aabb>? obstacles = null)
+    /// <summary>
+    /// Puts a model in the world. With <paramref name="solid"/> false its solids are left out: for a prop that
+    /// dresses a block which already stands in the way, so the level plays exactly as before.
+    /// </summary>
+    public static GameObject Place(GameEngine engine, PropModel model, Transform? parent, Vector3 at, float yaw = 0, float scale = 1, List<Aabb>? obstacles = null, bool solid = true)
     {
         var root = engine.CreateObject(model.Name, parent);
         root.Transform.Position = at;
@@ -52,7 +56,7 @@ public sealed class PropKit
             go.AddComponent<MeshRenderer>(r => { r.Mesh = part.Mesh; r.SharedMaterial = part.Material; r.Static = true; });
         }
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
-        foreach (var s in model.Solids)
+        foreach (var s in solid ? model.Solids : Array.Empty<PropSolid>())
         {
             var go = engine.CreateObject("Solid", root.Transform);
             go.Transform.LocalPosition = s.Centre;

@@ -89,6 +89,31 @@ public sealed class PropShape
         return this;
     }
 
+    /// <summary>
+    /// Another model merged into this one, moved by <paramref name="transform"/>: many trees on a hillside, many
+    /// rocks along a cliff, drawn as one mesh per material. Its solids and lights are left out.
+    /// </summary>
+    public PropShape Include(PropModel model, Matrix4x4 transform)
+    {
+        foreach (var p in model.Parts)
+        {
+            var (full, coarse) = Builders(p.Material);
+            full.Append(p.Mesh, transform);
+            // Merged pieces spread wide, so some part is always near the eye: no stand-in for them.
+            coarse.Append(p.Mesh, transform);
+        }
+        return this;
+    }
+
+    /// <summary>A ready mesh of a surface (terrain), with an optional stand-in.</summary>
+    public PropShape Mesh(Surface surface, Mesh mesh, Mesh? coarse = null, TextureMapping mapping = TextureMapping.World)
+    {
+        var (full, c) = Builders(_lib.Get(surface, null, mapping));
+        full.Append(mesh, Matrix4x4.Identity);
+        c.Append(coarse ?? mesh, Matrix4x4.Identity);
+        return this;
+    }
+
     /// <summary>A box the player and the creatures cannot walk into (turned by <paramref name="yaw"/> degrees).</summary>
     public PropShape Solid(Vector3 centre, Vector3 size, float yaw = 0)
     {
@@ -108,8 +133,9 @@ public sealed class PropShape
         foreach (var (material, (full, coarse)) in _parts)
         {
             var mesh = full.ToMesh($"{name} {material.Name}");
-            // A stand-in that is the same as the full mesh (boxes only) or empty (details only) is no stand-in.
-            if (coarse.Count > 0 && coarse.Count < full.Count) mesh.Coarse = coarse.ToMesh($"{name} {material.Name} stand-in");
+            // A stand-in must save enough to pay for measuring it (the renderer compares it with the full mesh once);
+            // one that is empty (details only) is no stand-in either.
+            if (coarse.Count > 0 && coarse.Count < full.Count * 0.7f) mesh.Coarse = coarse.ToMesh($"{name} {material.Name} stand-in");
             parts.Add(new PropPart(material, mesh));
         }
         return new PropModel(name, parts, _solids.ToArray(), _lights.ToArray());
