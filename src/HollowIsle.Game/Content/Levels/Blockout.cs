@@ -136,7 +136,8 @@ public sealed partial class Blockout
     {
         var from = Route.Steps.Count == 0 ? _start : LastPoint();
         Route.Add(steps);
-        if (Theme.Outdoor)
+        // No path on the shore: the sand is the lighter way already.
+        if (Theme.Outdoor && Theme.Setting != LevelSetting.Shore)
             foreach (var s in steps)
             {
                 if (s.Kind != WalkStepKind.Move) continue;

@@ -120,7 +120,7 @@ public sealed partial class Blockout
     public void Bed(float x, float z, float sx, float sz, float height)
     {
         Block(x, z, sx, sz, height).Name = "Bed";
-        PropKit.Place(_e, _kit.Model(PropKind.HospitalBed), Root.Transform, new Vector3(x, 0, z), sx >= sz ? 90 : 0, height / 0.7f * 0.75f, solid: false);
+        PropKit.Place(_e, _kit.Model(PropKind.HospitalBed), Root.Transform, new Vector3(x, 0, z), sx >= sz ? 90 : 0, 1, solid: false);
     }
 
     /// <summary>A round tower over a square block.</summary>

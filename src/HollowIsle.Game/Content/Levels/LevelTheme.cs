@@ -20,7 +20,7 @@ public sealed record LevelTheme(Surface Ground, Surface Wall, LevelSetting Setti
     public static readonly LevelTheme Castle = new(Surface.WetCobblestone, Surface.Brick, LevelSetting.Castle,
         new Color(0.3f, 0.3f, 0.38f), new Color(0.1f, 0.1f, 0.15f), 10, 85);
     public static readonly LevelTheme Hospital = new(Surface.HospitalTiles, Surface.Plaster, LevelSetting.Hospital,
-        new Color(0.3f, 0.32f, 0.34f), new Color(0.1f, 0.11f, 0.11f), 8, 60);
+        new Color(0.17f, 0.18f, 0.2f), new Color(0.08f, 0.09f, 0.09f), 6, 50);
     public static readonly LevelTheme Graveyard = new(Surface.Grass, Surface.Rock, LevelSetting.Graves,
         new Color(0.27f, 0.27f, 0.36f), new Color(0.1f, 0.1f, 0.16f), 8, 70);
 }
