@@ -121,6 +121,7 @@ public static class GameBoot
             audio.Mixer.MusicVolume = sound.Music;
             audio.Mixer.EffectsVolume = sound.Effects;
             engine.RenderSettings.Brightness = display.Brightness;
+            engine.RenderSettings.FilmGrain = display.FilmGrain ? Frontend.OptionsPanel.FilmGrainStrength : 0f;
             Content.Materials.MaterialLibrary.Of(engine).Textured = true;
             engine.Input.Source = new WindowInputSource(h.Input);
             ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());

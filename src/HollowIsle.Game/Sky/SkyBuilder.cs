@@ -35,7 +35,7 @@ public static class SkyBuilder
             r.SharedMaterial = new Material(ShaderKind.Sky) { Name = "sky dome", MainTexture = gradient, DoubleSided = true, RenderQueue = -100 };
         });
 
-        var readBack = new Texture2D(CloudCam.Size, CloudCam.Size) { Name = "cloud cover read-back", Filter = FilterMode.Point };
+        var readBack = new Texture2D(CloudCam.Size, CloudCam.Size) { Name = "cloud cover read-back", Filter = FilterMode.Point, MipMaps = false };
         var cloudCam = Child(engine, "CloudCam", root.Transform, SkyLayers.Sky);
         var target = new RenderTexture(CloudCam.Size, CloudCam.Size) { Name = "cloud cover" };
         cloudCam.AddComponent<Camera>(c =>

@@ -187,14 +187,31 @@ internal sealed unsafe class CameraPass
         batch.Add(Matrix4x4.Transpose(world));
     }
 
-    private SurfaceProgram ProgramFor(Material m, bool instanced) =>
-        m.Shader == ShaderKind.Lit ? (instanced ? _r.LitInstanced : _r.Lit) : (instanced ? _r.UnlitInstanced : _r.Unlit);
+    private SurfaceProgram ProgramFor(Material m, bool instanced)
+    {
+        if (m.Shader != ShaderKind.Lit) return instanced ? _r.UnlitInstanced : _r.Unlit;
+        // Plain colours keep the cheaper shader; maps, world mapping and cut-outs need the mapped one.
+        var mapped = m.NormalMap != null || m.SpecularMap != null || m.EmissionMap != null || m.AlphaCutoff > 0
+            || (m.Mapping == TextureMapping.World && m.MainTexture != null);
+        return mapped ? (instanced ? _r.LitMappedInstanced : _r.LitMapped) : (instanced ? _r.LitInstanced : _r.Lit);
+    }
 
     private void PrepareSurface(SurfaceProgram p, Material m)
     {
         p.SetTexture(m.MainTexture != null ? _r.Resources.Texture(m.MainTexture) : _r.WhiteTexture);
         var e = m.Emission;
         p.SetSurface(m.EffectiveColor.ToVector4(), new Vector3(e.R, e.G, e.B));
+        p.SetPlacement(new Vector4(m.Tiling, m.Offset.X, m.Offset.Y), new Vector2(m.Specular, MathF.Max(1f, m.Shininess)));
+        if (!p.Mapped) return;
+        var normal = m.NormalMap;
+        var mask = m.SpecularMap;
+        var maskMode = mask == null ? 0f : mask == normal ? 1f : 2f;
+        p.SetMap(SurfaceProgram.NormalSlot, normal != null ? _r.Resources.Texture(normal) : default);
+        p.SetMap(SurfaceProgram.MaskSlot, maskMode > 1.5f ? _r.Resources.Texture(mask!) : default);
+        p.SetMap(SurfaceProgram.EmissionSlot, m.EmissionMap != null ? _r.Resources.Texture(m.EmissionMap) : default);
+        var world = m.Mapping == TextureMapping.World;
+        p.SetMapping(new Vector4(world ? 1 : 0, world ? 1f / MathF.Max(0.01f, m.WorldTileSize) : 1, m.MainTexture != null ? m.DetailBlend : 0, m.AlphaCutoff),
+            new Vector4(normal != null ? MathF.Max(1e-4f, m.NormalStrength) : 0, maskMode, m.EmissionMap != null ? 1 : 0, 0));
     }
 
     private void DrawOpaque()

@@ -23,7 +23,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private readonly List<Camera> _cameras = new();
     private readonly Comparison<Camera> _byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     private readonly Shader _post;
-    private readonly int _postColor, _postParams;
+    private readonly int _postColor, _postParams, _postGrain;
     private RenderTexture2D _scene, _scratch, _frame;
     private int _stamp;
     private bool _hasFrame;
@@ -35,13 +35,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         LitInstanced = new SurfaceProgram(true, true, Stats);
         Unlit = new SurfaceProgram(false, false, Stats);
         UnlitInstanced = new SurfaceProgram(false, true, Stats);
-        Programs = new[] { Lit, LitInstanced, Unlit, UnlitInstanced };
+        LitMapped = new SurfaceProgram(true, false, Stats, mapped: true);
+        LitMappedInstanced = new SurfaceProgram(true, true, Stats, mapped: true);
+        Programs = new[] { Lit, LitInstanced, LitMapped, LitMappedInstanced, Unlit, UnlitInstanced };
         _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
         if (!IsShaderValid(_post)) throw new InvalidOperationException("post-process shader did not compile");
         _postColor = GetShaderLocation(_post, "u_color");
         _postParams = GetShaderLocation(_post, "u_params");
+        _postGrain = GetShaderLocation(_post, "u_grain");
         WhiteTexture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         SoftDisc = Resources.Texture(MakeSoftDisc());
+        var cookie = Resources.Texture(TorchCookie.Make());
+        foreach (var p in Programs) if (p.Lit) p.SetMap(SurfaceProgram.CookieSlot, cookie);
         DefaultParticleMaterial = new Material(ShaderKind.Additive) { Name = "default particle" };
         _pass = new CameraPass(this);
         engine.Services.Set<IRenderBackend>(this);
@@ -52,6 +57,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public float RenderScale { get; set; } = 0.75f;
     /// <summary>Darkening towards the corners, 0 for none.</summary>
     public float Vignette { get; set; } = 0.35f;
+    /// <summary>How far black is lifted towards grey, so the darkest shapes never vanish.</summary>
+    public float BlackLift { get; set; } = 0.012f;
     /// <summary>Side of the ground cells that split instanced batches (each cell picks its own lights).</summary>
     public float InstanceCellSize { get; set; } = 32f;
     /// <summary>Drawn over the 3D scene into the frame image, with the frame's size: the UI goes here.</summary>
@@ -68,6 +75,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     internal SurfaceProgram LitInstanced { get; }
     internal SurfaceProgram Unlit { get; }
     internal SurfaceProgram UnlitInstanced { get; }
+    internal SurfaceProgram LitMapped { get; }
+    internal SurfaceProgram LitMappedInstanced { get; }
     internal SurfaceProgram[] Programs { get; }
     internal GpuResources Resources { get; } = new();
     internal LightPicker Lights { get; } = new();
@@ -136,13 +145,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     }
 
     /// <summary>Draws a whole texture through the post shader into a target of any size.</summary>
-    private void Blit(RlTexture source, RenderTexture2D into, Vector4 color, Vector4 pars)
+    private void Blit(RlTexture source, RenderTexture2D into, Vector4 color, Vector4 pars, Vector4 grain = default)
     {
         BeginTextureMode(into);
         ClearBackground(Raylib_cs.Color.Black);
         BeginShaderMode(_post);
         SetShaderValue(_post, _postColor, color, ShaderUniformDataType.Vec4);
         SetShaderValue(_post, _postParams, pars, ShaderUniformDataType.Vec4);
+        SetShaderValue(_post, _postGrain, grain, ShaderUniformDataType.Vec4);
         // Render textures are stored bottom-up: a negative source height keeps the picture upright.
         DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height),
             new Rectangle(0, 0, into.Texture.Width, into.Texture.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
@@ -153,7 +163,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private void ComposeFrame()
     {
         var t = Stopwatch.GetTimestamp();
-        Blit(_scene.Texture, _frame, Vector4.One, new Vector4(_engine.RenderSettings.Brightness, 1, 1, Vignette));
+        Blit(_scene.Texture, _frame, Vector4.One, new Vector4(_engine.RenderSettings.Brightness, 1, 1, Vignette),
+            new Vector4(_engine.RenderSettings.FilmGrain, _stamp % 997, BlackLift, 0));
         t = Stats.Lap(ref Stats.PostMs, t);
         if (DrawOverlay != null)
         {

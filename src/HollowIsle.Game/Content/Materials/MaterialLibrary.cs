@@ -12,6 +12,8 @@ public sealed class MaterialLibrary
 {
     private readonly Dictionary<(Surface, Color, TextureMapping), Material> _materials = new();
     private readonly Dictionary<(Color, float), Material> _emissive = new();
+    private readonly Dictionary<Surface, (Texture2D Albedo, Texture2D Normal)> _textures = new();
+    private bool _textured;
 
     public MaterialLibrary(DataPaths? paths = null, Log? log = null)
     {
@@ -31,8 +33,54 @@ public sealed class MaterialLibrary
     /// <summary>Where generated textures are cached (its cache folder); null keeps them in memory only.</summary>
     public DataPaths? Paths { get; }
     public Log? Log { get; }
-    /// <summary>Whether materials carry generated textures; set before the first scene asks for one.</summary>
-    public bool Textured { get; set; }
+    /// <summary>Whether materials carry generated textures. Materials already handed out follow when it changes.</summary>
+    public bool Textured
+    {
+        get => _textured;
+        set
+        {
+            if (_textured == value) return;
+            _textured = value;
+            if (value) Prepare();
+            foreach (var ((surface, tint, _), m) in _materials) Dress(m, surface, tint);
+        }
+    }
+
+    /// <summary>Seconds the last <see cref="Prepare"/> took, and how many surfaces it had to generate rather than load.</summary>
+    public double PrepareSeconds { get; private set; }
+    public int Generated { get; private set; }
+
+    /// <summary>
+    /// Loads every surface's textures from the cache, generating (all at once, in parallel) those it lacks. Done once
+    /// when <see cref="Textured"/> is switched on, so no scene waits for a texture.
+    /// </summary>
+    public void Prepare()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var cache = Paths == null ? null : new SurfaceCache(Path.Combine(Paths.CacheDir, "materials"), SurfaceGenerator.Version, Log);
+        cache?.ClearOtherVersions();
+        var missing = Enum.GetValues<Surface>().Where(s => !_textures.ContainsKey(s)).ToArray();
+        var made = new SurfaceImages[missing.Length];
+        var generated = 0;
+        Parallel.For(0, missing.Length, i =>
+        {
+            var s = missing[i];
+            var seed = SurfaceGenerator.DefaultSeed(s);
+            SurfaceImages Make() { Interlocked.Increment(ref generated); return SurfaceGenerator.Generate(s, seed); }
+            made[i] = cache == null ? Make() : cache.Load(s, seed, Make);
+        });
+        for (var i = 0; i < missing.Length; i++) _textures[missing[i]] = ToTextures(missing[i], made[i]);
+        Generated = generated;
+        PrepareSeconds = clock.Elapsed.TotalSeconds;
+        Log?.Info($"materials: {missing.Length} surfaces ready in {PrepareSeconds * 1000:F0} ms ({generated} generated, {missing.Length - generated} from the cache)");
+    }
+
+    /// <summary>The textures of a surface (after <see cref="Prepare"/>), or nulls while untextured.</summary>
+    public (Texture2D? Albedo, Texture2D? Normal) TexturesOf(Surface surface) =>
+        _textures.TryGetValue(surface, out var t) ? t : (null, null);
+
+    /// <summary>Bytes the generated textures take once uploaded, mipmaps included.</summary>
+    public long TextureBytes => _textures.Values.Sum(t => 2L * t.Albedo.Width * t.Albedo.Height * 4 * 4 / 3);
 
     public static SurfaceLook Look(Surface surface) => SurfaceLook.Of(surface);
 
@@ -47,7 +95,8 @@ public sealed class MaterialLibrary
         var key = (surface, tint ?? Color.White, mapping);
         if (_materials.TryGetValue(key, out var m)) return m;
         var look = SurfaceLook.Of(surface);
-        m = new Material(look.Decal ? ShaderKind.Transparent : ShaderKind.Lit)
+        // Decals are cut out rather than blended, so the torch and lamps light them like the surface under them.
+        m = new Material(ShaderKind.Lit)
         {
             Name = surface.ToString().ToLowerInvariant() + (tint is { } t ? " " + t : "") + (mapping == TextureMapping.Uv ? " uv" : ""),
             Specular = look.Specular,
@@ -56,12 +105,33 @@ public sealed class MaterialLibrary
             WorldTileSize = look.TileMetres,
             DetailBlend = look.DetailBlend,
             DoubleSided = surface is Surface.Foliage or Surface.PineNeedles,
+            AlphaCutoff = look.Decal ? 0.45f : 0f,
         };
-        var color = look.Albedo * (tint ?? Color.White);
-        if (look.Decal) m.SetColor("_TintColor", new Color(color.R * 0.5f, color.G * 0.5f, color.B * 0.5f, 0.5f)); // blended shaders double the tint
-        else m.Color = color with { A = 1f };
+        Dress(m, surface, key.Item2);
         _materials[key] = m;
         return m;
+    }
+
+    // Textured, the texture carries the colour and the tint multiplies it; plain, the surface's average does.
+    private void Dress(Material m, Surface surface, Color tint)
+    {
+        var look = SurfaceLook.Of(surface);
+        var (albedo, normal) = _textured ? TexturesOf(surface) : (null, null);
+        m.MainTexture = albedo;
+        m.NormalMap = normal;
+        m.SpecularMap = normal;
+        m.Color = (albedo != null ? tint : look.Albedo * tint) with { A = 1f };
+    }
+
+    private static (Texture2D, Texture2D) ToTextures(Surface s, SurfaceImages images)
+    {
+        var name = s.ToString().ToLowerInvariant();
+        var wrap = SurfaceLook.Of(s).Decal ? WrapMode.Clamp : WrapMode.Repeat;
+        var albedo = Texture2D.FromRgba32(images.Size, images.Size, images.Albedo);
+        albedo.Name = name + " albedo"; albedo.Wrap = wrap;
+        var normal = Texture2D.FromRgba32(images.Size, images.Size, images.Normal);
+        normal.Name = name + " normal"; normal.Wrap = wrap;
+        return (albedo, normal);
     }
 
     /// <summary>

@@ -57,8 +57,9 @@ public sealed class Material
     /// <summary>How far the normal map bends the surface normal: 0 flat, 1 as stored.</summary>
     public float NormalStrength { get; set; } = 1f;
     /// <summary>
-    /// Specular mask in the red channel (1 - roughness: white glistens, black is matt); null for a uniform
-    /// surface whose highlight is <see cref="Specular"/> alone.
+    /// Specular mask in the alpha channel (1 - roughness: opaque glistens, clear is matt); null for a uniform
+    /// surface whose highlight is <see cref="Specular"/> alone. Generated materials point it at their normal map,
+    /// which carries the mask in its alpha, so one texture read serves both.
     /// </summary>
     public Texture2D? SpecularMap { get; set; }
     /// <summary>Strength of the highlights the torch and lamps leave (times the mask); 0 for none.</summary>

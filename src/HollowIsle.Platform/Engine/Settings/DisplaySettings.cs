@@ -13,4 +13,6 @@ public sealed class DisplaySettings
     /// <summary>Vertical field of view of the player's camera, in degrees.</summary>
     public float FieldOfView { get; set; } = 65f;
     public float Brightness { get; set; } = 1f;
+    /// <summary>A faint moving grain over the picture, as on film.</summary>
+    public bool FilmGrain { get; set; } = true;
 }
