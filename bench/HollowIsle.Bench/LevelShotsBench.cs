@@ -1,4 +1,3 @@
-using System.Numerics;
 using HollowIsle.Game;
 using HollowIsle.Game.Level;
 using HollowIsle.Platform.Engine;
@@ -27,6 +26,9 @@ public static class LevelShotsBench
         var log = new Log { Level = LogLevel.Warn };
         log.AddSink(new TextLogSink(Console.Error));
         var engine = GameBoot.CreateEngine(new DataPaths(dir), log, new GameOptions { Headless = true, Level = level });
+        // As the game's window sets them: generated textures and the default film grain.
+        HollowIsle.Game.Content.Materials.MaterialLibrary.Of(engine).Textured = true;
+        if (new DisplaySettings().FilmGrain) engine.RenderSettings.FilmGrain = HollowIsle.Game.Frontend.OptionsPanel.FilmGrainStrength;
         var host = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, Vsync = false, RenderScale = 0.75f });
         var ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
         host.DrawOverlay = (w, h) => ui.Draw(engine, w, h);
@@ -61,32 +63,11 @@ public static class LevelShotsBench
     private static void ToMiddle(GameEngine engine, int level)
     {
         var manager = engine.FindObjectOfType<GameManager>(includeInactive: true)!;
-        var root = manager.Levels[level - 1];
+        var (at, facing) = HollowIsle.Game.Content.Levels.LevelViews.Middle(manager.Levels[level - 1]);
         var player = engine.FindObjectOfType<FirstPersonPlayer>()!;
-        var points = new List<Vector3> { player.Transform.Position };
-        foreach (var s in root.GetComponent<Walkthrough>()!.Steps)
-            if (s.Kind == WalkStepKind.Move) points.Add(s.Point);
-            else if (s.Target != null) points.Add(s.Target.Transform.Position);
-        var total = 0f;
-        for (var i = 1; i < points.Count; i++) total += Flat(points[i] - points[i - 1]).Length();
-        var left = total / 2;
-        for (var i = 1; i < points.Count; i++)
-        {
-            var d = Flat(points[i] - points[i - 1]);
-            var len = d.Length();
-            if (len < 1e-3f) continue;
-            if (left <= len || i == points.Count - 1)
-            {
-                var at = points[i - 1] + d * MathF.Min(1, left / len);
-                player.Transform.Position = new Vector3(at.X, points[0].Y, at.Z);
-                player.GetComponent<PlayerMovement>()!.LookAlong(d);
-                return;
-            }
-            left -= len;
-        }
+        player.Transform.Position = at;
+        player.GetComponent<PlayerMovement>()!.LookAlong(facing);
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
     private static string? Arg(string[] args, string name)
     {

@@ -23,6 +23,7 @@ public sealed partial class Blockout
     private readonly Vector3 _start;
     private int _placed;
     private float _ceiling;
+    private readonly GameObject _ground;
 
     public Blockout(GameEngine engine, GameObject root, LevelTheme theme, float halfSize, Vector3 start)
     {
@@ -39,9 +40,9 @@ public sealed partial class Blockout
         Route = root.AddComponent<Walkthrough>();
         Theme = theme;
 
-        var ground = Piece("Ground", _a.Cube, new Vector3(0, -0.5f, 0), new Vector3(halfSize * 2 + 4, 1, halfSize * 2 + 4), _lib.Get(theme.Ground));
-        ground.Tag = "GROUND";
-        ground.AddComponent<BoxCollider>();
+        _ground = Piece("Ground", _a.Cube, new Vector3(0, -0.5f, 0), new Vector3(halfSize * 2 + 4, 1, halfSize * 2 + 4), _lib.Get(theme.Ground));
+        _ground.Tag = "GROUND";
+        _ground.AddComponent<BoxCollider>();
         var h = halfSize;
         if (theme.Outdoor)
         {
@@ -68,6 +69,9 @@ public sealed partial class Blockout
     public Walkthrough Route { get; }
     public LevelTheme Theme { get; }
     public float HalfSize { get; }
+
+    /// <summary>Paves this level's ground with another surface than its theme's.</summary>
+    public void Ground(Surface surface, Color? tint = null) => _ground.GetComponent<MeshRenderer>()!.SharedMaterial = _lib.Get(surface, tint);
 
     /// <summary>What stands in the way, unseen: a box collider on the ground centred at (x, z), and its footprint on the walkable grid.</summary>
     public GameObject Block(float x, float z, float sx, float sz, float height, float y = 0)
