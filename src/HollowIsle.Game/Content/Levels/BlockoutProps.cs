@@ -92,7 +92,7 @@ public sealed partial class Blockout
                     var k = PropMeshes.Bump(new Vector3(i, side, length), 5) * 0.5f + 1f;
                     var along = -length / 2 + length * (i + 0.5f) / n;
                     // Boulders sit mostly inside the block: a hand's width proud of the face at most.
-                    s.Lump(Surface.Rock, new Vector3(along, height * 0.35f * k, side * (depth / 2 - 0.6f)), new Vector3(length / n * 0.7f, height * 0.4f * k, 0.8f),
+                    s.Lump(Surface.Rock, new Vector3(along, height * 0.35f * k, side * (depth / 2 - 0.95f)), new Vector3(length / n * (i == 0 || i == n - 1 ? 0.38f : 0.6f), height * 0.4f * k, 0.8f),
                         9, 0.3f, i * 2 + side + 100, i % 2 == 0 ? null : new Color(0.8f, 0.78f, 0.75f));
                 }
         });
@@ -119,7 +119,8 @@ public sealed partial class Blockout
     /// <summary>A hospital bed over a bed-sized block, its length along the block's long side.</summary>
     public void Bed(float x, float z, float sx, float sz, float height)
     {
-        Block(x, z, sx, sz, height).Name = "Bed";
+        // As high as the bed's head, so the camera never meets its frame; the footprint is the layout's.
+        Block(x, z, sx, sz, MathF.Max(height, 1.15f)).Name = "Bed";
         PropKit.Place(_e, _kit.Model(PropKind.HospitalBed), Root.Transform, new Vector3(x, 0, z), sx >= sz ? 90 : 0, 1, solid: false);
     }
 
@@ -179,7 +180,7 @@ public sealed partial class Blockout
                 var a = i * 2.39996f;
                 var r = h + 3 + (i * 37 % 17);
                 var px = MathF.Cos(a) * r * 1.1f; var pz = MathF.Sin(a) * r * 1.1f;
-                if (setting == LevelSetting.Shore && px > 0) continue;
+                if (setting == LevelSetting.Shore && px > 0 || MathF.Max(MathF.Abs(px), MathF.Abs(pz)) < h + 2) continue;
                 var k = 0.9f + (i * 13 % 7) * 0.1f;
                 s.Include(pine, Matrix4x4.CreateScale(k) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(px, Height(px, pz) - 0.2f, pz));
             }

@@ -194,7 +194,7 @@ public static class Buildings
         s.Box(Surface.Planks, new Vector3(0, 0.8f, 0), new Vector3(0.12f, 1.6f, 0.08f), new Vector3(0, 0, 4), wood);
         s.Box(Surface.Planks, new Vector3(0.05f, 1.2f, 0.02f), new Vector3(0.7f, 0.11f, 0.07f), new Vector3(0, 0, -3), wood);
         s.Lump(Surface.Mud, new Vector3(0, 0.05f, 0.7f), new Vector3(0.45f, 0.12f, 0.9f), 8, 0.15f, 12, detail: true);
-        s.Solid(new Vector3(0, 0.8f, 0), new Vector3(0.3f, 1.6f, 0.3f));
+        s.Solid(new Vector3(0, 0.8f, 0), new Vector3(0.75f, 1.6f, 0.3f));
     }
 
     public static void Tomb(PropShape s)

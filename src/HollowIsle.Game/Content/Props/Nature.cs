@@ -14,12 +14,13 @@ public static class Nature
     {
         s.Tube(Surface.Bark, Vector3.Zero, new Vector3(0, PineHeight * 0.92f, 0), 0.24f, 0.06f, 8);
         // Tiers of needles, each a drooping cone a little narrower than the one below.
-        float[] at = { 1.3f, 2.3f, 3.2f, 4.05f, 4.8f };
+        // The lowest tier clears a standing player's head, so nobody walks into the needles.
+        float[] at = { 2.2f, 2.95f, 3.65f, 4.3f, 4.95f };
         for (var i = 0; i < at.Length; i++)
         {
-            var r = 1.65f - i * 0.3f;
+            var r = 1.6f - i * 0.27f;
             var y = at[i];
-            s.Tube(Surface.PineNeedles, new Vector3(0.04f * (i % 2), y, 0), new Vector3(0, y + 1.5f - i * 0.12f, 0.03f * (i % 3)), r, 0f, 9,
+            s.Tube(Surface.PineNeedles, new Vector3(0.04f * (i % 2), y, 0), new Vector3(0, y + 1.3f - i * 0.1f, 0.03f * (i % 3)), r, 0f, 9,
                 tint: i % 2 == 0 ? null : new Color(0.85f, 0.92f, 0.85f));
         }
         s.Lump(Surface.Bark, new Vector3(0, 0.05f, 0), new Vector3(0.42f, 0.18f, 0.42f), 8, 0.3f, 5, detail: true);
@@ -34,7 +35,7 @@ public static class Nature
         {
             (new(0.05f, 2.2f, 0), new(1.6f, 3.4f, 0.4f), 0.1f), (new(0.08f, 2.9f, 0), new(-1.4f, 4.1f, -0.5f), 0.09f),
             (new(0.12f, 3.8f, 0), new(0.9f, 5f, -1.1f), 0.07f), (new(0.15f, 4.4f, 0), new(-0.8f, 5.6f, 0.7f), 0.06f),
-            (new(0.02f, 1.6f, 0), new(-1.1f, 2.2f, 0.9f), 0.08f),
+            (new(0.02f, 2.4f, 0), new(-1.1f, 3.1f, 0.9f), 0.08f),
         };
         foreach (var (from, to, r) in branches)
         {
@@ -57,11 +58,11 @@ public static class Nature
     /// <summary>A rock of about <paramref name="size"/> metres across and <paramref name="height"/> high, with a smaller stone beside it.</summary>
     public static void Rock(PropShape s, float size, float height, int seed)
     {
-        s.Lump(Surface.Rock, new Vector3(0, height * 0.45f, 0), new Vector3(size * 0.62f, height * 0.75f, size * 0.5f), 12, 0.28f, seed);
+        s.Lump(Surface.Rock, new Vector3(0, height * 0.45f, 0), new Vector3(size * 0.5f, height * 0.75f, size * 0.42f), 12, 0.25f, seed);
         s.Lump(Surface.Rock, new Vector3(size * 0.55f, height * 0.15f, size * 0.3f), new Vector3(size * 0.22f, height * 0.28f, size * 0.2f), 7, 0.3f, seed + 1,
             new Color(0.85f, 0.85f, 0.82f), detail: true);
         s.Lump(Surface.Mud, new Vector3(0, 0.01f, 0), new Vector3(size * 0.75f, 0.04f, size * 0.62f), 8, 0.2f, seed + 2, detail: true);
-        s.Solid(new Vector3(0, height * 0.5f, 0), new Vector3(size * 1.1f, height, size * 0.9f));
+        s.Solid(new Vector3(0, height * 0.7f, 0), new Vector3(size * 1.2f, height * 1.4f, size));
     }
 
     /// <summary>A tall broken face of rock, 4 m wide, 6 m high and 2.5 m deep: lines the cliffs and ravines.</summary>
@@ -76,7 +77,7 @@ public static class Nature
     public static void Log(PropShape s)
     {
         s.Tube(Surface.Bark, new Vector3(-1.6f, 0.28f, 0), new Vector3(1.6f, 0.26f, 0.1f), 0.3f, 0.26f, 9);
-        s.Tube(Surface.Bark, new Vector3(0.5f, 0.4f, 0.1f), new Vector3(0.9f, 0.9f, 0.5f), 0.08f, 0.03f, 5, detail: true);
+        s.Tube(Surface.Bark, new Vector3(0.5f, 0.4f, 0.1f), new Vector3(0.7f, 0.56f, 0.3f), 0.08f, 0.05f, 5, detail: true);
         s.Solid(new Vector3(0, 0.3f, 0.05f), new Vector3(3.2f, 0.6f, 0.6f));
     }
 
