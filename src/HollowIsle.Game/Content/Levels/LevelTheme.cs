@@ -17,7 +17,7 @@ public sealed record LevelTheme(Surface Ground, Surface Wall, LevelSetting Setti
         new Color(0.4f, 0.4f, 0.48f), new Color(0.12f, 0.12f, 0.16f), 8, 65);
     public static readonly LevelTheme Forest = new(Surface.Grass, Surface.Rock, LevelSetting.Woods,
         new Color(0.27f, 0.3f, 0.36f), new Color(0.1f, 0.13f, 0.14f), 6, 55);
-    public static readonly LevelTheme Castle = new(Surface.WetCobblestone, Surface.Brick, LevelSetting.Castle,
+    public static readonly LevelTheme Castle = new(Surface.WornPath, Props.Castle.Masonry, LevelSetting.Castle,
         new Color(0.36f, 0.36f, 0.44f), new Color(0.1f, 0.1f, 0.15f), 10, 85);
     public static readonly LevelTheme Hospital = new(Surface.HospitalTiles, Surface.Plaster, LevelSetting.Hospital,
         new Color(0.17f, 0.18f, 0.2f), new Color(0.08f, 0.09f, 0.09f), 6, 50);

@@ -8,28 +8,30 @@ namespace HollowIsle.Game.Content.Props;
 public static class Castle
 {
     public static readonly Color Flame = new(1f, 0.55f, 0.2f);
-    private static readonly Color Stone = new(0.82f, 0.8f, 0.78f);
+    /// <summary>Dressed stone of the walls, towers and arches.</summary>
+    public const Surface Masonry = Surface.WetCobblestone;
+    public static readonly Color Stone = new(0.82f, 0.82f, 0.86f);
 
     /// <summary>Battlements along the top of a wall <paramref name="length"/> long (x) standing <paramref name="height"/> high.</summary>
-    public static void Crenellations(PropShape s, float length, float height, float thick, Surface surface = Surface.Brick, Color? tint = null)
+    public static void Crenellations(PropShape s, float length, float height, float thick, Surface surface = Masonry, Color? tint = null)
     {
         var merlons = Math.Max(1, (int)(length / 1.4f));
         var step = length / merlons;
         for (var i = 0; i < merlons; i++)
-            s.Box(surface, new Vector3(-length / 2 + step * (i + 0.5f), height + 0.45f, 0), new Vector3(step * 0.55f, 0.9f, thick * 1.04f), tint: tint);
+            s.Box(surface, new Vector3(-length / 2 + step * (i + 0.5f), height + 0.45f, 0), new Vector3(step * 0.55f, 0.9f, thick * 1.04f), tint: tint ?? Stone);
         s.Box(surface, new Vector3(0, height - 0.15f, 0), new Vector3(length + 0.1f, 0.3f, thick + 0.16f), tint: tint ?? Stone);
     }
 
     /// <summary>A round tower with a corbelled crown and battlements, lit arrow slits up its face.</summary>
     public static void Tower(PropShape s, float radius, float height)
     {
-        s.Tube(Surface.Brick, Vector3.Zero, new Vector3(0, height, 0), radius * 1.06f, radius, 14, new Color(0.7f, 0.72f, 0.75f));
-        s.Tube(Surface.Brick, new Vector3(0, height - 0.3f, 0), new Vector3(0, height + 0.25f, 0), radius, radius * 1.18f, 14, Stone);
+        s.Tube(Masonry, Vector3.Zero, new Vector3(0, height, 0), radius * 1.06f, radius, 14, new Color(0.7f, 0.72f, 0.75f));
+        s.Tube(Masonry, new Vector3(0, height - 0.3f, 0), new Vector3(0, height + 0.25f, 0), radius, radius * 1.18f, 14, Stone);
         for (var i = 0; i < 10; i++)
         {
             var a = i * MathF.PI * 2 / 10;
             var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            s.Box(Surface.Brick, d * radius * 1.08f + new Vector3(0, height + 0.7f, 0), new Vector3(0.5f, 0.9f, 0.5f), new Vector3(0, -a * MathUtil.Rad2Deg, 0), Stone);
+            s.Box(Masonry, d * radius * 1.08f + new Vector3(0, height + 0.7f, 0), new Vector3(0.5f, 0.9f, 0.5f), new Vector3(0, -a * MathUtil.Rad2Deg, 0), Stone);
         }
         for (var k = 0; k < 3; k++)
         {
@@ -48,7 +50,7 @@ public static class Castle
         var spring = height - width / 2;
         for (var side = -1; side <= 1; side += 2)
         {
-            s.Box(Surface.Brick, new Vector3(side * (width / 2 + pier / 2), (height + 0.8f) / 2, 0), new Vector3(pier, height + 0.8f, depth), tint: Stone);
+            s.Box(Masonry, new Vector3(side * (width / 2 + pier / 2), (height + 0.8f) / 2, 0), new Vector3(pier, height + 0.8f, depth), tint: Stone);
             s.Solid(new Vector3(side * (width / 2 + pier / 2), (height + 0.8f) / 2, 0), new Vector3(pier, height + 0.8f, depth));
         }
         // Voussoirs round the half circle, then the wall above filled up to a level top.
@@ -60,7 +62,7 @@ public static class Castle
             s.Box(Surface.Rock, c, new Vector3(0.5f, width * MathF.PI / 2 / stones + 0.04f, depth + 0.06f), new Vector3(0, 0, a * MathUtil.Rad2Deg), Stone);
         }
         for (var side = -1; side <= 1; side += 2)
-            s.Box(Surface.Brick, new Vector3(side * width / 4, height + 0.3f - width / 8, 0), new Vector3(width / 2, width / 4 + 0.6f, depth * 0.96f), tint: Stone);
+            s.Box(Masonry, new Vector3(side * width / 4, height + 0.3f - width / 8, 0), new Vector3(width / 2, width / 4 + 0.6f, depth * 0.96f), tint: Stone);
     }
 
     /// <summary>The castle gate: an arch with a studded door leaf in it and the portcullis's iron grid half down.</summary>
@@ -93,7 +95,7 @@ public static class Castle
         }
         var len = steps * tread;
         for (var side = -1; side <= 1; side += 2)
-            s.Box(Surface.Brick, new Vector3(side * (width / 2 + 0.15f), rise / 2 + 0.4f, -len / 2 + tread / 2), new Vector3(0.3f, rise + 0.8f, len), tint: Stone);
+            s.Box(Masonry, new Vector3(side * (width / 2 + 0.15f), rise / 2 + 0.4f, -len / 2 + tread / 2), new Vector3(0.3f, rise + 0.8f, len), tint: Stone);
     }
 
     /// <summary>A torch on an iron pole 2.6 m high, for courtyards and halls away from the walls.</summary>

@@ -40,14 +40,14 @@ public sealed class PropsGallery : IGallery
             x += spacing / 2;
         }
         var floor = stage.Floor(Surface.Grass);
-        floor.Transform.Position = new Vector3(x / 2, 0, 0);
-        floor.Transform.LocalScale = new Vector3(x + 30, 1, 40);
+        floor.Transform.Position = new Vector3(x / 2, 0, 10);
+        floor.Transform.LocalScale = new Vector3(x + 30, 1, 80);
     }
 
     private static void CastleWall(PropShape s)
     {
-        s.Box(Surface.Brick, new Vector3(0, 2.5f, 0), new Vector3(6, 5, 1.6f), tint: new Color(0.75f, 0.76f, 0.8f));
-        Castle.Crenellations(s, 6, 5, 1.6f, tint: new Color(0.75f, 0.76f, 0.8f));
+        s.Box(Castle.Masonry, new Vector3(0, 2.5f, 0), new Vector3(6, 5, 1.6f), tint: Castle.Stone);
+        Castle.Crenellations(s, 6, 5, 1.6f);
         s.Solid(new Vector3(0, 2.5f, 0), new Vector3(6, 5, 1.6f));
     }
 
