@@ -89,7 +89,7 @@ public static class SkyBuilder
     {
         var clouds = Child(engine, "Clouds", root, SkyLayers.SkyClouds);
         clouds.SetActive(false); // templates only: the sky draws copies of them
-        var cloudMat = new Material(ShaderKind.Transparent) { Name = "clouds", MainTexture = SkyTextures.CloudAtlas(seed), DoubleSided = true, RenderQueue = 20 };
+        var cloudMat = new Material(ShaderKind.Transparent) { Name = "clouds", MainTexture = SkyTextures.CloudAtlas(seed), DoubleSided = true, RenderQueue = 20, Unordered = true };
         for (var i = 0; i < VisSky.CloudTemplates; i++)
         {
             var mesh = SkyMeshes.FlatQuad($"cloud {i + 1}", 10f, 10f, SkyTextures.CloudCellUV(i));
@@ -103,7 +103,7 @@ public static class SkyBuilder
 
         var stars = Child(engine, "Stars", root, SkyLayers.Sky);
         stars.SetActive(false);
-        var starMat = new Material(ShaderKind.Transparent) { Name = "stars", MainTexture = SkyTextures.StarAtlas(seed), DoubleSided = true, RenderQueue = 5 };
+        var starMat = new Material(ShaderKind.Transparent) { Name = "stars", MainTexture = SkyTextures.StarAtlas(seed), DoubleSided = true, RenderQueue = 5, Unordered = true };
         var cell = 1f / VisSky.StarTemplates;
         for (var i = 0; i < VisSky.StarTemplates; i++)
         {

@@ -23,6 +23,8 @@ internal sealed unsafe class CameraPass
     private readonly List<TransparentEntry> _blended = new();
     private readonly Dictionary<(Mesh, Material, int, int), InstanceBatch> _batches = new();
     private readonly List<(Mesh, Material, int, int)> _deadBatches = new();
+    private readonly Dictionary<(Mesh, Material), InstanceBatch> _blendBatches = new();
+    private readonly Dictionary<InstanceBatch, float> _blendFarthest = new();
     private readonly Comparison<TransparentEntry> _compare = TransparentEntry.Compare;
     private readonly LightSet _lights = new();
     private Frustum _frustum;
@@ -99,6 +101,8 @@ internal sealed unsafe class CameraPass
     {
         _sky.Clear(); _opaque.Clear(); _blended.Clear();
         foreach (var b in _batches.Values) b.Count = 0;
+        foreach (var b in _blendBatches.Values) b.Count = 0;
+        _blendFarthest.Clear();
         var mask = cam.CullingMask;
         var replacement = cam.ReplacementMaterial;
         var renderers = g.Renderers;
@@ -116,7 +120,11 @@ internal sealed unsafe class CameraPass
                 if (mr.Mesh == null || mr.Mesh.Vertices.Length == 0) continue;
                 rd.DrawnStamp = stamp;
                 if (sky) _sky.Add((mr, m));
-                else if (m.Shader is ShaderKind.Transparent or ShaderKind.Additive) AddBlended(rd, null, m, (min + max) / 2);
+                else if (m.Shader is ShaderKind.Transparent or ShaderKind.Additive)
+                {
+                    if (m.Unordered && _r.BatchUnordered && _r.Resources.Pieces(mr.Mesh) == null) AddUnordered(mr, m, (min + max) / 2);
+                    else AddBlended(rd, null, m, (min + max) / 2);
+                }
                 else if (mr.Static && replacement == null) AddInstance(mr, m, min, max);
                 else AddOpaque(mr, m, min, max);
             }
@@ -133,6 +141,8 @@ internal sealed unsafe class CameraPass
             if (!_frustum.Intersects(min, max)) continue;
             AddBlended(null, ps, ps.Material ?? _r.DefaultParticleMaterial, (min + max) / 2);
         }
+        foreach (var (b, d) in _blendFarthest)
+            _blended.Add(new TransparentEntry { Batch = b, Material = b.Material, Distance = d, Additive = b.Material.Shader == ShaderKind.Additive });
         _blended.Sort(_compare);
         AddBatches();
         _opaque.Sort(_nearestFirst);
@@ -173,6 +183,15 @@ internal sealed unsafe class CameraPass
 
     private void AddBlended(Renderer? rd, ParticleSystem? ps, Material m, Vector3 at) =>
         _blended.Add(new TransparentEntry { Renderer = rd, Particles = ps, Material = m, Distance = Vector3.DistanceSquared(at, _eye), Additive = m.Shader == ShaderKind.Additive });
+
+    private void AddUnordered(MeshRenderer mr, Material m, Vector3 centre)
+    {
+        var key = (mr.Mesh!, m);
+        if (!_blendBatches.TryGetValue(key, out var batch)) _blendBatches[key] = batch = new InstanceBatch(mr.Mesh!, m, Vector3.Zero);
+        batch.Add(Matrix4x4.Transpose(mr.Transform.LocalToWorld));
+        var d = Vector3.DistanceSquared(centre, _eye);
+        if (!_blendFarthest.TryGetValue(batch, out var far) || d > far) _blendFarthest[batch] = d;
+    }
 
     private void AddInstance(MeshRenderer mr, Material m, Vector3 min, Vector3 max)
     {
@@ -299,9 +318,11 @@ internal sealed unsafe class CameraPass
                 Flush();
                 EndBlendMode(); BeginBlendMode(BlendMode.Additive);
                 _r.Unlit.SetView(_eye, _fog, Vector3.Zero);
+                _r.UnlitInstanced.SetView(_eye, _fog, Vector3.Zero);
                 additive = true;
             }
-            if (e.Renderer is MeshRenderer mr) { Flush(); _inQuads = false; DrawOne(mr, e.Material); }
+            if (e.Batch is { } batch) { Flush(); _inQuads = false; DrawUnordered(batch); }
+            else if (e.Renderer is MeshRenderer mr) { Flush(); _inQuads = false; DrawOne(mr, e.Material); }
             else if (e.Renderer is BillboardRenderer bb) Quads(bb, e.Material);
             else if (e.Particles != null) Quads(e.Particles, e.Material);
         }
@@ -309,8 +330,18 @@ internal sealed unsafe class CameraPass
         EndBlendMode();
         EndShaderMode();
         _r.Unlit.SetView(_eye, _fog, _fogColor);
+        _r.UnlitInstanced.SetView(_eye, _fog, _fogColor);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawUnordered(InstanceBatch b)
+    {
+        var p = _r.UnlitInstanced;
+        PrepareSurface(p, b.Material);
+        DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
+        _r.Stats.DrawCalls++;
+        _r.Stats.Instances += b.Count;
     }
 
     private void BeginQuads(Material m)

@@ -11,9 +11,10 @@ namespace HollowIsle.Platform.Rendering;
 
 /// <summary>
 /// Draws the engine's cameras with raylib. Screen cameras draw, by depth, into one scene image at the
-/// render scale; a post pass (brightness, vignette) upscales it into the window-sized frame image, the
-/// overlay (UI) is drawn over that, and the frame image is presented. Read-backs read the frame image,
-/// never the window. Needs an open window: every call here touches GL.
+/// render scale; a post pass (brightness, vignette, grain) upscales it, and the overlay (UI) is drawn over
+/// that: straight into the window while nothing reads frames back, else into the window-sized frame image,
+/// which is then presented. Read-backs read the frame image, never the window. Needs an open window: every
+/// call here touches GL.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScreenCapture, IDisposable
 {
@@ -26,7 +27,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private readonly int _postColor, _postParams, _postGrain;
     private RenderTexture2D _scene, _scratch, _frame;
     private int _stamp;
-    private bool _hasFrame;
+    private bool _hasFrame, _frameComposed;
+    private int _lastRead = int.MinValue / 2;
 
     public RaylibRenderer(GameEngine engine)
     {
@@ -57,6 +59,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public float RenderScale { get; set; } = 0.75f;
     /// <summary>Darkening towards the corners, 0 for none.</summary>
     public float Vignette { get; set; } = 0.35f;
+    /// <summary>
+    /// While nothing reads the frame back, the post pass draws the scene straight into the window and the UI goes
+    /// over it there: one full-size pass instead of post into the frame image and a copy of it to the window. A
+    /// read-back composes the frame image on demand and keeps the two-pass path for a while (recordings read every
+    /// frame). Off: always the frame image.
+    /// </summary>
+    public bool DirectCompose { get; set; } = true;
+    /// <summary>Blended meshes of an unordered material that share a mesh are drawn as one instanced call (off: one by one, for comparison).</summary>
+    public bool BatchUnordered { get; set; } = true;
+    /// <summary>Frames after the last read-back during which the frame image is kept composed.</summary>
+    public const int ReadBackWindow = 30;
     /// <summary>How far black is lifted towards grey, so the darkest shapes never vanish.</summary>
     public float BlackLift { get; set; } = 0.012f;
     /// <summary>Side of the ground cells that split instanced batches (each cell picks its own lights).</summary>
@@ -105,8 +118,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         }
         if (!drewScreen) ClearTarget(_scene);
         UpdateVisibility(g);
-        ComposeFrame();
-        Present();
+        _frameComposed = false;
+        if (DirectCompose && _stamp - _lastRead > ReadBackWindow) ComposeDirect();
+        else
+        {
+            ComposeFrame();
+            Present();
+        }
     }
 
     /// <summary>Renders one camera now, into its target texture or the scene image.</summary>
@@ -149,33 +167,70 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     {
         BeginTextureMode(into);
         ClearBackground(Raylib_cs.Color.Black);
-        BeginShaderMode(_post);
-        SetShaderValue(_post, _postColor, color, ShaderUniformDataType.Vec4);
-        SetShaderValue(_post, _postParams, pars, ShaderUniformDataType.Vec4);
-        SetShaderValue(_post, _postGrain, grain, ShaderUniformDataType.Vec4);
-        // Render textures are stored bottom-up: a negative source height keeps the picture upright.
-        DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height),
-            new Rectangle(0, 0, into.Texture.Width, into.Texture.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
-        EndShaderMode();
+        Post(source, into.Texture.Width, into.Texture.Height, color, pars, grain, flip: true);
         EndTextureMode();
+    }
+
+    /// <summary>
+    /// The post shader over a whole texture into whatever is being drawn to, at <paramref name="width"/> x
+    /// <paramref name="height"/>; a pass that would change nothing is drawn with raylib's plain shader.
+    /// </summary>
+    private void Post(RlTexture source, int width, int height, Vector4 color, Vector4 pars, Vector4 grain, bool flip)
+    {
+        var plain = color == Vector4.One && pars == new Vector4(1, 1, 1, 0) && grain == Vector4.Zero;
+        if (!plain)
+        {
+            BeginShaderMode(_post);
+            SetShaderValue(_post, _postColor, color, ShaderUniformDataType.Vec4);
+            SetShaderValue(_post, _postParams, pars, ShaderUniformDataType.Vec4);
+            SetShaderValue(_post, _postGrain, grain, ShaderUniformDataType.Vec4);
+        }
+        else Stats.PlainPosts++;
+        // Render textures are stored bottom-up: a negative source height keeps the picture upright.
+        DrawTexturePro(source, new Rectangle(0, 0, source.Width, flip ? -source.Height : source.Height),
+            new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        if (!plain) EndShaderMode();
+    }
+
+    private Vector4 FrameParams => new(_engine.RenderSettings.Brightness, 1, 1, Vignette);
+    private Vector4 FrameGrain => new(_engine.RenderSettings.FilmGrain, _stamp % 997, BlackLift, 0);
+
+    /// <summary>Post straight into the window, the UI over it, and present: the frame image is not touched.</summary>
+    private void ComposeDirect()
+    {
+        var t = Stopwatch.GetTimestamp();
+        BeginDrawing();
+        var w = GetScreenWidth(); var h = GetScreenHeight();
+        Post(_scene.Texture, w, h, Vector4.One, FrameParams, FrameGrain, flip: true);
+        Rlgl.DrawRenderBatchActive();
+        t = Stats.Lap(ref Stats.PostMs, t);
+        DrawUi(w, h);
+        t = Stats.Lap(ref Stats.OverlayMs, t);
+        EndDrawing();
+        Stats.Lap(ref Stats.PresentMs, t);
+        _hasFrame = true;
+        _reader.Invalidate();
+    }
+
+    private void DrawUi(int w, int h)
+    {
+        if (DrawOverlay == null) return;
+        try { DrawOverlay(w, h); }
+        catch (Exception e) { _engine.Log.Error($"overlay: {e.GetType().Name}: {e.Message}"); }
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void ComposeFrame()
     {
         var t = Stopwatch.GetTimestamp();
-        Blit(_scene.Texture, _frame, Vector4.One, new Vector4(_engine.RenderSettings.Brightness, 1, 1, Vignette),
-            new Vector4(_engine.RenderSettings.FilmGrain, _stamp % 997, BlackLift, 0));
+        Blit(_scene.Texture, _frame, Vector4.One, FrameParams, FrameGrain);
         t = Stats.Lap(ref Stats.PostMs, t);
-        if (DrawOverlay != null)
-        {
-            BeginTextureMode(_frame);
-            try { DrawOverlay(_frame.Texture.Width, _frame.Texture.Height); }
-            catch (Exception e) { _engine.Log.Error($"overlay: {e.GetType().Name}: {e.Message}"); }
-            Rlgl.DrawRenderBatchActive();
-            EndTextureMode();
-        }
+        BeginTextureMode(_frame);
+        DrawUi(_frame.Texture.Width, _frame.Texture.Height);
+        EndTextureMode();
         Stats.Lap(ref Stats.OverlayMs, t);
         _hasFrame = true;
+        _frameComposed = true;
         _reader.Invalidate();
     }
 
@@ -230,12 +285,25 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     // ---- read-back ----
 
     /// <summary>The last composed frame; the image is reused by the next frame's read, so copy what you keep.</summary>
-    public RgbImage? ReadScreen() => _hasFrame ? _reader.ReadRgb(_frame, _stamp) : null;
+    public RgbImage? ReadScreen()
+    {
+        if (!EnsureFrameImage()) return null;
+        return _reader.ReadRgb(_frame, _stamp);
+    }
+
+    // The scene image and the UI still hold the last frame: composing them again gives what the window showed.
+    private bool EnsureFrameImage()
+    {
+        _lastRead = _stamp;
+        if (!_hasFrame) return false;
+        if (!_frameComposed) ComposeFrame();
+        return true;
+    }
 
     public void ReadPixels(RenderTexture? source, int x, int y, int width, int height, Engine.Texture2D destination, int destX, int destY)
     {
         RenderTexture2D target;
-        if (source == null) { if (!_hasFrame) return; target = _frame; }
+        if (source == null) { if (!EnsureFrameImage()) return; target = _frame; }
         else if (!Resources.TryGetTarget(source, out target)) return;
         _reader.CopyInto(target, x, y, width, height, destination, destX, destY);
     }

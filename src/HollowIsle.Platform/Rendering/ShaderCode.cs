@@ -166,6 +166,9 @@ void main() {
         if (specStrength > 0.0 && dot(geo, l) > 0.0) shine += c * pow(max(dot(n, normalize(l + v)), 0.0), shininess);
     }
     col = col * light + shine * specStrength;
+    // Glossy surfaces mirror the fog and sky at grazing angles, so water and wet stone read where no lamp reaches.
+    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+    col += u_fogColor * (fresnel * specStrength * 0.8);
 #endif
     vec3 glow = u_emission;
 #ifdef MAPPED

@@ -23,7 +23,7 @@ internal static class TorchCookie
                 var ring = MathF.Exp(-MathF.Pow((r - 0.55f) / 0.05f, 2)) * 0.07f;
                 var rim = Smooth(0.75f, 1f, r) * 0.15f;
                 var dust = 0.97f + 0.04f * Hash(x / 5, y / 5) + 0.02f * (Hash(x, y) - 0.5f);
-                var k = (0.85f + 0.35f * core + ring - rim) * dust;
+                var k = (0.9f + 0.2f * core + ring - rim) * dust;
                 // Warmer where it is brightest.
                 t.SetPixel(x, y, new Color(MathF.Min(1, k * (1f + 0.08f * core)), MathF.Min(1, k * (0.97f + 0.02f * core)), MathF.Min(1, k * (0.9f - 0.06f * core)), 1));
             }

@@ -55,6 +55,7 @@ public static class PlayerRig
             l.Intensity = 2.2f;
             l.Range = 28f;
             l.SpotAngle = 42f;
+            l.Important = true;
         });
 
         root.AddComponent<CharacterController>(c => { c.Height = 1.8f; c.Radius = 0.35f; c.Center = new Vector3(0, 0.9f, 0); c.StepOffset = 0.35f; });

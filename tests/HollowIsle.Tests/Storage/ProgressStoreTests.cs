@@ -76,7 +76,7 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal("wal", cmd.ExecuteScalar());
     }
 
-    [Fact]
+    [ToolFact("sqlite3")]
     public void The_sqlite3_tool_reads_the_store_while_the_game_holds_it_open()
     {
         using var store = new ProgressStore(DbPath, _log);
@@ -85,9 +85,7 @@ public sealed class ProgressStoreTests : IDisposable
         var run = new System.Diagnostics.ProcessStartInfo("sqlite3") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-readonly", DbPath, "PRAGMA integrity_check; SELECT key, kind, value FROM progress ORDER BY key;" })
             run.ArgumentList.Add(a);
-        System.Diagnostics.Process tool;
-        try { tool = System.Diagnostics.Process.Start(run)!; }
-        catch (System.ComponentModel.Win32Exception) { throw new Xunit.Sdk.XunitException("the sqlite3 command is needed (Debian package sqlite3)"); }
+        using var tool = System.Diagnostics.Process.Start(run)!;
         var output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
         Assert.Equal("ok\nFirstLaunchDate|1|2024-05-01\nLevelsUnlocked|0|3\n", output);

@@ -13,6 +13,8 @@ namespace HollowIsle.Game.Content.Gallery;
 public sealed class GalleryStage
 {
     private readonly List<(string Name, GameObject Root)> _exhibits = new();
+    private readonly List<float> _views = new();
+    private float _rowEnd = float.NaN;
 
     public GalleryStage(GameEngine engine, string kind)
     {
@@ -35,7 +37,7 @@ public sealed class GalleryStage
         torch.Transform.LocalPosition = new Vector3(-0.2f, -0.15f, -0.1f);
         Torch = torch.AddComponent<Light>(l =>
         {
-            l.Type = LightType.Spot; l.Color = new Color(1f, 0.94f, 0.8f); l.Intensity = 2.2f; l.Range = 28f; l.SpotAngle = 42f;
+            l.Type = LightType.Spot; l.Color = new Color(1f, 0.94f, 0.8f); l.Intensity = 2.2f; l.Range = 28f; l.SpotAngle = 42f; l.Important = true;
         });
     }
 
@@ -53,21 +55,30 @@ public sealed class GalleryStage
     /// <summary>How far in front of an exhibit the viewer stands, and at what eye height.</summary>
     public float ViewDistance { get; set; } = 4.5f;
     public float EyeHeight { get; set; } = 1.7f;
-    /// <summary>A warm lamp above and to the left of every slot.</summary>
+    /// <summary>A dim warm lamp above and to the left of every slot, so each exhibit shows how lamps and the torch light it.</summary>
     public bool ExhibitLamps { get; set; } = true;
     public IReadOnlyList<(string Name, GameObject Root)> Exhibits => _exhibits;
 
-    /// <summary>The next slot along the row: an empty object at the slot's floor centre for the exhibit to be built under.</summary>
-    public GameObject Exhibit(string name)
+    /// <summary>
+    /// The next slot along the row: an empty object at the slot's floor centre for the exhibit to be built under.
+    /// A slot is <see cref="Spacing"/> wide unless <paramref name="width"/> says otherwise, and viewed from
+    /// <see cref="ViewDistance"/> unless <paramref name="viewDistance"/> does (a wall judged from ten metres).
+    /// </summary>
+    public GameObject Exhibit(string name, float? width = null, float? viewDistance = null)
     {
+        var w = width ?? Spacing;
+        if (float.IsNaN(_rowEnd)) _rowEnd = -w / 2;
         var root = Engine.CreateObject(name);
-        root.Transform.Position = SlotCentre(_exhibits.Count);
-        if (ExhibitLamps) Lamp(root.Transform.Position + new Vector3(-1.4f, 3.2f, 1.6f), new Color(1f, 0.72f, 0.42f), 7f, 1.4f);
+        root.Transform.Position = new Vector3(_rowEnd + w / 2, 0, 0);
+        _rowEnd += w;
+        if (ExhibitLamps) Lamp(root.Transform.Position + new Vector3(-1.4f, 3.2f, 1.6f), new Color(1f, 0.82f, 0.62f), 6f, 0.8f);
         _exhibits.Add((name, root));
+        _views.Add(viewDistance ?? float.NaN);
         return root;
     }
 
-    public Vector3 SlotCentre(int index) => new(index * Spacing, 0, 0);
+    /// <summary>The floor centre of slot <paramref name="index"/> (as first placed).</summary>
+    public Vector3 SlotCentre(int index) => index < _exhibits.Count ? _exhibits[index].Root.Transform.Position : new(index * Spacing, 0, 0);
 
     public Light Lamp(Vector3 at, Color color, float range, float intensity = 1.6f)
     {
@@ -79,9 +90,11 @@ public sealed class GalleryStage
     /// <summary>A floor under the whole row (and some way round it) of the given surface.</summary>
     public GameObject Floor(Surface surface)
     {
-        var length = Math.Max(1, _exhibits.Count) * Spacing + 30;
+        var start = _exhibits.Count == 0 ? 0 : _exhibits[0].Root.Transform.Position.X - Spacing / 2;
+        var end = float.IsNaN(_rowEnd) ? Spacing : _rowEnd;
+        var length = end - start + 30;
         var floor = Engine.CreateObject("Floor");
-        floor.Transform.Position = new Vector3((Math.Max(1, _exhibits.Count) - 1) * Spacing * 0.5f, 0, 0);
+        floor.Transform.Position = new Vector3((start + end) / 2, 0, 0);
         floor.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Plane(1, 1); r.SharedMaterial = Materials.Get(surface); r.Static = true; });
         floor.Transform.LocalScale = new Vector3(length, 1, 40);
         return floor;
@@ -92,7 +105,8 @@ public sealed class GalleryStage
     {
         if (_exhibits.Count == 0) return;
         index = Math.Clamp(index, 0, _exhibits.Count - 1);
-        Body.Transform.Position = _exhibits[index].Root.Transform.Position + new Vector3(0, EyeHeight, ViewDistance);
+        var distance = float.IsNaN(_views[index]) ? ViewDistance : _views[index];
+        Body.Transform.Position = _exhibits[index].Root.Transform.Position + new Vector3(0, EyeHeight, distance);
         LookCamera.yaw = 0; LookCamera.pitch = -12;
     }
 }

@@ -14,8 +14,9 @@ internal static class BuiltRecipes
         {
             var (f1, f2, cell) = n.Worley(u, v, 7, 7, 0.75f);
             var stone = Smooth(0.04f, 0.22f, f2 - f1);
-            var dome = stone * (0.55f + 0.45f * Smooth(1f, 0.2f, f1));
             var d = n.Fbm(u, v, 16, 16, 3, salt: 4);
+            // Worn flat on top, rough with pits, each stone at its own height.
+            var dome = stone * (0.5f + 0.25f * Smooth(0.9f, 0.3f, f1) + 0.25f * n.CellHash(cell, 5)) + 0.18f * (d - 0.5f) * stone;
             var tint = n.CellHash(cell);
             var rock = Scale(Mix((0.3f, 0.3f, 0.32f), (0.4f, 0.36f, 0.32f), tint), 0.75f + 0.4f * d);
             var col = Mix((0.07f, 0.07f, 0.065f), rock, stone);
@@ -23,7 +24,7 @@ internal static class BuiltRecipes
             // Wet stone is darker, and water stands in the joints and the puddles.
             col = Scale(col, 0.75f - 0.25f * puddle);
             var spec = Mix(0.95f, 0.45f + 0.35f * d, stone);
-            return T(col, Mix(dome + 0.08f * d, 0.25f, puddle * 0.8f), Math.Max(spec, puddle));
+            return T(col, Mix(dome, 0.25f, puddle * 0.8f), Math.Max(spec, puddle));
         });
     }
 
@@ -71,11 +72,11 @@ internal static class BuiltRecipes
             var rim = Smooth(0.5f, 0.53f, stainField) - Smooth(0.53f, 0.58f, stainField);
             var drip = Smooth(0.55f, 0.8f, n.Fbm(u, v, 28, 2, 3, salt: 4)) * Smooth(0.4f, 0.6f, stainField);
             var col = Scale((0.62f, 0.59f, 0.52f), 0.88f + 0.2f * d);
-            col = Mix(col, (0.5f, 0.43f, 0.3f), 0.55f * stain + 0.35f * drip);
-            col = Mix(col, (0.32f, 0.27f, 0.2f), 0.6f * Math.Max(rim, 0));
+            col = Mix(col, (0.5f, 0.43f, 0.3f), 0.4f * stain + 0.3f * drip);
+            col = Mix(col, (0.32f, 0.27f, 0.2f), 0.35f * Math.Max(rim, 0));
             var (f1, f2, _) = n.Worley(u, v, 4, 4, 0.9f, 6);
             var crack = Smooth(0.025f, 0f, f2 - f1) * Smooth(0.55f, 0.7f, n.Fbm(u, v, 3, 3, 3, salt: 7));
-            var peel = Smooth(0.7f, 0.72f, n.Fbm(u, v, 4, 4, 4, salt: 8));
+            var peel = Smooth(0.74f, 0.76f, n.Fbm(u, v, 5, 5, 4, salt: 8));
             col = Mix(col, (0.36f, 0.33f, 0.3f), peel);
             col = Mix(col, (0.12f, 0.1f, 0.08f), crack);
             return T(col, 0.5f + 0.1f * d - 0.35f * peel - 0.3f * crack, 0.04f + 0.04f * stain);

@@ -37,6 +37,13 @@ public sealed class MaterialsGallery : IGallery
             }
             else Part(stage, root, "Ball", ball, lib.Get(surface, mapping: TextureMapping.Uv), new Vector3(0.55f, 0.46f, 1f), Vector3.One);
         }
+        // Large surfaces from ten metres: any visible repeat of the tile would show here.
+        foreach (var (surface, tall) in new[] { (Surface.Brick, true), (Surface.Plaster, true), (Surface.Grass, false), (Surface.WetCobblestone, false) })
+        {
+            var root = stage.Exhibit($"{surface} from ten metres", width: 26, viewDistance: 10);
+            if (tall) Part(stage, root, "Wall", cube, lib.Get(surface), new Vector3(0, 3, -1), new Vector3(24, 6, 0.3f));
+            Part(stage, root, "Ground", plane, tall ? lib.Get(Surface.WornPath) : lib.Get(surface), new Vector3(0, 0.01f, 4), new Vector3(24, 1, 10f));
+        }
         stage.Floor(Surface.Concrete).Transform.Position += new Vector3(0, -0.005f, 0);
     }
 

@@ -13,8 +13,8 @@ internal static class NatureRecipes
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v) =>
         {
             var wu = u + 0.04f * (n.Fbm(u, v, 4, 2, 3) - 0.5f);
-            var (f1, f2, cell) = n.Worley(wu, v, 9, 3, 0.8f);
-            var plate = Smooth(0.02f, 0.3f, f2 - f1);
+            var (f1, f2, cell) = n.Worley(wu, v, 12, 2, 0.7f);
+            var plate = Smooth(0.01f, 0.16f, f2 - f1);
             var streak = n.Fbm(u, v, 48, 3, 4, salt: 5);
             var h = plate * (0.65f + 0.35f * streak);
             var tone = 0.7f + 0.5f * n.CellHash(cell);
@@ -92,11 +92,11 @@ internal static class NatureRecipes
             var w = n.Fbm(u, v, 3, 3, 3, salt: 3);
             var h = n.Fbm(u + 0.25f * w, v + 0.25f * w, 5, 5, 5);
             var (f1, _, cell) = n.Worley(u, v, 28, 28, 0.9f, 11);
-            var pebble = Smooth(0.28f, 0.12f, f1) * (n.CellHash(cell) < 0.35f ? 1 : 0);
-            var puddle = Smooth(0.38f, 0.3f, h);
+            var pebble = Smooth(0.22f, 0.1f, f1 + 0.15f * n.Fbm(u, v, 64, 64, 2, salt: 12)) * (n.CellHash(cell) < 0.18f ? 1 : 0);
+            var puddle = Smooth(0.36f, 0.3f, h);
             var mud = Mix((0.15f, 0.11f, 0.075f), (0.3f, 0.23f, 0.16f), h);
-            var col = Mix(mud, (0.3f, 0.28f, 0.25f), pebble);
-            col = Mix(col, (0.08f, 0.065f, 0.05f), puddle);
+            var col = Mix(mud, Scale((0.26f, 0.23f, 0.19f), 0.7f + 0.5f * n.CellHash(cell, 2)), pebble);
+            col = Mix(col, (0.12f, 0.095f, 0.07f), puddle * 0.8f);
             var height = Mix(h + 0.25f * pebble, 0.3f, puddle);
             return T(col, height, Mix(0.3f + 0.1f * h, 0.95f, puddle));
         });
@@ -110,11 +110,11 @@ internal static class NatureRecipes
         {
             var d = n.Fbm(u, v, 6, 6, 5);
             var (f1, _, cell) = n.Worley(u, v, 40, 40, 0.9f, 5);
-            var grit = Smooth(0.3f, 0.15f, f1) * (n.CellHash(cell) < 0.5f ? 1 : 0);
+            var grit = Smooth(0.26f, 0.1f, f1 + 0.2f * n.Fbm(u, v, 80, 80, 2, salt: 6)) * (n.CellHash(cell) < 0.3f ? 1 : 0);
             var (s1, _, stone) = n.Worley(u, v, 9, 9, 0.8f, 9);
-            var rock = Smooth(0.2f, 0.1f, s1) * (n.CellHash(stone) < 0.3f ? 1 : 0);
+            var rock = Smooth(0.2f, 0.1f, s1 + 0.1f * n.Fbm(u, v, 40, 40, 2, salt: 10)) * (n.CellHash(stone) < 0.15f ? 1 : 0);
             var col = Mix((0.25f, 0.2f, 0.14f), (0.42f, 0.35f, 0.26f), d);
-            col = Mix(col, Scale((0.45f, 0.42f, 0.38f), 0.8f + 0.4f * n.CellHash(cell, 3)), grit * 0.8f);
+            col = Mix(col, Scale((0.38f, 0.35f, 0.31f), 0.75f + 0.4f * n.CellHash(cell, 3)), grit * 0.7f);
             col = Mix(col, Scale((0.4f, 0.38f, 0.35f), 0.8f + 0.3f * n.CellHash(stone, 3)), rock);
             return T(col, 0.3f * d + 0.3f * grit + 0.5f * rock, 0.04f + 0.1f * rock);
         });
@@ -145,14 +145,15 @@ internal static class NatureRecipes
         {
             var w = n.Fbm(u, v, 3, 3, 4, salt: 1);
             var h = n.Fbm(u + 0.35f * w, v + 0.35f * w, 4, 4, 6);
-            var (f1, f2, _) = n.Worley(u + 0.05f * w, v, 5, 5, 0.9f, 3);
-            var crack = Smooth(0.06f, 0.0f, f2 - f1);
-            var strata = 0.5f + 0.5f * Wave(v + 0.2f * w, 5);
-            var col = Scale(Mix((0.3f, 0.3f, 0.29f), (0.48f, 0.47f, 0.44f), h), 0.85f + 0.2f * strata);
+            // Ridged noise of warped noise: thin, wandering cracks that branch, not a grid of cells.
+            var r = n.Fbm(u + 0.2f * w, v - 0.2f * w, 5, 5, 4, salt: 2);
+            var crack = Smooth(0.035f, 0f, MathF.Abs(r - 0.5f)) * Smooth(0.4f, 0.55f, n.Fbm(u, v, 3, 3, 3, salt: 4));
+            var strata = 0.5f + 0.5f * Wave(v + 0.25f * w, 4);
+            var col = Scale(Mix((0.22f, 0.22f, 0.21f), (0.42f, 0.41f, 0.39f), h), 0.85f + 0.2f * strata);
             var lichen = Smooth(0.6f, 0.72f, n.Fbm(u, v, 4, 4, 4, salt: 8));
             col = Mix(col, (0.34f, 0.37f, 0.22f), lichen * 0.55f);
-            col = Mix(col, (0.06f, 0.06f, 0.06f), crack);
-            return T(col, h * (1 - 0.7f * crack), 0.12f + 0.15f * (1 - lichen) * h);
+            col = Mix(col, (0.08f, 0.08f, 0.075f), crack * 0.85f);
+            return T(col, h + 0.15f * strata - 0.35f * crack, 0.12f + 0.15f * (1 - lichen) * h);
         });
     }
 }

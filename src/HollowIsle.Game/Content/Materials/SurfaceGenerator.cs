@@ -6,7 +6,7 @@ namespace HollowIsle.Game.Content.Materials;
 /// </summary>
 public static class SurfaceGenerator
 {
-    public const int Version = 2;
+    public const int Version = 4;
 
     /// <summary>Texels along each side: 512 for the surfaces that fill walls and ground, less for small ones.</summary>
     public static int SizeOf(Surface s) => s switch

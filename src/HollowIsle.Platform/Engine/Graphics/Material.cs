@@ -34,7 +34,7 @@ public sealed class Material
     public Material(Material other)
     {
         Shader = other.Shader; Name = other.Name; MainTexture = other.MainTexture; Emission = other.Emission;
-        RenderQueue = other.RenderQueue; DoubleSided = other.DoubleSided;
+        RenderQueue = other.RenderQueue; DoubleSided = other.DoubleSided; Unordered = other.Unordered;
         NormalMap = other.NormalMap; NormalStrength = other.NormalStrength; SpecularMap = other.SpecularMap;
         Specular = other.Specular; Shininess = other.Shininess; EmissionMap = other.EmissionMap;
         Mapping = other.Mapping; Tiling = other.Tiling; Offset = other.Offset; WorldTileSize = other.WorldTileSize;
@@ -50,6 +50,11 @@ public sealed class Material
     public Color Emission { get; set; } = Color.Black;
     /// <summary>Draw order among transparent surfaces: lower first.</summary>
     public int RenderQueue { get; set; }
+    /// <summary>
+    /// Blended surfaces of this material may be drawn in any order among themselves (stars, far cloud banks of one
+    /// colour), so the renderer draws all that share a mesh as one instanced call instead of one by one.
+    /// </summary>
+    public bool Unordered { get; set; }
     public bool DoubleSided { get; set; }
 
     /// <summary>Tangent-space normals (rgb = xyz * 0.5 + 0.5, z out of the surface); null for the mesh's own normals.</summary>
