@@ -159,7 +159,7 @@ public static class Buildings
         s.Box(Surface.Planks, new Vector3(0, 1.0f, 0.08f), new Vector3(length, 0.12f, 0.04f), new Vector3(0, 0, -0.4f));
         for (var i = 0; i < (int)(length / 0.5f); i++)
             s.Box(Surface.Planks, new Vector3(-length / 2 + 0.25f + i * 0.5f, 0.55f + i % 3 * 0.04f, 0.12f), new Vector3(0.09f, 1.1f + i % 3 * 0.08f, 0.025f),
-                new Vector3(0, 0, (i * 13 % 5 - 2) * 1.5f), i % 2 == 0 ? null : DarkWood, detail: true);
+                new Vector3(0, 0, (i * 13 % 5 - 2) * 1.5f), i % 2 == 0 ? null : DarkWood);
         s.Solid(new Vector3(0, 0.7f, 0.05f), new Vector3(length, 1.4f, 0.3f));
     }
 

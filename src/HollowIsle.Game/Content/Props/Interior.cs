@@ -22,7 +22,7 @@ public static class Interior
         s.Box(Surface.RustedMetal, new Vector3(0, 0.68f, 1f), new Vector3(0.9f, 0.2f, 0.03f), tint: Enamel);
         s.Box(Surface.Bedding, new Vector3(0, 0.56f, 0), new Vector3(0.86f, 0.16f, 1.96f), tint: new Color(0.8f, 0.78f, 0.7f));
         s.Lump(Surface.Bedding, new Vector3(0.02f, 0.66f, 0.25f), new Vector3(0.46f, 0.08f, 0.8f), 10, 0.35f, 41);
-        s.Lump(Surface.Bedding, new Vector3(0, 0.7f, -0.75f), new Vector3(0.3f, 0.07f, 0.16f), 8, 0.2f, 42, detail: true);
+        s.Lump(Surface.Bedding, new Vector3(0, 0.7f, -0.75f), new Vector3(0.3f, 0.07f, 0.16f), 8, 0.2f, 42);
         s.Box(Surface.Cloth, new Vector3(0.1f, 0.645f, 0.5f), new Vector3(0.3f, 0.01f, 0.25f), tint: new Color(0.9f, 0.2f, 0.18f), detail: true);
         s.Solid(new Vector3(0, 0.5f, 0), new Vector3(1f, 1f, 2.1f));
     }

@@ -23,7 +23,7 @@ public static class Nature
             s.Tube(Surface.PineNeedles, new Vector3(0.04f * (i % 2), y, 0), new Vector3(0, y + 1.3f - i * 0.1f, 0.03f * (i % 3)), r, 0f, 9,
                 tint: i % 2 == 0 ? null : new Color(0.85f, 0.92f, 0.85f));
         }
-        s.Lump(Surface.Bark, new Vector3(0, 0.05f, 0), new Vector3(0.42f, 0.18f, 0.42f), 8, 0.3f, 5, detail: true);
+        s.Lump(Surface.Bark, new Vector3(0, 0.11f, 0), new Vector3(0.42f, 0.18f, 0.42f), 8, 0.3f, 5, detail: true);
         s.Solid(new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3f, 0.5f));
     }
 
