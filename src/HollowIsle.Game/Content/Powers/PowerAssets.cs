@@ -19,6 +19,7 @@ public sealed class PowerAssets
     };
 
     public Material ShieldGlass { get; } = new(ShaderKind.Additive) { Name = "shield glass", DoubleSided = true, MainTexture = HexCells() };
+    public Material ShieldGlassInside { get; } = new(ShaderKind.Additive) { Name = "shield glass inside", DoubleSided = true };
     public Material Spark { get; } = new(ShaderKind.Additive) { Name = "power spark" };
     /// <summary>A rune circle of cold light on the ground, added to what is under it.</summary>
     public Material TelePointGlow { get; } = new(ShaderKind.Additive) { Name = "tele point", MainTexture = RuneCircle() };
@@ -33,6 +34,8 @@ public sealed class PowerAssets
         TelePointGlow.SetColor("_TintColor", new Color(0.2f, 0.55f, 0.65f, 0.5f));
         SeeThrough.SetColor("_TintColor", new Color(0.3f, 0.42f, 0.5f, 0.12f));
         ShieldGlass.SetColor("_TintColor", new Color(0.16f, 0.3f, 0.5f, 0.5f));
+        ShieldGlassInside.MainTexture = ShieldGlass.MainTexture;
+        ShieldGlassInside.SetColor("_TintColor", new Color(0.02f, 0.045f, 0.08f, 0.5f));
     }
 
     private static Mesh FlatQuad()
