@@ -193,7 +193,12 @@ public class PowersTests
         {
             if (entersAt >= 0 && frames == (int)(entersAt * 60)) npc.Transform.Position = new Vector3(0, 0, -5);
             f.Frames(1);
-            if (frames == 40) Assert.True(f.Powers.KillAllParticle!.IsPlaying); // after half a real second
+            if (frames == 40)
+            {
+                Assert.True(f.Powers.KillAllParticle!.IsPlaying); // after half a real second
+                var wave = f.Engine.FindObjectOfType<HollowIsle.Game.Content.Powers.BlastWave>()!;
+                Assert.True(wave.Ring!.Enabled && wave.Flash!.Enabled, "the blast shows no ring of fire");
+            }
             if (frames == 50) Assert.Equal(100f, damage.hitPoints);
         }
         Assert.Equal(killed, damage.IsDead);

@@ -24,6 +24,8 @@ public sealed class PowerAssets
     /// <summary>A rune circle of cold light on the ground, added to what is under it.</summary>
     public Material TelePointGlow { get; } = new(ShaderKind.Additive) { Name = "tele point", MainTexture = RuneCircle() };
     public Mesh GroundQuad { get; } = FlatQuad();
+    /// <summary>The blast's ring of fire: a soft band at the rim of a disc.</summary>
+    public Material FireRing { get; } = new(ShaderKind.Additive) { Name = "fire ring", MainTexture = SoftRing() };
 
     public AudioClip Blast { get; } = Synth.ToClip("nova blast", PowerSounds.Blast());
     public AudioClip Shield { get; } = Synth.ToClip("shield", PowerSounds.Shield());
@@ -101,5 +103,22 @@ public sealed class PowerAssets
             var r = MathF.Max(ax * 0.866f * 2f / 1.732f + ay * 0.5f, ay);
             return MathF.Abs(0.5f - MathF.Max(ax, r * 0.577f + ax * 0.5f));
         }
+    }
+
+    private static Texture2D SoftRing()
+    {
+        const int n = 128;
+        var t = new Texture2D(n, n) { Name = "soft ring", Wrap = WrapMode.Clamp };
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var dx = (x + 0.5f) / n * 2 - 1; var dy = (y + 0.5f) / n * 2 - 1;
+                var r = MathF.Sqrt(dx * dx + dy * dy);
+                var band = MathF.Max(0, 1 - MathF.Abs(r - 0.86f) / 0.12f);
+                var inner = r < 0.86f ? 0.15f * r : 0f;
+                t.SetPixel(x, y, new Color(1, 1, 1, MathUtil.Clamp01(band * band + inner)));
+            }
+        t.Apply();
+        return t;
     }
 }

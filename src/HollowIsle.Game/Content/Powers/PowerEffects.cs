@@ -34,6 +34,12 @@ internal static class PowerEffects
             p.StartColor = new Color(1f, 0.6f, 0.2f, 1f); p.EndColor = new Color(0.5f, 0.05f, 0f, 0f);
             p.Gravity = new Vector3(0, 2.5f, 0); p.Drag = 0.8f; p.MaxParticles = 120; p.Material = a.Spark; p.Seed = 12;
         });
+        var wave = engine.CreateObject("BlastWave", player);
+        wave.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
+        var waveRing = wave.AddComponent<MeshRenderer>(r => { r.Mesh = a.GroundQuad; r.SharedMaterial = a.FireRing; });
+        var flashGo = engine.CreateObject("BlastFlash", go.Transform);
+        var flash = flashGo.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.55f, 0.25f); l.Range = 22; });
+        wave.AddComponent<BlastWave>(w => { w.Blast = ring; w.Ring = waveRing; w.Flash = flash; });
         return ring;
     }
 
