@@ -154,7 +154,8 @@ public static class GameBoot
         {
             Directory.CreateDirectory(paths.LogsDir);
             var file = Path.Combine(paths.LogsDir, $"hollow-isle-{DateTime.Now:yyyyMMdd}.log");
-            var sink = new TextLogSink(new StreamWriter(file, append: true), ownsWriter: true);
+            if (FileCheck.Problem(file) is { } why) { log.Warn($"no log file: {file} {why}"); return null; }
+            var sink = new TextLogSink(new StreamWriter(file, append: true), ownsWriter: true, complaints: Console.Error);
             log.AddSink(sink);
             return sink;
         }

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace HollowIsle.Game.Services;
 
 /// <summary>
@@ -33,7 +35,9 @@ public sealed class ServicesSettings
 
     /// <summary>Template file or http(s) address; empty means remote-config.json in the config folder.</summary>
     public string RemoteConfigSource { get; set; } = "";
-    public double RemoteConfigTimeoutSeconds { get; set; } = 5;
+    [Range(0.5, 30.0)] public double RemoteConfigTimeoutSeconds { get; set; } = 5;
+    /// <summary>Template conditions that count as true on this machine (no device here to match them against).</summary>
+    public List<string> RemoteConfigConditions { get; set; } = [];
     /// <summary>What the remote-config dependency check reports: "Check" looks, any status name forces that answer.</summary>
     public string RemoteConfigDependencyStatus { get; set; } = "Check";
     /// <summary>Makes the consent-information update fail, to see the error path.</summary>

@@ -1,3 +1,4 @@
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Frontend;
 using HollowIsle.Platform.Engine;
 

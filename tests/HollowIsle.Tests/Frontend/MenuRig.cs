@@ -1,3 +1,4 @@
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Content.Menu;
 using HollowIsle.Game.Frontend;
 using HollowIsle.Game.Services;
