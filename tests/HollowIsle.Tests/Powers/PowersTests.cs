@@ -57,7 +57,7 @@ public class PowersTests
         f.Seconds(1.5);
         Assert.False(f.Player.shieldEquip);
         Assert.False(f.Player.invisible);
-        Assert.False(f.Powers.KillAllParticle!.IsAlive);
+        Assert.False(f.Powers.KillAllParticle!.IsPlayingOrShowing);
         Assert.False(f.Bar.ActiveSelf);
     }
 
@@ -186,7 +186,7 @@ public class PowersTests
         f.Powers.UsePower(3);
         f.Frames(3);
         Assert.Equal(Flat(at), Flat(f.Player.Transform.Position));
-        Assert.False(f.Powers.TeleportParticle!.IsAlive);
+        Assert.False(f.Powers.TeleportParticle!.IsPlayingOrShowing);
     }
 
     [Theory]
