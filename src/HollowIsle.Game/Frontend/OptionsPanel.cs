@@ -25,6 +25,9 @@ public sealed partial class OptionsPanel : Component
     /// <summary>Called when the panel closes (the caller shows what was under it).</summary>
     public Action? Closed;
 
+    /// <summary>Grain that reads as film without hiding detail in the dark.</summary>
+    public const float FilmGrainStrength = 0.035f;
+
     private InputAction? _waiting;
     private InputAction? _conflictWith;
     private InputBinding _conflictKey;
@@ -76,6 +79,7 @@ public sealed partial class OptionsPanel : Component
         var display = engine.Services.Get<DisplaySettings>();
         if (display == null) return;
         engine.RenderSettings.Brightness = display.Brightness;
+        engine.RenderSettings.FilmGrain = display.FilmGrain ? FilmGrainStrength : 0f;
         foreach (var cam in engine.FindObjectsOfType<Camera>())
             if (cam.CompareTag("MainCamera")) cam.FieldOfView = display.FieldOfView;
     }

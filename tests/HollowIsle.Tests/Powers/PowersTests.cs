@@ -102,6 +102,25 @@ public class PowersTests
     }
 
     [Fact]
+    public void Stopping_time_cuts_a_showcase_short_so_the_pause_and_end_panels_on_the_HUD_show()
+    {
+        using var f = new PowersFixture(2);
+        f.Start();
+        f.Powers.UsePower(2);
+        f.Seconds(1);
+        Assert.False(f.Canvas.ActiveSelf);
+        f.Engine.Time.TimeScale = 0; // the pause panel, or a level's end
+        f.Frames(1);
+        Assert.True(f.Canvas.ActiveSelf);
+        Assert.False(f.Powers.cameraParent!.ActiveSelf);
+        Assert.False(f.Powers.powersGameObjects[2].ActiveSelf);
+        f.Engine.Time.TimeScale = 1;
+        f.Seconds(7);
+        Assert.True(f.Canvas.ActiveSelf);
+        Assert.True(f.Player.invisible); // the power itself stays on
+    }
+
+    [Fact]
     public void Invisibility_turns_every_player_mesh_see_through_locks_the_shield_and_gives_the_materials_back()
     {
         using var f = new PowersFixture(1, 2);
@@ -193,7 +212,12 @@ public class PowersTests
         {
             if (entersAt >= 0 && frames == (int)(entersAt * 60)) npc.Transform.Position = new Vector3(0, 0, -5);
             f.Frames(1);
-            if (frames == 40) Assert.True(f.Powers.KillAllParticle!.IsPlaying); // after half a real second
+            if (frames == 40)
+            {
+                Assert.True(f.Powers.KillAllParticle!.IsPlaying); // after half a real second
+                var wave = f.Engine.FindObjectOfType<HollowIsle.Game.Content.Powers.BlastWave>()!;
+                Assert.True(wave.Ring!.Enabled && wave.Flash!.Enabled, "the blast shows no ring of fire");
+            }
             if (frames == 50) Assert.Equal(100f, damage.hitPoints);
         }
         Assert.Equal(killed, damage.IsDead);
