@@ -77,8 +77,8 @@ public static class RemoteConfigTemplate
             if (!seen.Add(key)) { result.Problems.Add($"\"{key}\"{where} appears a second time; the first one applies"); continue; }
             if (node is not JsonObject parameter) { result.Problems.Add($"\"{key}\"{where} is {Kind(node)}, not an object"); continue; }
 
-            var (source, spec) = Chosen(parameter, conditions);
-            if (spec is not JsonObject value) { result.Problems.Add($"\"{key}\"{where} has no usable {source}"); continue; }
+            var (source, choice) = Chosen(parameter, conditions);
+            if (choice is not JsonObject value) { result.Problems.Add($"\"{key}\"{where} has no usable {source}"); continue; }
             if (value["useInAppDefault"] is JsonValue useDefault && useDefault.GetValueKind() == JsonValueKind.True) continue;
             if (Text(value["value"]) is not { } text) { result.Problems.Add($"\"{key}\"{where} has no value in its {source}"); continue; }
             if (TypeProblem(parameter["valueType"], text) is { } why) { result.Problems.Add($"\"{key}\"{where}: {why}"); continue; }
@@ -87,11 +87,11 @@ public static class RemoteConfigTemplate
     }
 
     /// <summary>The value of the first true condition the parameter has one for, else its default value.</summary>
-    private static (string Source, JsonNode? Spec) Chosen(JsonObject parameter, List<string> conditions)
+    private static (string Source, JsonNode? Value) Chosen(JsonObject parameter, List<string> conditions)
     {
         if (parameter["conditionalValues"] is JsonObject conditional)
             foreach (var name in conditions)
-                if (conditional.TryGetPropertyValue(name, out var spec)) return ($"value for condition \"{name}\"", spec);
+                if (conditional.TryGetPropertyValue(name, out var value)) return ($"value for condition \"{name}\"", value);
         return ("\"defaultValue\"", parameter["defaultValue"]);
     }
 

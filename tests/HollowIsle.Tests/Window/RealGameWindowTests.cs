@@ -47,17 +47,25 @@ public class RealGameWindowTests
         using var x = StartX();
         using var dir = new TempDir();
         using var game = GameProcess.Start(new[] { "--data-dir", dir.File("data"), "--windowed", "--width", "1280", "--height", "720" }, x.Display, UserDirs(dir));
+        var started = new ManualResetEventSlim();
+        game.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("scene 'Splash' loaded") == true) started.Set(); };
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
         try
         {
             var wid = Tool("xdotool", x.Display, "search", "--sync", "--name", "Hollow Isle").Split('\n')[0].Trim();
-            Thread.Sleep(3000); // a real window in real time: let the menu come up
+            // A real window in real time, on a machine that may be busy: wait until it runs its frames, and look
+            // at the corner until the mark is drawn rather than after a fixed while.
+            Assert.True(started.Wait(TimeSpan.FromSeconds(60)), "the game's first scene never loaded");
             Tool("xdotool", x.Display, "windowfocus", "--sync", wid);
-            Press(x.Display, wid, "F9");
-            Thread.Sleep(1500);
             var corner = dir.File("corner.rgb");
-            Tool("ffmpeg", x.Display, "-v", "error", "-f", "x11grab", "-video_size", "200x80", "-i", x.Display + "+1080,0",
-                "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgb24", "-y", corner);
-            var red = RedPixels(File.ReadAllBytes(corner));
+            var red = 0;
+            for (var attempt = 0; attempt < 2 && red <= 30; attempt++)
+            {
+                Press(x.Display, wid, "F9"); // a second try only when the first press found no window yet
+                Poll(() => (red = CornerRed(x.Display, corner)) > 30, 10);
+            }
             Assert.True(red > 30, $"only {red} red pixels in the top-right corner while recording");
 
             Press(x.Display, wid, "F9");
@@ -74,6 +82,14 @@ public class RealGameWindowTests
             try { game.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
             game.WaitForExit(10000);
         }
+    }
+
+    /// <summary>Grabs the top-right 200 x 80 of the screen with ffmpeg and counts its red pixels.</summary>
+    private static int CornerRed(string display, string file)
+    {
+        Tool("ffmpeg", display, "-v", "error", "-f", "x11grab", "-video_size", "200x80", "-i", display + "+1080,0",
+            "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgb24", "-y", file);
+        return RedPixels(File.ReadAllBytes(file));
     }
 
     /// <summary>Clearly red pixels in raw RGB bytes, three a pixel.</summary>
