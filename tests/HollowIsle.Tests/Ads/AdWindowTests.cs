@@ -46,12 +46,15 @@ public class AdWindowTests
         var shot = Path.Combine(dir, "menu.ppm");
         var log = Path.Combine(dir, "game.log");
         var script = string.Join("\n",
-            $"dotnet '{WindowProcess.GameDll}' --data-dir '{DataWithConsent(dir)}' --windowed --width 1280 --height 720 --screenshot '{shot}' --after 10 > '{log}' 2>&1 &",
+            $"dotnet '{WindowProcess.GameDll}' --data-dir '{DataWithConsent(dir)}' --windowed --width 1280 --height 720 --screenshot '{shot}' --after 14 > '{log}' 2>&1 &",
             "pid=$!",
             "wid=$(xdotool search --sync --name 'Hollow Isle' | head -1)",
             "xdotool windowfocus --sync $wid",
             "xdotool mousemove --window $wid 640 700",
-            "sleep 7",
+            // Esc once the ad is up and its close is offered (1.5 s later); a busy machine takes longer than a
+            // fixed wait to get there, so watch the log (at most 60 s).
+            $"for i in $(seq 600); do grep -q 'Open Ad Show call Started' '{log}' && break; sleep 0.1; done",
+            "sleep 3",
             "xdotool keydown Escape; sleep 0.2; xdotool keyup Escape",
             "wait $pid");
         var (code, _, err) = WindowProcess.RunScript(script);

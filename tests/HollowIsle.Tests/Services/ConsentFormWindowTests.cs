@@ -36,10 +36,12 @@ public class ConsentFormWindowTests
         var shot = Path.Combine(dir, "after.ppm");
         var log = Path.Combine(dir, "game.log");
         var script = string.Join("\n",
-            $"dotnet '{WindowProcess.GameDll}' --data-dir '{data}' --screenshot '{shot}' --after 8 > '{log}' 2>&1 &",
+            $"dotnet '{WindowProcess.GameDll}' --data-dir '{data}' --screenshot '{shot}' --after 12 > '{log}' 2>&1 &",
             "pid=$!",
             "wid=$(xdotool search --sync --name 'Hollow Isle' | head -1)",
-            "sleep 3",
+            // Keys only once the form is up (a busy machine takes longer than any fixed wait), at most 60 s.
+            $"for i in $(seq 600); do grep -q 'the consent form is shown' '{log}' && break; sleep 0.1; done",
+            "sleep 0.5",
             "xdotool windowfocus --sync $wid",
             "xdotool mousemove --window $wid 640 660",
             "for i in 1 2 3; do xdotool keydown Tab; sleep 0.08; xdotool keyup Tab; sleep 0.2; done",
