@@ -1,5 +1,7 @@
 using System.Numerics;
+using HollowIsle.Game.Content.Scripting;
 using HollowIsle.Game.Level;
+using HollowIsle.Game.Triggers;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
 
@@ -109,7 +111,7 @@ public sealed class Blockout
     public GameObject EndPoint(float x, float z, bool active = true)
     {
         var go = Volume("EndPoint", x, z, new Vector3(3, 3, 3));
-        go.AddComponent<BlockoutEndVolume>(v => v.Completes = true);
+        go.AddComponent<EndPointComplete>();
         var marker = Piece("EndMarker", _a.Cylinder, new Vector3(x, 0.05f, z), new Vector3(3, 0.1f, 3), new Color(0.3f, 1f, 0.5f), glow: true);
         marker.Transform.SetParent(go.Transform, true);
         go.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.4f, 1f, 0.6f); l.Intensity = 1.2f; l.Range = 8; });
@@ -117,15 +119,9 @@ public sealed class Blockout
         return go;
     }
 
-    /// <summary>A volume that fails the level (deep water, a pit); dark water shows it.</summary>
-    public GameObject FailPoint(float x, float z, float sx, float sz)
-    {
-        var go = Volume("Water", x, z, new Vector3(sx, 2, sz));
-        go.AddComponent<BlockoutEndVolume>(v => v.Completes = false);
-        var water = Piece("WaterSurface", _a.Cube, new Vector3(x, 0.02f, z), new Vector3(sx, 0.04f, sz), new Color(0.05f, 0.12f, 0.2f));
-        water.Transform.SetParent(go.Transform, true);
-        return go;
-    }
+    /// <summary>Deep water that fails the level when the player walks in.</summary>
+    public GameObject FailPoint(float x, float z, float sx, float sz) =>
+        WaterLook.Build(_e, Root.Transform, new Vector3(x, 0.02f, z), new Vector2(sx, sz));
 
     public Blockout Walk(params WalkStep[] steps)
     {
