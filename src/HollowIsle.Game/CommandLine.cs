@@ -50,6 +50,7 @@ public sealed class CommandLine
           --level N [--autoplay]        start level N (1-15); with --autoplay a bot plays it to the end
           --dev                         developer keys (C completes a level)
           --arena witches|zombies|giant a test arena for one kind of creature
+          --arena scripting         a row of rooms, one per obstacle and hazard
           --sky [--time HH:MM] [--speed X]  the sky viewer
           --record PATH --seconds S     record S seconds of play to PATH (AVI) and exit
           --remote-config FILE|URL      remote configuration source for this run
@@ -107,7 +108,7 @@ public sealed class CommandLine
                     case "--dev": c.Dev = true; break;
                     case "--arena":
                         c.Arena = Next();
-                        if (c.Arena is not ("witches" or "zombies" or "giant")) throw new FormatException($"unknown arena '{c.Arena}'");
+                        if (c.Arena is not ("witches" or "zombies" or "giant" or "scripting")) throw new FormatException($"unknown arena '{c.Arena}'");
                         break;
                     case "--sky": c.Sky = true; break;
                     case "--time":
