@@ -21,6 +21,8 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Dev { get; private set; }
     public string? Arena { get; private set; }
+    /// <summary>The scripting showcase's room to start in (0 the first).</summary>
+    public int? Room { get; private set; }
     public bool Sky { get; private set; }
     public string? SkyTime { get; private set; }
     public double? SkySpeed { get; private set; }
@@ -50,7 +52,7 @@ public sealed class CommandLine
           --level N [--autoplay]        start level N (1-15); with --autoplay a bot plays it to the end
           --dev                         developer keys (C completes a level)
           --arena witches|zombies|giant a test arena for one kind of creature
-          --arena scripting         a row of rooms, one per obstacle and hazard
+          --arena scripting [--room N]  a row of rooms, one per obstacle and hazard (start in room N, 1-13)
           --sky [--time HH:MM] [--speed X]  the sky viewer
           --record PATH --seconds S     record S seconds of play to PATH (AVI) and exit
           --remote-config FILE|URL      remote configuration source for this run
@@ -110,6 +112,7 @@ public sealed class CommandLine
                         c.Arena = Next();
                         if (c.Arena is not ("witches" or "zombies" or "giant" or "scripting")) throw new FormatException($"unknown arena '{c.Arena}'");
                         break;
+                    case "--room": c.Room = NextInt(1, 13) - 1; break;
                     case "--sky": c.Sky = true; break;
                     case "--time":
                         c.SkyTime = Next();

@@ -28,6 +28,7 @@ public static class GameBoot
         var engine = CreateEngine(paths, log, options, loadFirstScene: false);
         if (cl.Sky) engine.Scenes.Register(DevScene, (s, e) => SkyViewerScene.Build(s, e, SkyOptions(cl)));
         else if (cl.Arena is { } kind) engine.Scenes.Register(DevScene, (s, e) => Content.Arenas.ArenaScene.Build(s, e, kind));
+        if (cl.Room is { } room) Content.Arenas.ScriptingArena.Progress(engine).Room = room;
         var code = cl.Headless ? RunHeadless(engine, cl) : RunWindow(engine, cl);
         Shutdown(engine);
         return options.ExitCode ?? code;

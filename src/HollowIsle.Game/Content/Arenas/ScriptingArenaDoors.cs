@@ -27,7 +27,7 @@ internal static class ScriptingArenaDoors
         face.Transform.LocalScale = new Vector3(2.3f, 0.06f, 2.3f);
         var bronze = a.Lit("round_door", new Color(0.5f, 0.36f, 0.18f));
         face.AddComponent<MeshRenderer>(r => { r.Mesh = a.Cylinder; r.SharedMaterial = bronze; });
-        face.AddComponent<DoorHint>(d => { d.doorSimple = bronze; d.doorGlow = a.Lit("round_door_glow", new Color(0.75f, 0.55f, 0.25f), new Color(0.5f, 0.3f, 0.08f)); });
+        face.AddComponent<DoorHint>(d => { d.doorSimple = bronze; d.doorGlow = a.Lit("round_door_glow", new Color(0.6f, 0.45f, 0.22f), new Color(0.2f, 0.12f, 0.03f)); });
 
         var gate = door.AddComponent<OpenMetalGate>(g =>
         {
@@ -149,14 +149,15 @@ internal static class ScriptingArenaDoors
     /// </summary>
     private static GameObject Hinged(ScriptingArenaKit k, string name, float z, out GameObject hinge, out TweenRotation knob)
     {
-        var volume = k.Volume(name, new Vector3(0, DoorHeight / 2, z), new Vector3(4f, DoorHeight, 5f));
+        var volume = k.Volume(name, new Vector3(0, DoorHeight / 2, z), new Vector3(4f, DoorHeight, 3.8f));
         k.Sound(volume, k.Assets.GateCreak);
         hinge = k.Engine.CreateObject(name + "Hinge");
         hinge.Transform.Position = new Vector3(-DoorWidth / 2, 0, z);
         var blocker = k.Engine.CreateObject("DoorCollider", hinge.Transform);
         blocker.Transform.LocalPosition = new Vector3(DoorWidth / 2, DoorHeight / 2, 0);
         blocker.AddComponent<BoxCollider>(b => b.Size = new Vector3(DoorWidth, DoorHeight, 0.2f));
-        k.Swing(hinge, new Vector3(0, -100, 0), 1.4f);
+        // Away from the player coming up to it, into the next room.
+        k.Swing(hinge, new Vector3(0, 100, 0), 1.4f);
         var wheel = k.Engine.CreateObject("Knob", hinge.Transform);
         wheel.Transform.LocalPosition = new Vector3(DoorWidth - 0.45f, 1.2f, 0.2f);
         k.Box("KnobRim", Vector3.Zero, new Vector3(0.4f, 0.08f, 0.05f), k.Iron, solid: false, parent: wheel.Transform);

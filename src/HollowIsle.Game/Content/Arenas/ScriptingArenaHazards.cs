@@ -13,7 +13,7 @@ internal static class ScriptingArenaHazards
 {
     /// <summary>Where the ravine, pit and chasm rooms have no floor (metres into the room).</summary>
     public const float PlankGapFrom = 3, PlankGapTo = 9;
-    public const float PitFrom = 3.5f, PitTo = 8.5f;
+    public const float PitFrom = 4.5f, PitTo = 9f;
     public const float ChasmFrom = 2.5f, ChasmTo = 9.5f;
     /// <summary>The platform's centre at its near and far stops, metres into the room.</summary>
     public const float PlatformNear = ChasmFrom + 1.5f, PlatformFar = ChasmTo - 1.5f;
@@ -90,8 +90,8 @@ internal static class ScriptingArenaHazards
         for (var m = 0; m < 5; m++)
             k.Box("CeilingMark", new Vector3(0, Height - 0.01f, z0 - 3.5f - m * 1.3f), new Vector3(0.5f, 0.02f, 0.5f), k.Assets.Glow("ceiling_mark", new Color(0.45f, 0.3f, 0.7f)), solid: false);
 
-        k.Volume("Gravity", new Vector3(0, 1.2f, z0 - 2.6f), new Vector3(Width, 2.4f, 0.8f)).AddComponent<GravityTrigger>();
-        var back = k.Volume("GravityBack", new Vector3(0, 2.2f, z0 - PitTo - 1.8f), new Vector3(Width, 4.4f, 2.4f)).AddComponent<EnvironmentTriggers>();
+        k.Volume("Gravity", new Vector3(0, 1.2f, z0 - 3.6f), new Vector3(Width, 2.4f, 0.6f)).AddComponent<GravityTrigger>();
+        var back = k.Volume("GravityBack", new Vector3(0, 2.2f, z0 - PitTo - 1.6f), new Vector3(Width, 4.4f, 1.6f)).AddComponent<EnvironmentTriggers>();
         var physics = k.Engine.Physics;
         back.triggerEnterEvents.Add(() => physics.Gravity = new Vector3(0, -9.8f, 0), "gravity back down");
     }

@@ -20,6 +20,8 @@ internal sealed class ScriptingArenaKit
     public const float DoorWidth = 2.4f, DoorHeight = 2.6f;
 
     private readonly ScriptingAssets _a;
+    private readonly GameObject _signPanel;
+    private readonly Text _signText;
 
     public ScriptingArenaKit(GameEngine engine, int startRoom)
     {
@@ -37,7 +39,7 @@ internal sealed class ScriptingArenaKit
         rs.Fog = true; rs.FogMode = FogMode.Linear; rs.FogStart = 6; rs.FogEnd = 34; rs.FogColor = new Color(0.05f, 0.05f, 0.065f);
 
         Player = PlayerRig.Build(engine, Entry(startRoom));
-        Player.Movement!.LookAlong(new Vector3(0, 0, -1));
+        Player.GetComponent<PlayerMovement>()?.LookAlong(new Vector3(0, 0, -1));
         if (Player.Camera != null) Player.Camera.BackgroundColor = rs.FogColor;
         if (Player.Torch != null) Player.Torch.IsOn = true;
 
@@ -51,6 +53,7 @@ internal sealed class ScriptingArenaKit
         uiGo.AddComponent<PauseKey>(k => { k.Hud = ui; k.Options = Hud.PauseOptions; });
         uiGo.AddComponent<UseActionAdditions>();
         Player.StoryText = Hud.Speech.GameObject;
+        (_signPanel, _signText) = SignPanel(engine, Hud.TextPanel.Transform.Parent!);
         // The manager puts gravity back the right way up whenever the showcase (re)starts.
         engine.CreateObject(LevelLookup.GameManagerName).AddComponent<GameManager>(g => { g.Player = Player.GameObject; g.textPanel = Hud.TextPanel; });
     }
@@ -69,7 +72,7 @@ internal sealed class ScriptingArenaKit
     public static float Z0(int i) => -i * Length;
 
     /// <summary>Where the player stands on arriving in room <paramref name="i"/>.</summary>
-    public static Vector3 Entry(int i) => new(0, 0, Z0(i) - 1.6f);
+    public static Vector3 Entry(int i) => new(0, 0, Z0(i) - 2.6f);
 
     public GameObject Box(string name, Vector3 centre, Vector3 size, Material material, bool solid = true, Transform? parent = null)
     {
@@ -144,9 +147,22 @@ internal sealed class ScriptingArenaKit
     /// </summary>
     public void Sign(int i, string sentence)
     {
-        var sign = Volume("Sign" + i, new Vector3(0, 1.2f, Z0(i) - 1.6f), new Vector3(Width, 2.4f, 2.4f));
-        sign.AddComponent<WarningSigns>(w => { w.TextPanel = Hud.TextPanel; w.WarnText = Hud.Speech.GetComponent<Text>(); w.Scentence = sentence; });
+        var sign = Volume("Sign" + i, new Vector3(0, 1.2f, Z0(i) - 2.6f), new Vector3(Width, 2.4f, 1.6f));
+        sign.AddComponent<WarningSigns>(w => { w.TextPanel = _signPanel; w.WarnText = _signText; w.Scentence = sentence; });
         sign.AddComponent<EnvironmentTriggers>().triggerEnterEvents.Add(() => ScriptingArena.Progress(Engine).Room = i, "checkpoint");
+    }
+
+    /// <summary>The room instructions' own panel, below the objective panel the book and the story type on.</summary>
+    private static (GameObject, Text) SignPanel(GameEngine engine, Transform root)
+    {
+        var panel = HudWidgets.Rect(engine, "SignPanel", root, new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(1300, 100));
+        HudWidgets.Panel(panel, HudWidgets.PanelShade);
+        var line = engine.CreateObject("SignText", panel.Transform);
+        line.AddComponent<RectTransform>().Stretch(14);
+        var label = line.AddComponent<Text>(t => { t.FontSize = 36; t.Color = new Color(0.85f, 0.9f, 1f); t.Effect = TextEffect.Shadow; });
+        line.AddComponent<Speech>(s => s.ConversationTextField = label);
+        panel.SetActive(false);
+        return (panel, label);
     }
 
     /// <summary>The key of an action as its prompt names it ("E", "Q").</summary>
