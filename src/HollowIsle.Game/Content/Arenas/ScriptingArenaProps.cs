@@ -48,6 +48,9 @@ internal static class ScriptingArenaProps
         var z0 = Z0(i);
         k.Sign(i, $"Cupboards, and a door with no lock. Look at each and open it [{k.KeyOf(InputAction.Use)}].");
         k.Lamp(new Vector3(0, 3.3f, z0 - 5), new Color(1f, 0.68f, 0.4f), 9);
+        k.Lamp(new Vector3(-2.6f, 2.8f, z0 - 4.5f), new Color(0.7f, 0.78f, 1f), 6, 1.2f);
+        k.Lamp(new Vector3(2.6f, 2.8f, z0 - 6.5f), new Color(1f, 0.6f, 0.35f), 6, 1.2f);
+        k.Lamp(new Vector3(0, 3f, z0 - 10.5f), new Color(1f, 0.68f, 0.4f), 6, 1.1f);
 
         // A single-door cupboard on the left: its door is the thing used, hinged at its front edge.
         k.Box("CupboardBody", new Vector3(-4.4f, 1.1f, z0 - 5), new Vector3(1f, 2.2f, 1.4f), k.Wood);
@@ -113,6 +116,8 @@ internal static class ScriptingArenaProps
         var z0 = Z0(i);
         var a = k.Assets;
         k.Sign(i, "Walk on: the floor lights change as you pass, and the way out shows at the end.");
+        k.Lamp(new Vector3(0, 3.4f, z0 - 3), new Color(0.55f, 0.6f, 0.8f), 10, 1.1f);
+        k.Lamp(new Vector3(0, 3.4f, z0 - 9), new Color(0.55f, 0.6f, 0.8f), 10, 1.1f);
         k.Box("EndWall", new Vector3(0, Height / 2, z0 - Length - 0.6f), new Vector3(Width, Height, 0.6f), k.Stone);
 
         GameObject Strip(string name, Color color, float from, float to, bool on)
@@ -121,9 +126,12 @@ internal static class ScriptingArenaProps
             for (var z = from; z < to; z += 2f)
                 foreach (var x in new[] { -3.5f, 3.5f })
                     k.Box("FloorLamp", new Vector3(x, 0.02f, z0 - z), new Vector3(0.5f, 0.04f, 0.5f), a.Glow("floor_lamp " + name, color), solid: false, parent: set.Transform);
-            var glow = k.Engine.CreateObject(name + "Light", set.Transform);
-            glow.Transform.Position = new Vector3(0, 0.6f, z0 - (from + to) / 2);
-            glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = color; l.Range = 9; l.Intensity = 1.3f; });
+            foreach (var z in new[] { from + 1.5f, to - 1.5f })
+            {
+                var glow = k.Engine.CreateObject(name + "Light", set.Transform);
+                glow.Transform.Position = new Vector3(0, 0.8f, z0 - z);
+                glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = color; l.Range = 8; l.Intensity = 1.8f; });
+            }
             set.SetActive(on);
             return set;
         }

@@ -37,7 +37,7 @@ public sealed class ScriptingAssets
     public Material WaterRipples(int layer) => Get("water_ripples" + layer, () =>
     {
         var m = new Material(ShaderKind.Transparent) { Name = "water_ripples" + layer, MainTexture = Ripples, RenderQueue = layer };
-        m.SetColor("_TintColor", layer == 0 ? new Color(0.35f, 0.5f, 0.55f, 0.5f) : new Color(0.3f, 0.42f, 0.5f, 0.35f));
+        m.SetColor("_TintColor", layer == 0 ? new Color(0.3f, 0.45f, 0.5f, 0.2f) : new Color(0.28f, 0.4f, 0.48f, 0.14f));
         return m;
     });
 
@@ -110,8 +110,9 @@ public sealed class ScriptingAssets
                             var d = Vector2.Distance(p, q + new Vector2(ox * cells, oy * cells));
                             if (d < f1) { f2 = f1; f1 = d; } else if (d < f2) f2 = d;
                         }
-                var line = MathF.Max(0, 1 - (f2 - f1) * 6f);
-                tex.SetPixel(x, y, new Color(1, 1, 1, line * line));
+                // Soft bright edges between cells, like light on moving water rather than a net.
+                var line = MathF.Max(0, 1 - (f2 - f1) * 4f);
+                tex.SetPixel(x, y, new Color(1, 1, 1, line * line * line));
             }
         tex.Apply();
         return tex;

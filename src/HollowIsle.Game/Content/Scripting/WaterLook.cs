@@ -29,7 +29,7 @@ public static class WaterLook
             ripples.Transform.LocalPosition = new Vector3(0, 0.01f * layer, 0);
             var l = layer;
             // A little smaller than the pool: the drift never carries the lines past its edge.
-            ripples.AddComponent<MeshRenderer>(r => { r.Mesh = Sheet(size - new Vector2(0.2f), l == 0 ? 0.45f : 0.3f); r.SharedMaterial = a.WaterRipples(l); });
+            ripples.AddComponent<MeshRenderer>(r => { r.Mesh = Sheet(size - new Vector2(0.2f), l == 0 ? 0.3f : 0.18f); r.SharedMaterial = a.WaterRipples(l); });
             ripples.AddComponent<WaterDrift>(d => { d.Radius = 0.1f; d.Speed = l == 0 ? 0.35f : -0.22f; d.Phase = l * 2f; });
         }
         var glint = engine.CreateObject("WaterLight", water.Transform);
