@@ -52,7 +52,7 @@ internal static class ScriptingArena
     /// <summary>The panel a locked door writes its warning on, apart from the typed instructions.</summary>
     private static (GameObject Panel, Text Label) WarnPanel(GameEngine engine, ScriptingArenaKit k)
     {
-        var root = k.Hud.TextPanel.Transform.Parent!;
+        var root = k.SignRoot;
         var panel = HudWidgets.Rect(engine, "WarnPanel", root, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(900, 90));
         HudWidgets.Panel(panel, new Color(0.35f, 0.04f, 0.03f, 0.8f));
         var label = HudWidgets.Label(engine, "WarnText", panel.Transform, "", 38, HudWidgets.Bone);

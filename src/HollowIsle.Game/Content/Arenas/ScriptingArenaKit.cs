@@ -53,7 +53,11 @@ internal sealed class ScriptingArenaKit
         uiGo.AddComponent<PauseKey>(k => { k.Hud = ui; k.Options = Hud.PauseOptions; });
         uiGo.AddComponent<UseActionAdditions>();
         Player.StoryText = Hud.Speech.GameObject;
-        (_signPanel, _signText) = SignPanel(engine, Hud.TextPanel.Transform.Parent!);
+        // Under the HUD's own canvas, so the pause and end panels cover the room's instructions.
+        var signCanvas = engine.CreateObject("SignCanvas");
+        signCanvas.AddComponent<Canvas>().SortOrder = 5;
+        SignRoot = signCanvas.Transform;
+        (_signPanel, _signText) = SignPanel(engine, SignRoot);
         // The manager puts gravity back the right way up whenever the showcase (re)starts.
         engine.CreateObject(LevelLookup.GameManagerName).AddComponent<GameManager>(g => { g.Player = Player.GameObject; g.textPanel = Hud.TextPanel; });
     }
@@ -61,6 +65,8 @@ internal sealed class ScriptingArenaKit
     public GameEngine Engine { get; }
     public FirstPersonPlayer Player { get; }
     public HudObjects Hud { get; }
+    /// <summary>The canvas of the showcase's own panels (instructions, warnings), below the HUD.</summary>
+    public Transform SignRoot { get; }
     public ScriptingAssets Assets => _a;
     public Material Stone { get; }
     public Material Floor { get; }
