@@ -114,6 +114,8 @@ public class ScriptingArenaRouteTests
         // 10 book and cross.
         r.WalkThrough(0, Z0(9) - 4.6f, "to the lectern");
         r.LookAt(r.Get("Book").Transform.Position);
+        Assert.True(r.Get("UsePrompt").ActiveSelf);
+        Assert.Equal("[E]  Read", r.Get("UsePromptText").GetComponent<Text>()!.Value);
         r.Tap(Key.E);
         var cross = r.Get("Cross").GetComponent<TweenRotation>()!;
         Assert.False(cross.Enabled);

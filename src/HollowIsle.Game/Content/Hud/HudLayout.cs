@@ -63,7 +63,7 @@ public static class HudLayout
             ("Restart", "Restart"), ("Menu", "Menu"));
         var reasonBox = Rect(engine, "FailReason", hud.FailPanel.Transform.GetChild(0), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(820, 150));
         hud.FailReason = Label(engine, "FailReasonText", reasonBox.Transform, "", 40, Bone);
-        TriggerButtons.Build(engine, root, hud);
+        TriggerButtons.Build(engine, root, hud, player);
 
         hud.Loading = Fill(engine, "Loading", root, new Color(0, 0, 0, 1));
         Label(engine, "LoadingText", hud.Loading.Transform, "Loading...", 56, Bone);
