@@ -45,6 +45,7 @@ public static class LevelScene
         // Books and cupboards type on the objective panel; the levels place the crosses they set going.
         player.StoryText = hud.Speech.GameObject;
         uiGo.AddComponent<UseActionAdditions>();
+        Powers.LevelPowers.Build(engine, player, hud.TextPanel.Transform.Parent!);
 
         var levels = new List<GameObject>();
         for (var i = 0; i < Builders.Length; i++)
