@@ -163,3 +163,24 @@ public class ScriptingArenaRouteTests
         Assert.Equal(0, r.Engine.ErrorCount);
     }
 }
+
+public class ScriptingArenaFrameTests
+{
+    [Theory]
+    [InlineData(1, true)]   // the fan's blades and the ceiling fan turning
+    [InlineData(6, false)]  // the water drifting (a step forward is a step into it)
+    [InlineData(11, true)]  // flickering, pulsing and panning
+    public void A_settled_showcase_frame_allocates_nothing(int room, bool walking)
+    {
+        var r = new ScriptingRoute(room);
+        // Past the typing of the room's instructions.
+        r.Seconds(6);
+        if (walking) r.Input.Press(Key.W);
+        r.Host.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        r.Host.Step(60);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        r.Input.Release(Key.W);
+        Assert.True(bytes == 0, $"{bytes} bytes over 60 frames in room {room + 1}");
+    }
+}

@@ -13,9 +13,10 @@ namespace HollowIsle.Tests.Triggers;
 /// </summary>
 internal sealed class ScriptingRoute
 {
-    public ScriptingRoute()
+    public ScriptingRoute(int startRoom = 0)
     {
         Host = new HeadlessHost(new GameEngine(), 1.0 / 60.0);
+        ScriptingArena.Progress(Engine).Room = startRoom;
         Engine.Log.AddSink(Problems);
         Engine.Input.Source = Input;
         Engine.Scenes.Register(ArenaScene.SceneName, (s, e) => ArenaScene.Build(s, e, "scripting"));
