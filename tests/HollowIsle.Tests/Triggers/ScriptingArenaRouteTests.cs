@@ -152,6 +152,10 @@ public class ScriptingArenaRouteTests
         var red = r.Get("FloorLightsRed");
         Assert.False(red.ActiveSelf);
         Assert.False(r.Get("EndPoint").ActiveSelf);
+        var guides = r.Engine.FindObjectsOfType<GuidePointController>(includeInactive: true).Select(g => g.GameObject).OrderByDescending(g => g.Transform.Position.Z).ToList();
+        Assert.Equal(new[] { true, false, false }, guides.Select(g => g.ActiveSelf));
+        r.WalkThrough(0, Z0(12) - 4f, "to the first guiding light");
+        Assert.Equal(new[] { false, true, false }, guides.Select(g => g.ActiveSelf));
         r.WalkThrough(0, Z0(12) - 7f, "past the floor switch");
         Assert.True(red.ActiveSelf);
         Assert.False(r.Get("FloorLightsBlue").ActiveSelf);

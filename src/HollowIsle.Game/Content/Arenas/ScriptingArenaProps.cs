@@ -155,6 +155,22 @@ internal static class ScriptingArenaProps
         end.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.4f, 1f, 0.6f); l.Range = 7; l.Intensity = 1.2f; });
         // Hidden as the room starts; walking halfway in shows it.
         end.AddComponent<setActiveOnAwake>(s => s.active = false);
+        // Guiding lights: reaching one puts it out and lights the next, on to the way out.
+        var guides = new List<GameObject>();
+        foreach (var z in new[] { 4f, 6.8f, 9.2f })
+        {
+            var g = k.Volume("GuidePoint", new Vector3(-1.8f, 1.2f, z0 - z), new Vector3(4.6f, 2.4f, 1.2f));
+            k.Box("GuideFlame", new Vector3(0, -0.6f, 0), new Vector3(0.2f, 0.35f, 0.2f), a.Glow("guide_flame", new Color(0.6f, 1f, 0.75f)), solid: false, parent: g.Transform);
+            g.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.5f, 1f, 0.7f); l.Range = 4; l.Intensity = 1f; });
+            guides.Add(g);
+        }
+        for (var g = 0; g < guides.Count; g++)
+        {
+            var events = guides[g].AddComponent<GuidePointController>().triggerEnterEvents;
+            events.SetActive(guides[g], false);
+            if (g + 1 < guides.Count) events.SetActive(guides[g + 1], true);
+            if (g > 0) guides[g].SetActive(false);
+        }
         k.Volume("RevealEnd", new Vector3(0, 1.2f, z0 - 6.5f), new Vector3(Width, 2.4f, 1f))
             .AddComponent<setActiveOnTriggerEnter>(s => s.objectsToSet.Add(end));
     }
