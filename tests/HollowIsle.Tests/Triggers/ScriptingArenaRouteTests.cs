@@ -188,3 +188,21 @@ public class ScriptingArenaFrameTests
         Assert.True(bytes == 0, $"{bytes} bytes over 60 frames in room {room + 1}");
     }
 }
+
+public class PromptButtonTests
+{
+    [Fact]
+    public void The_interact_prompt_follows_a_rebinding_and_only_the_bound_key_presses_it()
+    {
+        var r = new ScriptingRoute();
+        Assert.Equal(RebindResult.Ok, r.Engine.Input.Actions.Rebind(InputAction.Interact, Key.H));
+        r.WalkThrough(-2.2f, Z0(0) - 6, "to the key");
+        Assert.Equal("[H]  Pick up the key", r.Prompt);
+        var gate = r.Get("RoundDoor").GetComponent<OpenMetalGate>()!;
+        r.Tap(Key.Q);
+        Assert.False(gate.Key);
+        r.Tap(Key.H);
+        Assert.True(gate.Key);
+        Assert.False(r.Get("InteractBtn").ActiveSelf);
+    }
+}
