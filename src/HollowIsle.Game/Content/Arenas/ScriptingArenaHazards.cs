@@ -20,11 +20,8 @@ internal static class ScriptingArenaHazards
 
     public static void Plank(ScriptingArenaKit k, int i)
     {
-        k.Shell(i, fullFloor: false);
+        k.GapRoom(i, PlankGapFrom, PlankGapTo, "You slipped off the plank into the ravine.");
         var z0 = Z0(i);
-        k.FloorStrip(i, 0, PlankGapFrom);
-        k.FloorStrip(i, PlankGapTo, Length);
-        k.Drop(i, PlankGapFrom, PlankGapTo, "You slipped off the plank into the ravine.");
         k.Sign(i, "A plank over the ravine. It is narrow: walk it slowly and straight.");
         k.Lamp(new Vector3(-3.5f, 3.2f, z0 - 2), new Color(0.6f, 0.7f, 1f), 8);
         k.Lamp(new Vector3(3.5f, 3.2f, z0 - 10.5f), new Color(1f, 0.6f, 0.3f), 8);
@@ -77,11 +74,8 @@ internal static class ScriptingArenaHazards
 
     public static void Gravity(ScriptingArenaKit k, int i)
     {
-        k.Shell(i, fullFloor: false);
+        k.GapRoom(i, PitFrom, PitTo, "You fell into the pit.");
         var z0 = Z0(i);
-        k.FloorStrip(i, 0, PitFrom);
-        k.FloorStrip(i, PitTo, Length);
-        k.Drop(i, PitFrom, PitTo, "You fell into the pit.");
         k.Sign(i, "Something is wrong with gravity in here. Walk on the ceiling, over the pit.");
         k.Lamp(new Vector3(-4f, 2.4f, z0 - 2), new Color(0.7f, 0.5f, 1f), 8);
         k.Lamp(new Vector3(4f, 1.6f, z0 - 6), new Color(0.7f, 0.5f, 1f), 8);
@@ -98,11 +92,8 @@ internal static class ScriptingArenaHazards
 
     public static void MovingPlatform(ScriptingArenaKit k, int i)
     {
-        k.Shell(i, fullFloor: false);
+        k.GapRoom(i, ChasmFrom, ChasmTo, "You fell into the chasm.");
         var z0 = Z0(i);
-        k.FloorStrip(i, 0, ChasmFrom);
-        k.FloorStrip(i, ChasmTo, Length);
-        k.Drop(i, ChasmFrom, ChasmTo, "You fell into the chasm.");
         k.Sign(i, "A platform drifts over the chasm. Step on when it comes to you, off when it reaches the far side.");
         k.Lamp(new Vector3(-4f, 3.3f, z0 - 2), new Color(1f, 0.62f, 0.32f), 8);
         k.Lamp(new Vector3(4f, 3.3f, z0 - 10), new Color(1f, 0.62f, 0.32f), 8);

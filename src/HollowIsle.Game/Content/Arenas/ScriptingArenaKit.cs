@@ -128,6 +128,15 @@ internal sealed class ScriptingArenaKit
         return go;
     }
 
+    /// <summary>A room whose floor stops between <paramref name="from"/> and <paramref name="to"/> metres over a deadly drop.</summary>
+    public void GapRoom(int i, float from, float to, string reason)
+    {
+        Shell(i, fullFloor: false);
+        FloorStrip(i, 0, from);
+        FloorStrip(i, to, Length);
+        Drop(i, from, to, reason);
+    }
+
     /// <summary>A deep drop between <paramref name="from"/> and <paramref name="to"/> metres into room i that fails the level.</summary>
     public void Drop(int i, float from, float to, string reason)
     {
