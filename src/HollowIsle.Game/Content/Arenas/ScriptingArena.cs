@@ -15,13 +15,6 @@ internal static class ScriptingArena
 {
     public const int RoomCount = 13;
 
-    /// <summary>The rooms in the order they stand, for the walk-through and the screenshots.</summary>
-    public static readonly string[] Rooms =
-    {
-        "key and round door", "fan and switch", "gate", "barbed wire", "plank", "mine", "water", "gravity",
-        "moving platform", "book and cross", "cupboards", "flickering and pulsing lights", "floor lights",
-    };
-
     /// <summary>The last room entered in this run; kept across the scene reloads of a restart.</summary>
     public sealed class Checkpoint
     {
