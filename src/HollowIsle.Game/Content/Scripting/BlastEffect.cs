@@ -36,7 +36,7 @@ public sealed class BlastEffect : Component
         if (_light != null) _light.Intensity = FlashIntensity * MathF.Exp(-_t * 5f);
         if (Fireball == null) return;
         var k = MathUtil.Clamp01(_t / 0.45f);
-        var size = (0.6f + 3.4f * MathF.Sqrt(k)) * (1 - MathUtil.SmoothStep(0, 1, (_t - 0.35f) / 0.4f));
+        var size = (0.5f + 2.4f * MathF.Sqrt(k)) * (1 - MathUtil.SmoothStep(0, 1, (_t - 0.35f) / 0.4f));
         Fireball.LocalScale = new Vector3(MathF.Max(size, 0));
     }
 }

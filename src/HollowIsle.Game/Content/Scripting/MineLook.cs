@@ -43,10 +43,10 @@ public static class MineLook
         var puff = smoke.AddComponent<ParticleSystem>(p =>
         {
             p.PlayOnAwake = false; p.Loop = false; p.Duration = 0.6f; p.RateOverTime = 0;
-            p.Bursts.Add(new ParticleBurst(0, 36));
+            p.Bursts.Add(new ParticleBurst(0, 48));
             p.StartLifetime = new Vector2(2.2f, 3.6f); p.StartSpeed = new Vector2(1.2f, 3.4f); p.ConeAngle = 55;
-            p.StartSize = new Vector2(0.7f, 1.4f); p.EndSizeFactor = 3f; p.Drag = 1.4f; p.Gravity = new Vector3(0, 0.6f, 0);
-            p.StartColor = new Color(0.32f, 0.3f, 0.28f, 0.55f); p.EndColor = new Color(0.2f, 0.2f, 0.2f, 0f);
+            p.StartSize = new Vector2(1f, 1.8f); p.EndSizeFactor = 3.2f; p.Drag = 1.4f; p.Gravity = new Vector3(0, 0.6f, 0);
+            p.StartColor = new Color(0.26f, 0.24f, 0.22f, 0.85f); p.EndColor = new Color(0.16f, 0.16f, 0.16f, 0f);
             p.Material = a.Smoke; p.Seed = 7;
         });
 
@@ -54,7 +54,7 @@ public static class MineLook
         blast.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
         blast.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.65f, 0.3f); l.Intensity = 0; l.Range = 16f; });
         var ball = engine.CreateObject("Fireball", blast.Transform);
-        ball.AddComponent<MeshRenderer>(r => { r.Mesh = a.Sphere; r.SharedMaterial = a.Additive("mine_fire", new Color(1f, 0.55f, 0.2f)); });
+        ball.AddComponent<MeshRenderer>(r => { r.Mesh = a.Sphere; r.SharedMaterial = a.Additive("mine_fire", new Color(0.9f, 0.35f, 0.08f)); });
         blast.AddComponent<BlastEffect>(b => { b.Fireball = ball.Transform; b.Smoke = puff; });
         blast.SetActive(false);
 
