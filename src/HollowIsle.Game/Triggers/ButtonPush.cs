@@ -15,7 +15,7 @@ public sealed class ButtonPush : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(KitTags.Player)) ItemsFound.Offer(InteractBtn, GameObject);
+        if (other.CompareTag(KitTags.Player)) TriggerCalls.Offer(InteractBtn, GameObject);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -19,7 +19,7 @@ public sealed class ItemsFound : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(KitTags.Player)) return;
-        Offer(InteractBtn, GameObject);
+        TriggerCalls.Offer(InteractBtn, GameObject);
     }
 
     public void PickedUpKey()
@@ -28,13 +28,5 @@ public sealed class ItemsFound : Component
         GetComponent<AudioSource>()?.Play();
         InteractBtn?.SetActive(false);
         Destroy(GameObject, 0.5f);
-    }
-
-    /// <summary>Shows the button and points it at <paramref name="target"/>.</summary>
-    internal static void Offer(GameObject? button, GameObject target)
-    {
-        if (button == null) return;
-        button.SetActive(true);
-        if (button.GetComponent<InteractBtn>() is { } b) b.Door = target;
     }
 }

@@ -38,7 +38,7 @@ public sealed class OpenMetalGate : Component
             if (warnText != null) warnText.Value = NeedKeyText;
             return;
         }
-        ItemsFound.Offer(Interect, GameObject);
+        TriggerCalls.Offer(Interect, GameObject);
     }
 
     protected override void OnTriggerExit(Collider other)

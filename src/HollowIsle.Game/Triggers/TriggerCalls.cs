@@ -4,7 +4,7 @@ using HollowIsle.Platform.ShooterKit;
 
 namespace HollowIsle.Game.Triggers;
 
-/// <summary>The small steps the level volumes share: typing a line on a panel, finding the player, swapping its controller.</summary>
+/// <summary>The small steps the level volumes share: typing a line on a panel, offering the interact button, finding the player, swapping its controller.</summary>
 internal static class TriggerCalls
 {
     /// <summary>Shows the panel (the object's parent) and types <paramref name="line"/> on the object's typer.</summary>
@@ -30,6 +30,14 @@ internal static class TriggerCalls
         foreach (var c in cams.Components)
             if (c is not (Camera or AudioListener or Collider)) return c;
         return null;
+    }
+
+    /// <summary>Shows the interact button and points it at <paramref name="target"/> (a key, a fan switch, a gate).</summary>
+    public static void Offer(GameObject? button, GameObject target)
+    {
+        if (button == null) return;
+        button.SetActive(true);
+        if (button.GetComponent<InteractBtn>() is { } b) b.Door = target;
     }
 
     public static GameObject? FindPlayer(GameEngine engine) => engine.FindWithTag(KitTags.Player);
