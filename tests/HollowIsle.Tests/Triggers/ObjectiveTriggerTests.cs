@@ -149,4 +149,48 @@ public class ObjectiveTriggerTests
         f.Seconds(0.5);
         Assert.Equal("Keep out", label.Value);
     }
+
+    [Fact]
+    public void The_witch_reveal_acts_once_and_the_butcher_is_let_loose_on_leaving_his_room()
+    {
+        var f = new TriggerFixture();
+        var (panel, label) = Panel(f, "StoryPanel");
+        var witch = f.Hidden("Churail");
+        var wayPoint = f.Hidden("WayPoint");
+        var cams = f.Engine.CreateObject("Cams");
+        cams.AddComponent<Camera>();
+        var effect = cams.AddComponent<LevelEndRecorder>();
+        effect.Enabled = false;
+        var reveal = f.Volume("Reveal", new Vector3(6, 0, 0));
+        reveal.AddComponent<Level2trigger>(t => { t.Churail = witch; t.WayPoint = wayPoint; t.Cams = cams; t.StoryText = label.GameObject; });
+        f.MovePlayer(new Vector3(6, 0, 0));
+        Assert.True(witch.ActiveSelf && wayPoint.ActiveSelf && panel.ActiveSelf);
+        Assert.True(effect.Enabled, "the camera's first effect is switched on");
+        f.Host.Step();
+        Assert.True(reveal.IsDestroyed);
+
+        var (hint, hintLabel) = Panel(f, "HintPanel");
+        var butcher = f.Hidden("Butcher");
+        var endPoint = f.Hidden("EndPoint");
+        f.Volume("ButcherRoom", new Vector3(-6, 0, 0)).AddComponent<ChainSawTrigger>(t => { t.Enemy = butcher; t.textPanel = hint; t.EndPoint = endPoint; });
+        f.MovePlayer(new Vector3(-6, 0, 0));
+        Assert.False(butcher.ActiveSelf);
+        f.MovePlayer(TriggerFixture.Away);
+        Assert.True(butcher.ActiveSelf && endPoint.ActiveSelf && hint.ActiveSelf);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), f.Engine.RenderSettings.AmbientLight);
+        f.Seconds(3);
+        Assert.Equal(ChainSawTrigger.Line, hintLabel.Value);
+    }
+
+    [Fact]
+    public void Scene_events_run_in_order_and_one_failing_call_does_not_stop_the_rest()
+    {
+        var f = new TriggerFixture();
+        var calls = new List<int>();
+        var guide = f.Volume("Guide", Vector3.Zero).AddComponent<GuidePointController>();
+        guide.triggerEnterEvents.Add(() => calls.Add(1)).Add(() => throw new InvalidOperationException("broken call"), "broken").Add(() => calls.Add(3));
+        f.MovePlayer(Vector3.Zero);
+        Assert.Equal(new[] { 1, 3 }, calls);
+        Assert.True(f.Log.Contains("scene events: broken failed"));
+    }
 }
