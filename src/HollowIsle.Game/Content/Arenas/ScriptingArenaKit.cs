@@ -167,14 +167,15 @@ internal sealed class ScriptingArenaKit
         sign.AddComponent<EnvironmentTriggers>().triggerEnterEvents.Add(() => ScriptingArena.Progress(Engine).Room = i, "checkpoint");
     }
 
-    /// <summary>The room instructions' own panel, below the objective panel the book and the story type on.</summary>
+    /// <summary>The room instructions' own panel, apart from the objective panel the book and the story type on.</summary>
     private static (GameObject, Text) SignPanel(GameEngine engine, Transform root)
     {
-        var panel = HudWidgets.Rect(engine, "SignPanel", root, new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(1300, 100));
+        // Bottom left, clear of the prompts under the crosshair and the on-screen controls on the right.
+        var panel = HudWidgets.Rect(engine, "SignPanel", root, new Vector2(0f, 0f), new Vector2(40, 100), new Vector2(1000, 130), new Vector2(0f, 0f));
         HudWidgets.Panel(panel, HudWidgets.PanelShade);
         var line = engine.CreateObject("SignText", panel.Transform);
         line.AddComponent<RectTransform>().Stretch(14);
-        var label = line.AddComponent<Text>(t => { t.FontSize = 36; t.Color = new Color(0.85f, 0.9f, 1f); t.Effect = TextEffect.Shadow; });
+        var label = line.AddComponent<Text>(t => { t.FontSize = 34; t.Color = new Color(0.85f, 0.9f, 1f); t.Effect = TextEffect.Shadow; t.Alignment = TextAnchor.MiddleLeft; });
         line.AddComponent<Speech>(s => s.ConversationTextField = label);
         panel.SetActive(false);
         return (panel, label);
