@@ -22,7 +22,7 @@ internal static class AdViewBuilder
         var root = engine.CreateObject(format + "Ad");
         // An app-open ad shows while the start-up scene gives way to the menu: it must outlive the load.
         engine.Scenes.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>(c => c.SortOrder = AdNetworkStandIn.FullScreenSortOrder);
+        root.AddComponent<Canvas>(c => { c.SortOrder = AdNetworkStandIn.FullScreenSortOrder; c.Modal = true; });
         var backdrop = Rect(engine, "Backdrop", root.Transform).Stretch();
         backdrop.GameObject.AddComponent<Image>(i => i.Color = new Color(0.01f, 0.01f, 0.015f, 0.96f)); // takes every click under it
 

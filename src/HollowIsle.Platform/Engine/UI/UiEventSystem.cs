@@ -17,6 +17,7 @@ public sealed class UiEventSystem : IEngineSystem
     private bool _orderDirty;
     private Button? _hovered, _pointerPressed, _keyPressed, _focused;
     private Key _keyPressedWith;
+    private int _modalFloor = int.MinValue;
 
     private UiEventSystem(GameEngine engine) => _engine = engine;
 
@@ -135,18 +136,38 @@ public sealed class UiEventSystem : IEngineSystem
             if (pressed == over && pressed.IsUsable) pressed.DoClick();
         }
 
+        _modalFloor = ModalFloor();
         Keyboard(input);
 
         for (var i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
-            if (b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut) && b.IsUsable && InActiveCanvas(b)) Click(b);
+            if (b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut) && b.IsUsable && InActiveCanvas(b) && AboveModal(b)) Click(b);
         }
+    }
+
+    // The sort order of the top-most active modal canvas; keys reach only buttons on canvases at or above it.
+    private int ModalFloor()
+    {
+        var floor = int.MinValue;
+        var order = CanvasesInDrawOrder;
+        for (var i = 0; i < order.Count; i++)
+            if (order[i] is { Modal: true, IsActiveAndEnabled: true } c && c.SortOrder > floor) floor = c.SortOrder;
+        return floor;
+    }
+
+    private bool AboveModal(Button b)
+    {
+        if (_modalFloor == int.MinValue) return true;
+        Canvas? root = null;
+        for (var t = b.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } c) root = c;
+        return root != null && root.SortOrder >= _modalFloor;
     }
 
     private void Keyboard(Input input)
     {
-        if (_focused != null && !_focused.IsUsable) Focus(null);
+        if (_focused != null && (!_focused.IsUsable || !AboveModal(_focused))) Focus(null);
         if (input.GetKeyDown(Key.Tab)) Focus(UiNavigation.Next(this, _focused, input.Shift ? -1 : 1));
         else if (input.GetKeyDown(Key.Up)) Focus(UiNavigation.Toward(this, _focused, new Vector2(0, -1)));
         else if (input.GetKeyDown(Key.Down)) Focus(UiNavigation.Toward(this, _focused, new Vector2(0, 1)));
@@ -171,7 +192,8 @@ public sealed class UiEventSystem : IEngineSystem
     internal void CollectUsable(List<Button> into)
     {
         into.Clear();
-        foreach (var c in CanvasesInDrawOrder) Collect(c.Transform, into);
+        foreach (var c in CanvasesInDrawOrder)
+            if (_modalFloor == int.MinValue || c.SortOrder >= _modalFloor) Collect(c.Transform, into);
     }
 
     private static void Collect(Transform t, List<Button> into)
