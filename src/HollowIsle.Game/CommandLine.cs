@@ -21,6 +21,8 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Dev { get; private set; }
     public string? Arena { get; private set; }
+    public string? Gallery { get; private set; }
+    public int Exhibit { get; private set; } = 1;
     public bool Sky { get; private set; }
     public string? SkyTime { get; private set; }
     public double? SkySpeed { get; private set; }
@@ -52,6 +54,7 @@ public sealed class CommandLine
           --level N [--autoplay]        start level N (1-15); with --autoplay a bot plays it to the end
           --dev                         developer keys (C completes a level)
           --arena witches|zombies|giant a test arena for one kind of creature
+          --gallery KIND [--exhibit N]  a developer's gallery (materials, ...) from its N-th exhibit
           --sky [--time HH:MM] [--speed X]  the sky viewer
           --record PATH --seconds S     record S seconds of play to PATH (AVI) and exit
           --remote-config FILE|URL      remote configuration source for this run
@@ -114,6 +117,12 @@ public sealed class CommandLine
                         c.Arena = Next();
                         if (c.Arena is not ("witches" or "zombies" or "giant")) throw new FormatException($"unknown arena '{c.Arena}'");
                         break;
+                    case "--gallery":
+                        c.Gallery = Next();
+                        if (Content.Gallery.GalleryRegistry.Find(c.Gallery) == null)
+                            throw new FormatException($"unknown gallery '{c.Gallery}' ({string.Join(", ", Content.Gallery.GalleryRegistry.Kinds)})");
+                        break;
+                    case "--exhibit": c.Exhibit = NextInt(1, 10000); break;
                     case "--sky": c.Sky = true; break;
                     case "--time":
                         c.SkyTime = Next();

@@ -15,4 +15,6 @@ public sealed class DisplaySettings
     /// <summary>Vertical field of view of the player's camera, in degrees.</summary>
     [Range(30.0, 120.0)] public float FieldOfView { get; set; } = 65f;
     [Range(0.25, 3.0)] public float Brightness { get; set; } = 1f;
+    /// <summary>A faint moving grain over the picture, as on film.</summary>
+    public bool FilmGrain { get; set; } = true;
 }

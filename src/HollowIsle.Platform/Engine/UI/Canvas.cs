@@ -15,12 +15,6 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the window's width, 1 with its height, between blends the two logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    /// <summary>
-    /// A modal canvas (a full-screen ad, a dialog over everything) keeps the keyboard to itself and what draws
-    /// above it: focus moves, Enter and button shortcuts do not reach buttons under it.
-    /// </summary>
-    public bool Modal { get; set; }
-
     public int SortOrder
     {
         get => _sortOrder;
