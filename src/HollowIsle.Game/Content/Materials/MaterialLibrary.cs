@@ -57,7 +57,7 @@ public sealed class MaterialLibrary
     public void Prepare()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var cache = Paths == null ? null : new SurfaceCache(Path.Combine(Paths.CacheDir, "materials"), SurfaceGenerator.Version, Log);
+        var cache = OpenCache();
         cache?.ClearOtherVersions();
         var missing = Enum.GetValues<Surface>().Where(s => !_textures.ContainsKey(s)).ToArray();
         var made = new SurfaceImages[missing.Length];
@@ -73,6 +73,18 @@ public sealed class MaterialLibrary
         Generated = generated;
         PrepareSeconds = clock.Elapsed.TotalSeconds;
         Log?.Info($"materials: {missing.Length} surfaces ready in {PrepareSeconds * 1000:F0} ms ({generated} generated, {missing.Length - generated} from the cache)");
+    }
+
+    // A cache folder that cannot be made costs every start its generating time, nothing more.
+    private SurfaceCache? OpenCache()
+    {
+        if (Paths == null) return null;
+        try { return new SurfaceCache(Path.Combine(Paths.CacheDir, "materials"), SurfaceGenerator.Version, Log); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log?.Warn($"materials: no cache folder ({e.Message}); generating every surface this start");
+            return null;
+        }
     }
 
     /// <summary>The textures of a surface (after <see cref="Prepare"/>), or nulls while untextured.</summary>
