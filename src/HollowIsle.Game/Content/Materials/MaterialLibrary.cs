@@ -118,6 +118,8 @@ public sealed class MaterialLibrary
             DetailBlend = look.DetailBlend,
             DoubleSided = surface is Surface.Foliage or Surface.PineNeedles,
             AlphaCutoff = look.Decal ? 0.45f : 0f,
+            // Water drifts slowly, so the highlights on it move as the player stands still.
+            Scroll = surface == Surface.Water ? new System.Numerics.Vector2(0.011f, 0.006f) : default,
         };
         Dress(m, surface, key.Item2);
         _materials[key] = m;

@@ -37,7 +37,7 @@ public sealed class Material
         RenderQueue = other.RenderQueue; DoubleSided = other.DoubleSided; Unordered = other.Unordered;
         NormalMap = other.NormalMap; NormalStrength = other.NormalStrength; SpecularMap = other.SpecularMap;
         Specular = other.Specular; Shininess = other.Shininess; EmissionMap = other.EmissionMap;
-        Mapping = other.Mapping; Tiling = other.Tiling; Offset = other.Offset; WorldTileSize = other.WorldTileSize;
+        Mapping = other.Mapping; Tiling = other.Tiling; Offset = other.Offset; Scroll = other.Scroll; WorldTileSize = other.WorldTileSize;
         DetailBlend = other.DetailBlend; AlphaCutoff = other.AlphaCutoff;
         foreach (var (k, v) in other._colors) _colors[k] = v;
         foreach (var (k, v) in other._floats) _floats[k] = v;
@@ -78,6 +78,8 @@ public sealed class Material
     /// <summary>Repeats of the textures across the mesh's UV square (with <see cref="TextureMapping.Uv"/>).</summary>
     public System.Numerics.Vector2 Tiling { get; set; } = System.Numerics.Vector2.One;
     public System.Numerics.Vector2 Offset { get; set; }
+    /// <summary>Repeats per second the textures drift by (flowing water); added to <see cref="Offset"/> by game time.</summary>
+    public System.Numerics.Vector2 Scroll { get; set; }
     /// <summary>Metres one repeat covers with <see cref="TextureMapping.World"/>.</summary>
     public float WorldTileSize { get; set; } = 2f;
     /// <summary>
