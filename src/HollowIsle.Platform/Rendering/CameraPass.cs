@@ -234,7 +234,8 @@ internal sealed unsafe class CameraPass
         p.SetMap(SurfaceProgram.EmissionSlot, m.EmissionMap != null ? _r.Resources.Texture(m.EmissionMap) : default);
         var world = m.Mapping == TextureMapping.World;
         p.SetMapping(new Vector4(world ? 1 : 0, world ? 1f / MathF.Max(0.01f, m.WorldTileSize) : 1, m.MainTexture != null ? m.DetailBlend : 0, m.AlphaCutoff),
-            new Vector4(normal != null ? MathF.Max(1e-4f, m.NormalStrength) : 0, maskMode, m.EmissionMap != null ? 1 : 0, 0));
+            new Vector4(normal != null ? MathF.Max(1e-4f, m.NormalStrength) : 0, maskMode, m.EmissionMap != null ? 1 : 0, 0),
+            new Vector3(m.AlbedoAverage.R, m.AlbedoAverage.G, m.AlbedoAverage.B));
     }
 
     private void DrawOpaque()

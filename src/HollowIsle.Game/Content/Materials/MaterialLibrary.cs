@@ -13,6 +13,7 @@ public sealed class MaterialLibrary
     private readonly Dictionary<(Surface, Color, TextureMapping), Material> _materials = new();
     private readonly Dictionary<(Color, float), Material> _emissive = new();
     private readonly Dictionary<Surface, (Texture2D Albedo, Texture2D Normal)> _textures = new();
+    private readonly Dictionary<Surface, Color> _averages = new();
     private bool _textured;
 
     public MaterialLibrary(DataPaths? paths = null, Log? log = null)
@@ -69,7 +70,11 @@ public sealed class MaterialLibrary
             SurfaceImages Make() { Interlocked.Increment(ref generated); return SurfaceGenerator.Generate(s, seed); }
             made[i] = cache == null ? Make() : cache.Load(s, seed, Make);
         });
-        for (var i = 0; i < missing.Length; i++) _textures[missing[i]] = ToTextures(missing[i], made[i]);
+        for (var i = 0; i < missing.Length; i++)
+        {
+            _textures[missing[i]] = ToTextures(missing[i], made[i]);
+            _averages[missing[i]] = Average(made[i].Albedo);
+        }
         Generated = generated;
         PrepareSeconds = clock.Elapsed.TotalSeconds;
         Log?.Info($"materials: {missing.Length} surfaces ready in {PrepareSeconds * 1000:F0} ms ({generated} generated, {missing.Length - generated} from the cache)");
@@ -132,9 +137,18 @@ public sealed class MaterialLibrary
         var look = SurfaceLook.Of(surface);
         var (albedo, normal) = _textured ? TexturesOf(surface) : (null, null);
         m.MainTexture = albedo;
+        m.AlbedoAverage = _averages.TryGetValue(surface, out var avg) ? avg : look.Albedo;
         m.NormalMap = normal;
         m.SpecularMap = normal;
         m.Color = (albedo != null ? tint : look.Albedo * tint) with { A = 1f };
+    }
+
+    private static Color Average(byte[] rgba)
+    {
+        long r = 0, g = 0, b = 0;
+        for (var i = 0; i < rgba.Length; i += 4) { r += rgba[i]; g += rgba[i + 1]; b += rgba[i + 2]; }
+        var n = rgba.Length / 4 * 255f;
+        return new Color(r / n, g / n, b / n);
     }
 
     private static (Texture2D, Texture2D) ToTextures(Surface s, SurfaceImages images)
@@ -142,9 +156,11 @@ public sealed class MaterialLibrary
         var name = s.ToString().ToLowerInvariant();
         var wrap = SurfaceLook.Of(s).Decal ? WrapMode.Clamp : WrapMode.Repeat;
         var albedo = Texture2D.FromRgba32(images.Size, images.Size, images.Albedo);
-        albedo.Name = name + " albedo"; albedo.Wrap = wrap;
+        // One mip level per sample (bilinear between texels, nearest between levels): half the texel reads of
+        // trilinear, which software GL pays for on every pixel of every wall.
+        albedo.Name = name + " albedo"; albedo.Wrap = wrap; albedo.Filter = FilterMode.Bilinear;
         var normal = Texture2D.FromRgba32(images.Size, images.Size, images.Normal);
-        normal.Name = name + " normal"; normal.Wrap = wrap;
+        normal.Name = name + " normal"; normal.Wrap = wrap; normal.Filter = FilterMode.Bilinear;
         return (albedo, normal);
     }
 

@@ -38,7 +38,7 @@ public sealed class Material
         NormalMap = other.NormalMap; NormalStrength = other.NormalStrength; SpecularMap = other.SpecularMap;
         Specular = other.Specular; Shininess = other.Shininess; EmissionMap = other.EmissionMap;
         Mapping = other.Mapping; Tiling = other.Tiling; Offset = other.Offset; Scroll = other.Scroll; WorldTileSize = other.WorldTileSize;
-        DetailBlend = other.DetailBlend; AlphaCutoff = other.AlphaCutoff;
+        DetailBlend = other.DetailBlend; AlbedoAverage = other.AlbedoAverage; AlphaCutoff = other.AlphaCutoff;
         foreach (var (k, v) in other._colors) _colors[k] = v;
         foreach (var (k, v) in other._floats) _floats[k] = v;
     }
@@ -87,6 +87,8 @@ public sealed class Material
     /// field shows no repeat at ten metres; 0 for none.
     /// </summary>
     public float DetailBlend { get; set; }
+    /// <summary>The main texture's average colour, which the detail blend divides by (so it tints without darkening).</summary>
+    public Color AlbedoAverage { get; set; } = new(0.5f, 0.5f, 0.5f);
     /// <summary>Texels with alpha below this are not drawn (grass cards, torn cloth); 0 draws every texel.</summary>
     public float AlphaCutoff { get; set; }
 
