@@ -22,9 +22,11 @@ public class MaterialLibraryTests
         Assert.NotSame(brick, lib.Get(Surface.Brick, mapping: TextureMapping.Uv));
         Assert.Null(brick.MainTexture);
         Assert.Equal(MaterialLibrary.Look(Surface.Brick).Albedo with { A = 1 }, brick.Color);
+        // A decal is its shape even untextured, never a coloured square.
+        Assert.NotNull(lib.Get(Surface.BloodDecal).MainTexture);
 
         lib.Textured = true;
-        Assert.Equal(Enum.GetValues<Surface>().Length, lib.Generated);
+        Assert.Equal(Enum.GetValues<Surface>().Length - 1, lib.Generated); // the blood decal was made already
         Assert.Contains(lines.Lines, l => l.Contains("no cache folder"));
         // The material handed out before is dressed too: the texture carries the colour now.
         Assert.NotNull(brick.MainTexture);

@@ -80,6 +80,15 @@ public sealed class MaterialLibrary
         Log?.Info($"materials: {missing.Length} surfaces ready in {PrepareSeconds * 1000:F0} ms ({generated} generated, {missing.Length - generated} from the cache)");
     }
 
+    private void PrepareOne(Surface s)
+    {
+        var seed = SurfaceGenerator.DefaultSeed(s);
+        var cache = OpenCache();
+        var images = cache == null ? SurfaceGenerator.Generate(s, seed) : cache.Load(s, seed, () => SurfaceGenerator.Generate(s, seed));
+        _textures[s] = ToTextures(s, images);
+        _averages[s] = Average(images.Albedo);
+    }
+
     // A cache folder that cannot be made costs every start its generating time, nothing more.
     private SurfaceCache? OpenCache()
     {
@@ -135,7 +144,9 @@ public sealed class MaterialLibrary
     private void Dress(Material m, Surface surface, Color tint)
     {
         var look = SurfaceLook.Of(surface);
-        var (albedo, normal) = _textured ? TexturesOf(surface) : (null, null);
+        // A decal's shape is its texture: plain, it would be a coloured square, so decals always wear theirs.
+        if (look.Decal && !_textures.ContainsKey(surface)) PrepareOne(surface);
+        var (albedo, normal) = _textured || look.Decal ? TexturesOf(surface) : (null, null);
         m.MainTexture = albedo;
         m.AlbedoAverage = _averages.TryGetValue(surface, out var avg) ? avg : look.Albedo;
         m.NormalMap = normal;
