@@ -104,7 +104,7 @@ public static class WalkInShop
         gun.Transform.LocalPosition = at;
         gun.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 90, 0));
         // The shop's three guns are the kit's pistol, shotgun and rifle, as the player holds them.
-        WeaponModels.Display(engine, (WeaponKind)kind, gun.Transform, "Model").Transform.LocalScale = new Vector3(2f);
+        WeaponModels.Display(engine, (WeaponKind)kind, gun.Transform, "Model").Transform.LocalScale = new Vector3(1.3f);
         Movable(gun, new Vector3(0.3f, 0.3f, 0.3f));
         return gun;
     }
