@@ -131,14 +131,17 @@ internal sealed unsafe class CameraPass
                 else if (mr.Static && replacement == null) AddInstance(mr, m, min, max);
                 else AddOpaque(mr, m, min, max);
             }
-            else if (rd is BillboardRenderer)
+            else if (rd is BillboardRenderer && replacement == null)
             {
                 rd.DrawnStamp = stamp;
                 AddBlended(rd, null, m, rd.Transform.Position);
             }
         }
-        foreach (var ps in g.ParticleSystems)
+        // A replacement render writes values, not colours: particles have nothing to say in it.
+        var particles = replacement == null ? g.ParticleSystems.Count : 0;
+        for (var i = 0; i < particles; i++)
         {
+            var ps = g.ParticleSystems[i];
             if (ps.ParticleCount == 0 || (mask & (1 << (ps.GameObject.Layer & 31))) == 0) continue;
             var (min, max) = ps.WorldBounds;
             if (!_frustum.Intersects(min, max)) continue;
@@ -211,6 +214,11 @@ internal sealed unsafe class CameraPass
 
     private SurfaceProgram ProgramFor(Material m, bool instanced)
     {
+        if (!instanced && m.ShaderAsset is { } own)
+        {
+            if (own.Name == ShaderAsset.DepthNormals) return _r.DepthNormals;
+            if (own.Name == ShaderAsset.Occluder) return _r.Occluder;
+        }
         if (m.Shader != ShaderKind.Lit) return instanced ? _r.UnlitInstanced : _r.Unlit;
         // Plain colours keep the cheaper shader; maps, world mapping and cut-outs need the mapped one.
         var mapped = m.NormalMap != null || m.SpecularMap != null || m.EmissionMap != null || m.AlphaCutoff > 0

@@ -19,11 +19,12 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     private readonly RenderStats? _stats;
 
-    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null, bool mapped = false)
+    /// <param name="fragment">A fragment shader of its own instead of the surface one (replacement renders).</param>
+    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null, bool mapped = false, string? fragment = null)
     {
         _stats = stats;
         Lit = lit; Instanced = instanced; Mapped = mapped;
-        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced, mapped), ShaderCode.SurfaceFragmentFor(lit, mapped));
+        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced, mapped), fragment ?? ShaderCode.SurfaceFragmentFor(lit, mapped));
         if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}, mapped={mapped}) did not compile");
         // raylib looks for the per-instance matrix attribute in the model-matrix slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");

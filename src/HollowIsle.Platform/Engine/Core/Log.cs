@@ -37,14 +37,35 @@ public sealed class MemoryLogSink : ILogSink
     public int Count(string part) => Lines.Count(l => l.Contains(part, StringComparison.Ordinal));
 }
 
-/// <summary>Writes time-stamped lines to a text stream (standard error or a log file).</summary>
-public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false) : ILogSink, IDisposable
+/// <summary>
+/// Writes time-stamped lines to a text stream (standard error or a log file). A stream that fails (a full
+/// disk under the log file) is given up with one line to <paramref name="complaints"/>; the game runs on.
+/// </summary>
+public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false, TextWriter? complaints = null) : ILogSink, IDisposable
 {
+    private bool _broken;
+
     public void Write(LogLevel level, string line)
     {
-        writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-5} {line}");
-        writer.Flush();
+        if (_broken) return;
+        try
+        {
+            writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-5} {line}");
+            writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            _broken = true;
+            try { complaints?.WriteLine($"hollow-isle: the log file cannot be written ({e.Message}); logging to it stops"); }
+            catch (IOException) { }
+        }
     }
 
-    public void Dispose() { if (ownsWriter) writer.Dispose(); }
+    public void Dispose()
+    {
+        if (!ownsWriter) return;
+        // Lines that could not be flushed are lost either way; the dispose must not end the game.
+        try { writer.Dispose(); }
+        catch (IOException) { }
+    }
 }

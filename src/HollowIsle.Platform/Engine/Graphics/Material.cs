@@ -23,6 +23,7 @@ public sealed class Material
 {
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, object?> _textures = new();
 
     public Material(ShaderKind shader = ShaderKind.Lit, Color? color = null)
     {
@@ -41,6 +42,8 @@ public sealed class Material
         DetailBlend = other.DetailBlend; AlbedoAverage = other.AlbedoAverage; AlphaCutoff = other.AlphaCutoff;
         foreach (var (k, v) in other._colors) _colors[k] = v;
         foreach (var (k, v) in other._floats) _floats[k] = v;
+        foreach (var (k, v) in other._textures) _textures[k] = v;
+        ShaderAsset = other.ShaderAsset;
     }
 
     public string Name { get; set; } = "material";
@@ -56,6 +59,8 @@ public sealed class Material
     /// </summary>
     public bool Unordered { get; set; }
     public bool DoubleSided { get; set; }
+    /// <summary>A named shader of the backend's that draws this material instead of <see cref="Shader"/>'s.</summary>
+    public ShaderAsset? ShaderAsset { get; set; }
 
     /// <summary>Tangent-space normals (rgb = xyz * 0.5 + 0.5, z out of the surface); null for the mesh's own normals.</summary>
     public Texture2D? NormalMap { get; set; }
@@ -99,6 +104,10 @@ public sealed class Material
     public bool HasColor(string name) => _colors.ContainsKey(name);
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name, float fallback = 0) => _floats.TryGetValue(name, out var f) ? f : fallback;
+    public void SetTexture(string name, Texture2D? value) => _textures[name] = value;
+    public void SetTexture(string name, RenderTexture? value) => _textures[name] = value;
+    /// <summary>A <see cref="Texture2D"/>, a <see cref="RenderTexture"/> or null.</summary>
+    public object? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 
     /// <summary>
     /// The colour the shader multiplies the texture with: for transparent and additive shaders twice
