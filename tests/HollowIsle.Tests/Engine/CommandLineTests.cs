@@ -24,6 +24,8 @@ public class CommandLineTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--time", "25:00")]
     [InlineData("play", "analytics")]
+    [InlineData("--gallery", "nosuch")]
+    [InlineData("--gallery", "materials", "--exhibit", "0")]
     [InlineData("--data-dir", "")]
     [InlineData("--remote-config", " ")]
     [InlineData("--ads", "sometimes")]
