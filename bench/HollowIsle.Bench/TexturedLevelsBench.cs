@@ -11,7 +11,8 @@ using HollowIsle.Platform.ShooterKit;
 /// player stands at the start with every creature hunting it (shielded), turning slowly so the whole level passes
 /// through the view. Prints median and p99 of each and their ratio. Args: [frames] (default 240 per variant and
 /// level) [--level N] (that level only) [--block N] (default 30) [--unbatched] (sky's unordered meshes drawn one by one,
-/// as before they were batched).
+/// as before they were batched) [--sync] (every pass waits for its GL work, so the last frame's split between
+/// passes is true; slower).
 /// </summary>
 public static class TexturedLevelsBench
 {
@@ -22,13 +23,14 @@ public static class TexturedLevelsBench
         var only = Arg(args, "--level") is { } l ? int.Parse(l) : (int?)null;
         var block = Arg(args, "--block") is { } b ? int.Parse(b) : 30;
         var batched = !args.Contains("--unbatched");
+        var sync = args.Contains("--sync");
         Console.WriteLine($"cores={Environment.ProcessorCount} load={File.ReadAllText("/proc/loadavg").Trim()} window 1280x720, render scale 0.75, {frames} frames per variant in blocks of {block}");
         Console.WriteLine($"unordered blended meshes batched: {batched}");
         Console.WriteLine("level  untextured median/p99   textured median/p99   ratio (median)   main-thread CPU textured   last frame");
         var worstMedian = 0.0; var worstP99 = 0.0;
         for (var level = only ?? 1; level <= (only ?? 15); level++)
         {
-            var (plain, textured, cpu, last) = Level(level, frames, block, batched);
+            var (plain, textured, cpu, last) = Level(level, frames, block, batched, sync);
             Console.WriteLine($"{level,5}  {plain.Median,8:F2} / {plain.P99,6:F2} ms   {textured.Median,8:F2} / {textured.P99,6:F2} ms   {textured.Median / plain.Median,6:F2}   {cpu,6:F2} ms   {last}");
             worstMedian = Math.Max(worstMedian, textured.Median); worstP99 = Math.Max(worstP99, textured.P99);
         }
@@ -41,7 +43,7 @@ public static class TexturedLevelsBench
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    private static (BenchStats Plain, BenchStats Textured, double CpuMs, string Last) Level(int level, int frames, int block, bool batched)
+    private static (BenchStats Plain, BenchStats Textured, double CpuMs, string Last) Level(int level, int frames, int block, bool batched, bool sync)
     {
         var (engine, dir) = LevelBench.Engine(level);
         var library = MaterialLibrary.Of(engine);
@@ -57,6 +59,7 @@ public static class TexturedLevelsBench
         {
             if (engine.Scenes.ActiveScene.BuildIndex != 2) return;
             h.Renderer!.BatchUnordered = batched;
+            h.Renderer.Stats.SyncPasses = sync;
             if (player == null)
             {
                 player = engine.FindObjectOfType<FirstPersonPlayer>();
@@ -77,7 +80,8 @@ public static class TexturedLevelsBench
             sw.Restart();
             if (++measured < 2 * frames) return;
             var st = h.Renderer!.Stats;
-            last = $"{st.DrawCalls} draws, {st.Instances} instances, {st.Triangles} triangles";
+            last = sync ? st.ToString() : $"{st.DrawCalls} draws, {st.Instances} instances, {st.Triangles} triangles";
+            last += $"; textures {h.Renderer.TextureBytes / (1024.0 * 1024):F1} MiB";
             engine.Quit();
         };
         host.Run();

@@ -89,6 +89,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public RenderStats Stats { get; } = new();
     /// <summary>Chooses coarser meshes for small distant objects (set its error to 0 to draw every mesh in full).</summary>
     public LodPicker Lod { get; } = new();
+    /// <summary>Bytes of the textures uploaded so far, mipmaps included.</summary>
+    public long TextureBytes => Resources.TextureBytes;
     public int Width => _frame.Texture.Width;
     public int Height => _frame.Texture.Height;
     public int SceneWidth => _scene.Texture.Width;
