@@ -10,6 +10,7 @@ public static class Buildings
     private static readonly Color DarkWood = new(0.55f, 0.45f, 0.38f);
     private static readonly Color LitWindow = new(1f, 0.72f, 0.38f);
     private static readonly Color DarkGlass = new(0.04f, 0.05f, 0.07f);
+    private static readonly Color Plinth = new(0.6f, 0.58f, 0.55f);
 
     /// <summary>
     /// A house of <paramref name="sx"/> x <paramref name="sz"/> and walls <paramref name="height"/> high: door and
@@ -30,14 +31,14 @@ public static class Buildings
         Wall(s, walls, tint, new Vector3(sx / 2 - t / 2, 0, 0), 90, sz - t * 2, height, t, Row(sz - t * 2, seed, ref window));
         Wall(s, walls, tint, new Vector3(-sx / 2 + t / 2, 0, 0), -90, sz - t * 2, height, t, Row(sz - t * 2, seed, ref window));
         // A plinth of darker stone along the foot of the walls.
-        s.Box(Surface.Concrete, new Vector3(0, 0.2f, 0), new Vector3(sx + 0.08f, 0.4f, sz + 0.08f), tint: new Color(0.6f, 0.58f, 0.55f));
+        s.Box(Surface.Concrete, new Vector3(0, 0.2f, 0), new Vector3(sx + 0.08f, 0.4f, sz + 0.08f), tint: Plinth);
 
         s.Roof(Surface.RoofShingles, new Vector3(0, height, 0), sx, sz, rise, 0.45f);
         s.Gable(walls, new Vector3(0, height, sz / 2 - t / 2), sx, rise, t, tint);
         s.Gable(walls, new Vector3(0, height, -sz / 2 + t / 2), sx, rise, t, tint);
         var cx = sx * 0.22f * (seed % 2 == 0 ? 1 : -1);
         s.Box(Surface.Brick, new Vector3(cx, height + rise * 0.6f, -sz * 0.18f), new Vector3(0.7f, rise * 1.1f + 0.8f, 0.7f));
-        s.Box(Surface.Concrete, new Vector3(cx, height + rise * 1.15f + 0.45f, -sz * 0.18f), new Vector3(0.85f, 0.12f, 0.85f), detail: true);
+        s.Box(Surface.Concrete, new Vector3(cx, height + rise * 1.15f + 0.45f, -sz * 0.18f), new Vector3(0.85f, 0.12f, 0.85f), tint: Plinth, detail: true);
 
         if (sx >= 8)
         {
@@ -96,7 +97,7 @@ public static class Buildings
             switch (o.Kind)
             {
                 case OpeningKind.Door:
-                    Piece(Surface.Planks, o0, o1, 0, top, -thick * 0.15f, 0.06f, new Color(0.42f, 0.3f, 0.24f));
+                    Piece(Surface.Planks, o0, o1, 0, top, -thick * 0.15f, 0.06f, DarkWood);
                     Piece(Surface.RustedMetal, o1 - 0.2f, o1 - 0.12f, 1f, 1.08f, thick * 0.05f, 0.06f, detail: true);
                     break;
                 case OpeningKind.LitWindow:
