@@ -29,6 +29,8 @@ public sealed class CommandLine
     public string? RecordPath { get; private set; }
     public double? RecordSeconds { get; private set; }
     public string? RemoteConfig { get; private set; }
+    /// <summary>How the desktop ad networks behave this run: normal, slow, fail or none.</summary>
+    public string? Ads { get; private set; }
     public DateTime? Since { get; private set; }
     public bool Help { get; private set; }
 
@@ -56,6 +58,7 @@ public sealed class CommandLine
           --sky [--time HH:MM] [--speed X]  the sky viewer
           --record PATH --seconds S     record S seconds of play to PATH (AVI) and exit
           --remote-config FILE|URL      remote configuration source for this run
+          --ads normal|slow|fail|none   ad networks as in settings.json, answering late, failing every load, or without ads
           --help                        this text
         """;
 
@@ -130,6 +133,10 @@ public sealed class CommandLine
                     case "--record": c.RecordPath = Next(); break;
                     case "--seconds": c.RecordSeconds = NextDouble(0.1, 3600); break;
                     case "--remote-config": c.RemoteConfig = Next(); break;
+                    case "--ads":
+                        c.Ads = Next();
+                        if (c.Ads is not ("normal" or "slow" or "fail" or "none")) throw new FormatException($"--ads takes normal, slow, fail or none, not '{c.Ads}'");
+                        break;
                     case "--since":
                         var s = Next();
                         if (!DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var since))

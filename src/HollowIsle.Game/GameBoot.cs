@@ -51,7 +51,7 @@ public static class GameBoot
         var app = new Application(engine);
         if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
         engine.Services.Set(app);
-        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless));
+        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless, adsMode: options.Ads));
         StoreServicesSetup.Install(engine, paths, options.Headless ? null : new ReviewPrompt(engine), options.Headless ? null : new UpdatePrompt(engine));
         settings.Save();
         GameScenes.Register(engine);
@@ -124,10 +124,16 @@ public static class GameBoot
             engine.RenderSettings.Brightness = display.Brightness;
             engine.RenderSettings.FilmGrain = display.FilmGrain ? Frontend.OptionsPanel.FilmGrainStrength : 0f;
             Content.Materials.MaterialLibrary.Of(engine).Textured = true;
+            Content.Weapons.KitLooks.Dress(engine);
             engine.Input.Source = new WindowInputSource(h.Input);
             ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
             StartFirstScene(engine);
-            if (cl.RecordPath != null) engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10);
+            if (cl.RecordPath != null)
+                engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10, (ok, why) =>
+                {
+                    var options = engine.Run.Get<GameOptions>();
+                    if (!ok) { options.ExitCode = 1; options.ExitReason = why; }
+                });
         };
         host.DrawOverlay = (w, h) => ui?.Draw(engine, w, h);
         // Mouse look while the player is in play; a free cursor in the menus and whenever play stands still

@@ -1,6 +1,5 @@
 using System.Globalization;
 using HollowIsle.Platform.Engine;
-using HollowIsle.Platform.Rendering;
 
 namespace HollowIsle.Game.Frontend;
 
@@ -91,8 +90,7 @@ public sealed partial class OptionsPanel : Component
     private void ApplyFullscreen()
     {
         // Only a real window can change; headless runs keep the setting for the next start.
-        if (Engine.Services.Get<WindowHost>() != null && Raylib_cs.Raylib.IsWindowFullscreen() != Display.Fullscreen)
-            Raylib_cs.Raylib.ToggleFullscreen();
+        if (Engine.Services.Get<IGameWindow>() is { } window) window.Fullscreen = Display.Fullscreen;
         Refresh();
     }
 

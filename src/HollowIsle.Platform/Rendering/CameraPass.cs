@@ -366,6 +366,8 @@ internal sealed unsafe class CameraPass
             BeginShaderMode(_r.Unlit.Shader);
             _r.Unlit.SetIdentityModel();
             _r.Unlit.SetSurface(Vector4.One, Vector3.Zero);
+            // Quads carry their own texture coordinates: the last mesh's tiling must not stretch them.
+            _r.Unlit.SetPlacement(new Vector4(1, 1, 0, 0), Vector2.Zero);
             _inQuads = true;
         }
         var tex = m.MainTexture != null ? _r.Resources.Texture(m.MainTexture) : _r.SoftDisc;
