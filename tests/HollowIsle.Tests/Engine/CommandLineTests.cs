@@ -24,11 +24,11 @@ public class CommandLineTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--time", "25:00")]
     [InlineData("play", "analytics")]
+    [InlineData("--gallery", "nosuch")]
+    [InlineData("--gallery", "materials", "--exhibit", "0")]
     [InlineData("--data-dir", "")]
     [InlineData("--remote-config", " ")]
     [InlineData("--headless", "--after", "3")]
-    [InlineData("--gallery", "nosuch")]
-    [InlineData("--gallery", "materials", "--exhibit", "0")]
     public void Malformed_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
