@@ -61,6 +61,9 @@ public static class HudLayout
             "coins earned", 34, Bone);
         hud.FailPanel = EndPanel(engine, root, "FailPanel", "YOU DIED", new Color(0.9f, 0.15f, 0.1f), uiController,
             ("Restart", "Restart"), ("Menu", "Menu"));
+        var reasonBox = Rect(engine, "FailReason", hud.FailPanel.Transform.GetChild(0), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(820, 150));
+        hud.FailReason = Label(engine, "FailReasonText", reasonBox.Transform, "", 40, Bone);
+        TriggerButtons.Build(engine, root, hud, player);
 
         hud.Loading = Fill(engine, "Loading", root, new Color(0, 0, 0, 1));
         Label(engine, "LoadingText", hud.Loading.Transform, "Loading...", 56, Bone);
@@ -121,7 +124,6 @@ public static class HudLayout
         Small("JumpControl", "JUMP", new Vector2(-260, 150), player, "Jump");
         HudWidgets.HoldButton(engine, "CrouchControl", root, "CROUCH", a, new Vector2(-420, 40), size, hud, "CrouchDown", "CrouchUp");
         Small("UseControl", "USE E", new Vector2(-420, 150), player, "Use");
-        Small("InteractControl", "ACT Q", new Vector2(-580, 40), player, "Interact");
         Small("TorchControl", "TORCH F", new Vector2(-580, 150), player, "Torch");
         Small("WeaponControl", "WEAPON", new Vector2(-40, 370), player, "NextWeapon");
         var pause = HudWidgets.Button(engine, "PauseControl", root, "II", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(100, 100), hud, "Paused", ControlShade, 44);

@@ -32,6 +32,7 @@ public sealed class InputActions
         InputAction.Run => Key.LeftShift,
         InputAction.Use => Key.E,
         InputAction.Interact => Key.Q,
+        InputAction.Crawl => Key.T,
         InputAction.Throw => Key.G,
         InputAction.Torch => Key.F,
         InputAction.Pause => Key.Escape,
