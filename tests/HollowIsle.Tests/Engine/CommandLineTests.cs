@@ -28,6 +28,7 @@ public class CommandLineTests
     [InlineData("--gallery", "materials", "--exhibit", "0")]
     [InlineData("--data-dir", "")]
     [InlineData("--remote-config", " ")]
+    [InlineData("--ads", "sometimes")]
     [InlineData("--headless", "--after", "3")]
     public void Malformed_arguments_are_refused_with_a_reason(params string[] args)
     {
