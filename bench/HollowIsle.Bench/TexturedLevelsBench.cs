@@ -52,7 +52,7 @@ public static class TexturedLevelsBench
         var plain = new BenchStats("plain"); var textured = new BenchStats("textured");
         var sw = new Stopwatch();
         var frame = 0; var measured = 0;
-        double cpu = 0, cpuStart = 0;
+        double cpu = 0, cpuStart = 0, render = 0;
         var last = "";
         FirstPersonPlayer? player = null;
         host.FrameDone = h =>
@@ -76,12 +76,13 @@ public static class TexturedLevelsBench
             // The first frame of each turn pays for the switch (materials change shader), so it is not counted.
             if (at == 0) { library.Textured = isTextured; sw.Restart(); cpuStart = ThreadClock.Milliseconds(); return; }
             (isTextured ? textured : plain).Add(sw.Elapsed.TotalMilliseconds);
+            if (isTextured) render += h.Renderer!.Stats.TotalMs;
             if (isTextured && at == block - 1) cpu += ThreadClock.Milliseconds() - cpuStart;
             sw.Restart();
             if (++measured < 2 * frames) return;
             var st = h.Renderer!.Stats;
             last = sync ? st.ToString() : $"{st.DrawCalls} draws, {st.Instances} instances, {st.Triangles} triangles";
-            last += $"; textures {h.Renderer.TextureBytes / (1024.0 * 1024):F1} MiB";
+            last += $"; renderer {render / Math.Max(1, textured.Count):F2} ms a textured frame on average; textures {h.Renderer.TextureBytes / (1024.0 * 1024):F1} MiB";
             engine.Quit();
         };
         host.Run();

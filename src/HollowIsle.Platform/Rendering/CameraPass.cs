@@ -282,7 +282,7 @@ internal sealed unsafe class CameraPass
         if (p.Lit)
         {
             _r.Lights.Pick((min + max) / 2, (max - min).Length() / 2, _lights);
-            _r.Stats.LightPicks++;
+            _r.Stats.LightPicks++; _r.Stats.LightsPicked += _lights.Count;
             p.SetLights(_lights);
         }
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -306,7 +306,7 @@ internal sealed unsafe class CameraPass
     {
         var p = ProgramFor(b.Material, true);
         PrepareSurface(p, b.Material);
-        if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); _r.Stats.LightPicks++; }
+        if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); _r.Stats.LightPicks++; _r.Stats.LightsPicked += _lights.Count; }
         if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
         DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
         if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
