@@ -37,11 +37,15 @@ public sealed class MemoryLogSink : ILogSink
     public int Count(string part) => Lines.Count(l => l.Contains(part, StringComparison.Ordinal));
 }
 
-/// <summary>Writes time-stamped lines to a text stream (standard error or a log file).</summary>
-public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false) : ILogSink, IDisposable
+/// <summary>
+/// Writes time-stamped lines to a text stream (standard error or a log file); lines below
+/// <paramref name="minLevel"/> are left out, so the console can stay quieter than the file.
+/// </summary>
+public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false, LogLevel minLevel = LogLevel.Debug) : ILogSink, IDisposable
 {
     public void Write(LogLevel level, string line)
     {
+        if (level < minLevel) return;
         writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-5} {line}");
         writer.Flush();
     }
