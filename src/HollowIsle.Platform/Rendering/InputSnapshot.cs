@@ -14,6 +14,8 @@ public sealed class InputSnapshot
     public bool[] KeysDown { get; } = new bool[KeyCount];
     public bool[] KeysPressed { get; } = new bool[KeyCount];
     public bool[] KeysReleased { get; } = new bool[KeyCount];
+    /// <summary>Keys pressed and let go again between two frames: the library's key queue saw them, its key state did not.</summary>
+    public bool[] KeysTapped { get; } = new bool[KeyCount];
     public bool[] ButtonsDown { get; } = new bool[ButtonCount];
     public bool[] ButtonsPressed { get; } = new bool[ButtonCount];
     public bool[] ButtonsReleased { get; } = new bool[ButtonCount];
@@ -26,6 +28,7 @@ public sealed class InputSnapshot
     public bool MouseCaptured { get; internal set; }
 
     public bool KeyDown(int key) => (uint)key < KeyCount && KeysDown[key];
+    public bool KeyTapped(int key) => (uint)key < KeyCount && KeysTapped[key];
     public bool KeyPressed(int key) => (uint)key < KeyCount && KeysPressed[key];
     public bool KeyReleased(int key) => (uint)key < KeyCount && KeysReleased[key];
     public bool ButtonDown(int b) => (uint)b < ButtonCount && ButtonsDown[b];

@@ -23,7 +23,11 @@ public sealed class RaylibInputSource
             s.KeysDown[k] = IsKeyDown(key);
             s.KeysPressed[k] = IsKeyPressed(key);
             s.KeysReleased[k] = IsKeyReleased(key);
+            s.KeysTapped[k] = false;
         }
+        // A press that was also released before this frame leaves the key state unchanged and only shows in the queue.
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            if ((uint)k < InputSnapshot.KeyCount && !s.KeysDown[k]) s.KeysTapped[k] = true;
         for (var b = 0; b < InputSnapshot.ButtonCount; b++)
         {
             var mb = (MouseButton)b;

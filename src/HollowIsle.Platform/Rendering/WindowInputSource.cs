@@ -17,7 +17,8 @@ public sealed class WindowInputSource(RaylibInputSource window) : IInputSource
         _wasCaptured = s.MouseCaptured;
         var codes = RaylibKeyMap.Codes;
         for (var k = 1; k < codes.Length; k++)
-            if (codes[k] != 0) frame.SetKey((Key)k, s.KeyDown(codes[k]));
+            // A tap shorter than a frame is held for this one frame, so it reads as a press and, next frame, a release.
+            if (codes[k] != 0) frame.SetKey((Key)k, s.KeyDown(codes[k]) || s.KeyTapped(codes[k]));
         frame.SetButton(MouseButton.Left, s.ButtonDown(0));
         frame.SetButton(MouseButton.Right, s.ButtonDown(1));
         frame.SetButton(MouseButton.Middle, s.ButtonDown(2));
