@@ -24,6 +24,10 @@ public sealed class InputSnapshot
     public float Wheel { get; internal set; }
     /// <summary>Characters typed this frame, in order (text fields read these, not key codes).</summary>
     public List<char> Typed { get; } = new();
+    /// <summary>The first gamepad: attached, its buttons by our <see cref="Engine.PadButton"/> numbers, its axes by <see cref="Engine.PadAxis"/>.</summary>
+    public bool PadConnected { get; internal set; }
+    public bool[] PadButtons { get; } = new bool[Engine.InputFrame.PadButtonCount];
+    public float[] PadAxes { get; } = new float[Engine.InputFrame.PadAxisCount];
     public bool Focused { get; internal set; }
     public bool MouseCaptured { get; internal set; }
 
