@@ -15,10 +15,14 @@ public sealed class PauseKey : Component
 
     protected override void Update()
     {
-        if (Hud == null || !Engine.Input.GetActionDown(InputAction.Pause)) return;
+        if (Hud == null) return;
+        var paused = Hud.PausePanel is { ActiveSelf: true };
+        // The pad's back button also resumes, as it leaves any other menu.
+        var back = paused && Engine.Input.GetPadButtonDown(PadButton.FaceRight);
+        if (!Engine.Input.GetActionDown(InputAction.Pause) && !back) return;
         if (Options is { IsOpen: true }) return;
         if (Hud.CompletePanel is { ActiveSelf: true } || Hud.FailPanel is { ActiveSelf: true }) return;
-        if (Hud.PausePanel is { ActiveSelf: true }) Hud.Resume();
+        if (paused) Hud.Resume();
         else Hud.Paused();
     }
 }

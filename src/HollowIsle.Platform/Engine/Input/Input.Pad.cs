@@ -18,6 +18,11 @@ public sealed partial class Input
     public bool GetPadButtonUp(PadButton b) => b != PadButton.None && !_now.PadButtons[(int)b] && _before.PadButtons[(int)b];
     public float GetPadAxis(PadAxis a) => _now.PadAxes[(int)a];
 
+    /// <summary>Back in menus and dialogs: Esc, or the pad's right face button.</summary>
+    public bool BackDown => GetKeyDown(Key.Escape) || GetPadButtonDown(PadButton.FaceRight);
+    /// <summary>Confirm outside buttons (skipping an intro): Enter, Space, or the pad's bottom face button.</summary>
+    public bool ConfirmDown => GetKeyDown(Key.Enter) || GetKeyDown(Key.KeypadEnter) || GetKeyDown(Key.Space) || GetPadButtonDown(PadButton.FaceDown);
+
     /// <summary>The left stick with the dead zone taken out (x right, y forward), length at most 1.</summary>
     public Vector2 MoveStick => Stick(_now, PadAxis.LeftX, PadAxis.LeftY);
     /// <summary>The right stick with the dead zone taken out (x right, y up), length at most 1.</summary>

@@ -6,7 +6,8 @@ namespace HollowIsle.Platform.Engine;
 /// One per engine: keeps the active canvases in draw order and turns this frame's input into button events
 /// before any component updates. The pointer reaches the top-most raycast target under it (hover, press,
 /// release, click); the keyboard moves a focus with Tab / Shift+Tab / arrows and presses the focused button
-/// with Enter or Space; button shortcuts click from anywhere. Scripted clicks go through the same path.
+/// with Enter or Space; a gamepad moves it with the d-pad or left stick and presses with its bottom face
+/// button; button shortcuts click from anywhere. Scripted clicks go through the same path.
 /// </summary>
 public sealed class UiEventSystem : IEngineSystem
 {
@@ -17,6 +18,8 @@ public sealed class UiEventSystem : IEngineSystem
     private bool _orderDirty;
     private Button? _hovered, _pointerPressed, _keyPressed, _focused;
     private Key _keyPressedWith;
+    private Button? _padPressed;
+    private Vector2 _stickWas;
 
     private UiEventSystem(GameEngine engine) => _engine = engine;
 
@@ -79,6 +82,7 @@ public sealed class UiEventSystem : IEngineSystem
     {
         if (_pointerPressed == b) _pointerPressed = null;
         if (_keyPressed == b) _keyPressed = null;
+        if (_padPressed == b) _padPressed = null;
         b.DoRelease();
     }
 
@@ -136,6 +140,7 @@ public sealed class UiEventSystem : IEngineSystem
         }
 
         Keyboard(input);
+        Pad(input);
 
         for (var i = 0; i < _buttons.Count; i++)
         {
@@ -162,6 +167,35 @@ public sealed class UiEventSystem : IEngineSystem
         else if (_keyPressed is { } held && !input.GetKey(_keyPressedWith))
         {
             _keyPressed = null;
+            held.DoRelease();
+            if (held.IsUsable) held.DoClick();
+        }
+    }
+
+    private void Pad(Input input)
+    {
+        if (!input.PadConnected) { _stickWas = Vector2.Zero; return; }
+        // The stick steps once each time it leans past half way in a new direction, as a d-pad press does.
+        var s = input.MoveStick;
+        var stick = s.Length() < 0.5f ? Vector2.Zero : MathF.Abs(s.X) > MathF.Abs(s.Y) ? new Vector2(MathF.Sign(s.X), 0) : new Vector2(0, -MathF.Sign(s.Y));
+        var fresh = stick != Vector2.Zero && stick != _stickWas;
+        _stickWas = stick;
+        Vector2? dir = input.GetPadButtonDown(PadButton.DPadUp) ? new Vector2(0, -1) :
+                       input.GetPadButtonDown(PadButton.DPadDown) ? new Vector2(0, 1) :
+                       input.GetPadButtonDown(PadButton.DPadLeft) ? new Vector2(-1, 0) :
+                       input.GetPadButtonDown(PadButton.DPadRight) ? new Vector2(1, 0) :
+                       fresh ? stick : null;
+        if (dir is { } d) Focus(UiNavigation.Toward(this, _focused, d));
+
+        if (_padPressed == null && input.GetPadButtonDown(PadButton.FaceDown))
+        {
+            // The first press with nothing focused picks the first button instead of acting blind.
+            if (_focused == null) Focus(UiNavigation.Toward(this, null, Vector2.UnitY));
+            else { _padPressed = _focused; _focused.DoPress(); }
+        }
+        else if (_padPressed is { } held && !input.GetPadButton(PadButton.FaceDown))
+        {
+            _padPressed = null;
             held.DoRelease();
             if (held.IsUsable) held.DoClick();
         }
