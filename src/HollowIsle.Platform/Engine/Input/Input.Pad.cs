@@ -18,6 +18,28 @@ public sealed partial class Input
     public bool GetPadButtonUp(PadButton b) => b != PadButton.None && !_now.PadButtons[(int)b] && _before.PadButtons[(int)b];
     public float GetPadAxis(PadAxis a) => _now.PadAxes[(int)a];
 
+    /// <summary>
+    /// What a prompt names for <paramref name="action"/>: its pad button once the pad was used last (when it has one),
+    /// else its key. Cached texts, so asking every frame allocates nothing.
+    /// </summary>
+    public string BindingName(InputAction action)
+    {
+        var pad = Actions.Pad(action);
+        return LastDevice == InputDevice.Gamepad && pad != PadButton.None ? BindingNames.Of(pad) : _keyNames.For(Actions[action]);
+    }
+
+    private readonly NameCache _keyNames = new();
+
+    private sealed class NameCache
+    {
+        private readonly Dictionary<InputBinding, string> _names = new();
+        public string For(InputBinding b)
+        {
+            if (!_names.TryGetValue(b, out var s)) _names[b] = s = BindingNames.Of(b);
+            return s;
+        }
+    }
+
     /// <summary>Back in menus and dialogs: Esc, or the pad's right face button.</summary>
     public bool BackDown => GetKeyDown(Key.Escape) || GetPadButtonDown(PadButton.FaceRight);
     /// <summary>Confirm outside buttons (skipping an intro): Enter, Space, or the pad's bottom face button.</summary>

@@ -13,4 +13,6 @@ public sealed class DisplaySettings
     /// <summary>Vertical field of view of the player's camera, in degrees.</summary>
     public float FieldOfView { get; set; } = 65f;
     public float Brightness { get; set; } = 1f;
+    /// <summary>The level's on-screen buttons, for touch screens; keys and pads work either way.</summary>
+    public bool TouchControls { get; set; }
 }
