@@ -45,13 +45,7 @@ public static class HudLayout
         hud.TimerBox = timerBox;
         timerBox.SetActive(false);
 
-        // Hurt and heartbeat lie under everything else the HUD draws.
-        Hurt(engine, root, player);
-        Crosshair(engine, root);
-        HitMarker(engine, root);
-        Prompt(engine, root, player);
-        HitPoints(engine, root, player);
-        Ammo(engine, root, player);
+        Fight(engine, root, player);
         hud.PowerSlot = Rect(engine, "PowerSlot", root, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 90));
         Controls(engine, root, uiController, player.GameObject);
 
@@ -74,6 +68,20 @@ public static class HudLayout
         Label(engine, "LoadingText", hud.Loading.Transform, "Loading...", 56, Bone);
         hud.Loading.SetActive(false);
         return hud;
+    }
+
+    /// <summary>
+    /// What a player reads in a fight: damage flash and heartbeat (under the rest), crosshair and hit marker,
+    /// the interaction prompt, health, and the weapon with its ammunition. The arenas show it too.
+    /// </summary>
+    public static void Fight(GameEngine engine, Transform root, FirstPersonPlayer player)
+    {
+        Hurt(engine, root, player);
+        Crosshair(engine, root);
+        HitMarker(engine, root);
+        Prompt(engine, root, player);
+        HitPoints(engine, root, player);
+        Ammo(engine, root, player);
     }
 
     /// <summary>An "Options" button on the pause card that opens the same options panel as the main menu's.</summary>
