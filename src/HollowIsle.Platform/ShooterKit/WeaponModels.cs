@@ -15,7 +15,7 @@ public static class WeaponModels
 
     public static Weapon Shotgun(GameEngine engine, Transform weapons) => Make(engine, weapons, "Shotgun", WeaponKind.Shotgun, w =>
     {
-        w.Damage = 12; w.Rays = 8; w.Spread = 6f; w.Range = 40; w.FireInterval = 0.9f; w.MagazineSize = w.Ammo = 6; w.ReserveAmmo = 30;
+        w.Damage = 14; w.Rays = 8; w.Spread = 4f; w.Range = 40; w.FireInterval = 0.9f; w.MagazineSize = w.Ammo = 6; w.ReserveAmmo = 30;
         w.ReloadTime = 2f; w.Recoil = 4f; w.ImpactForce = 1.5f;
     }, new[] { (new Vector3(0, 0, -0.1f), new Vector3(0.07f, 0.07f, 0.6f), false), (new Vector3(0, -0.04f, 0.25f), new Vector3(0.06f, 0.12f, 0.25f), true) }, 0.42f);
 
