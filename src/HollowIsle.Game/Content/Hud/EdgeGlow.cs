@@ -9,7 +9,7 @@ namespace HollowIsle.Game.Content.Hud;
 /// </summary>
 public sealed class EdgeGlow : Component
 {
-    public const int Layers = 4;
+    public const int Layers = 10;
     public Color Tint = new(0.75f, 0.02f, 0.02f);
     public readonly List<Image> Strips = new();
     private float _alpha = -1;
