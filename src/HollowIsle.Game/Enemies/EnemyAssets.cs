@@ -64,11 +64,11 @@ public sealed class EnemyAssets
 
     // ---- sounds ----
 
-    public AudioClip WitchScream => Clip("witch_scream", EnemySounds.WitchScream);
-    public AudioClip GhostGirl => Clip("ghost_girl", EnemySounds.GhostGirl);
-    public AudioClip ZombieGrowl(int variant) => Clip("zombie_growl" + variant, () => EnemySounds.ZombieGrowl(variant));
-    public AudioClip ZombieScream(int variant) => Clip("zombie_scream" + variant, () => EnemySounds.ZombieScream(variant));
-    public AudioClip GiantRoar => Clip("giant_roar", EnemySounds.GiantRoar);
+    public AudioClip WitchScream => Clip("witch_scream", EnemySounds.WitchScream, "a witch shrieks");
+    public AudioClip GhostGirl => Clip("ghost_girl", EnemySounds.GhostGirl, "a girl laughs");
+    public AudioClip ZombieGrowl(int variant) => Clip("zombie_growl" + variant, () => EnemySounds.ZombieGrowl(variant), "a zombie growls");
+    public AudioClip ZombieScream(int variant) => Clip("zombie_scream" + variant, () => EnemySounds.ZombieScream(variant), "a zombie screams");
+    public AudioClip GiantRoar => Clip("giant_roar", EnemySounds.GiantRoar, "the giant roars");
     public AudioClip CanClink => Clip("can_clink", EnemySounds.CanClink);
 
     /// <summary>Two alternating footsteps; a heavier <paramref name="weight"/> sounds deeper (the giant).</summary>
@@ -82,9 +82,10 @@ public sealed class EnemyAssets
         };
     }
 
-    private AudioClip Clip(string name, Func<float[]> make)
+    private AudioClip Clip(string name, Func<float[]> make, string? caption = null)
     {
         if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = Synth.ToClip(name, make());
+        c.Caption ??= caption;
         return c;
     }
 

@@ -109,6 +109,7 @@ public sealed partial class OptionsPanel
         Set(BrightnessLabel, Percent(Display.Brightness));
         Set(FullscreenLabel, Display.Fullscreen ? "ON" : "OFF");
         Set(TouchLabel, Display.TouchControls ? "ON" : "OFF");
+        Set(CaptionsLabel, Sound.Captions ? "ON" : "OFF");
         Set(DeadZoneLabel, Percent(actions.PadDeadZone));
         Set(PadSpeedLabel, actions.PadSensitivity.ToString("0.0", CultureInfo.InvariantCulture));
         Set(DeviceLabel, ShowingPad ? "SHOWING: GAMEPAD" : "SHOWING: KEYBOARD");

@@ -25,7 +25,7 @@ public sealed partial class OptionsPanel : Component
     };
 
     public Text? MasterLabel, MusicLabel, EffectsLabel, SensitivityLabel, InvertLabel, FovLabel, BrightnessLabel, FullscreenLabel;
-    public Text? TouchLabel, DeadZoneLabel, PadSpeedLabel, DeviceLabel;
+    public Text? TouchLabel, DeadZoneLabel, PadSpeedLabel, DeviceLabel, CaptionsLabel;
     public Text? RebindMessage;
     public readonly List<Text> BindingLabels = new();
     /// <summary>Called when the panel closes (the caller shows what was under it).</summary>
@@ -52,6 +52,8 @@ public sealed partial class OptionsPanel : Component
     public void SetFieldOfView(float v) { Display.FieldOfView = Math.Clamp(MathF.Round(v), 50f, 100f); ApplyDisplay(); Save(); }
     public void SetBrightness(float v) { Display.Brightness = Math.Clamp(Round(v), 0.5f, 1.8f); ApplyDisplay(); Save(); }
     public void SetFullscreen(bool on) { Display.Fullscreen = on; ApplyFullscreen(); Save(); }
+    public void SetCaptions(bool on) { Sound.Captions = on; Save(); }
+    public void ToggleCaptions() => SetCaptions(!Sound.Captions);
     public void SetTouchControls(bool on) { Display.TouchControls = on; ApplyDisplay(); Save(); }
     public void SetDeadZone(float v) { Engine.Input.Actions.PadDeadZone = Math.Clamp(Round(v), 0.05f, 0.6f); Save(); }
     public void SetPadSpeed(float v) { Engine.Input.Actions.PadSensitivity = Math.Clamp(Round(v), 0.1f, 5f); Save(); }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HollowIsle.Game.Content.Hud;
 using HollowIsle.Game.Frontend;
 using HollowIsle.Platform.Engine;
@@ -97,5 +98,39 @@ public class HudTests
         rig.Host.Step();
         Assert.False(heart.Beating);
         Assert.False(heart.Audio.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true, -1, 0, "[a witch shrieks, left]")]
+    [InlineData(true, 1, 0, "[a witch shrieks, right]")]
+    [InlineData(true, 0, 1, "[a witch shrieks, ahead]")]
+    [InlineData(true, 0, -1, "[a witch shrieks, behind]")]
+    [InlineData(false, -1, 0, null)]
+    public void A_captioned_cue_is_written_with_its_side_only_when_captions_are_on(bool on, float right, float ahead, string? expected)
+    {
+        using var rig = new LevelRig(1);
+        rig.Engine.Services.Get<SoundSettings>()!.Captions = on;
+        var captions = rig.Engine.FindObjectOfType<SoundCaptions>()!;
+        var view = rig.Player.Camera!.Transform;
+        var flatRight = Vector3.Normalize(view.Right with { Y = 0 });
+        var flatAhead = Vector3.Normalize(view.Forward with { Y = 0 });
+        var witch = rig.Engine.CreateObject("Witch");
+        witch.Transform.Position = view.Position + (flatRight * right + flatAhead * ahead) * 6;
+        var source = witch.AddComponent<AudioSource>(a => { a.SpatialBlend = 1; a.PlayOnAwake = false; });
+        var shriek = new AudioClip("shriek", new float[4800], 1, 48000) { Caption = "a witch shrieks" };
+        source.PlayOneShot(shriek);
+        rig.Host.Step();
+        var box = rig.Engine.FindIncludingInactive("Captions")!;
+        if (expected == null)
+        {
+            Assert.Empty(captions.Written);
+            Assert.False(box.ActiveSelf);
+            return;
+        }
+        Assert.Equal(new[] { expected }, captions.Written);
+        Assert.True(box.ActiveSelf);
+        Assert.Equal(expected, box.GetComponentInChildren<Text>()!.Value);
+        rig.Host.StepSeconds(SoundCaptions.LineSeconds + 0.2);
+        Assert.False(box.ActiveSelf);
     }
 }

@@ -82,6 +82,15 @@ public static class HudLayout
         Prompt(engine, root, player);
         HitPoints(engine, root, player);
         Ammo(engine, root, player);
+        Captions(engine, root, player);
+    }
+
+    private static void Captions(GameEngine engine, Transform root, FirstPersonPlayer player)
+    {
+        var box = Rect(engine, "Captions", root, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(900, 150));
+        Panel(box, new Color(0, 0, 0, 0.55f)).RaycastTarget = false;
+        var label = Label(engine, "CaptionText", box.Transform, "", 32, Bone);
+        root.GameObject.AddComponent<SoundCaptions>(c => { c.Player = player; c.Label = label; c.Box = box; });
     }
 
     /// <summary>An "Options" button on the pause card that opens the same options panel as the main menu's.</summary>

@@ -22,26 +22,27 @@ public static class OptionsPanelBuilder
         var w = window.Transform;
 
         MenuUi.Label(engine, "Heading", w, new Vector2(0.25f, 1), new Vector2(0, -130), new Vector2(600, 44), "SOUND, VIEW AND MOUSE", 30, MenuUi.Ember, bold: true);
-        float y = -186;
+        float y = -180;
         Text Row(string caption, Action<int> step)
         {
             MenuUi.Label(engine, caption, w, new Vector2(0.25f, 1), new Vector2(-170, y), new Vector2(300, 56), caption, 30, MenuUi.Ink, align: TextAnchor.MiddleLeft);
             MenuUi.Button(engine, caption + "Less", w, new Vector2(0.25f, 1), new Vector2(60, y), new Vector2(60, 56), "-", () => step(-1), fontSize: 40);
             var value = MenuUi.Label(engine, caption + "Value", w, new Vector2(0.25f, 1), new Vector2(165, y), new Vector2(140, 56), "", 30, MenuUi.Gold, bold: true);
             MenuUi.Button(engine, caption + "More", w, new Vector2(0.25f, 1), new Vector2(270, y), new Vector2(60, 56), "+", () => step(1), fontSize: 40);
-            y -= 60;
+            y -= 57;
             return value;
         }
         Text Toggle(string caption, Action toggle)
         {
             MenuUi.Label(engine, caption, w, new Vector2(0.25f, 1), new Vector2(-170, y), new Vector2(300, 56), caption, 30, MenuUi.Ink, align: TextAnchor.MiddleLeft);
             var b = MenuUi.Button(engine, caption + "Toggle", w, new Vector2(0.25f, 1), new Vector2(165, y), new Vector2(270, 56), "", toggle, fontSize: 30);
-            y -= 60;
+            y -= 57;
             return b.GetComponentInChildren<Text>()!;
         }
         panel.MasterLabel = Row("Master volume", panel.StepMaster);
         panel.MusicLabel = Row("Music", panel.StepMusic);
         panel.EffectsLabel = Row("Effects", panel.StepEffects);
+        panel.CaptionsLabel = Toggle("Sound captions", panel.ToggleCaptions);
         panel.SensitivityLabel = Row("Mouse speed", panel.StepSensitivity);
         panel.InvertLabel = Toggle("Invert mouse", panel.ToggleInvert);
         panel.FovLabel = Row("Field of view", panel.StepFieldOfView);
