@@ -63,6 +63,9 @@ public static class PlayerRig
         root.AddComponent<PlayerControls>();
         root.AddComponent<PlayerMovement>(m => m.Head = head.Transform);
         root.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        var feet = engine.CreateObject("Feet", root.Transform);
+        var feetAudio = feet.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        root.AddComponent<PlayerFootsteps>(f => f.Feet = feetAudio);
         root.AddComponent<Animator>(a => a.Controller = assets.PlayerController);
         var switcher = weapons.AddComponent<WeaponSwitcher>();
         var torch = torchGo.AddComponent<Torch>(t => t.Light = light);

@@ -26,6 +26,8 @@ public sealed class Blockout
         _look = root.AddComponent<LevelLook>(l => { l.Theme = theme; l.HalfSize = halfSize; });
         Route = root.AddComponent<Walkthrough>();
         Theme = theme;
+        root.AddComponent<GroundSurface>(g => g.Kind = LevelSoundscape.Ground(theme));
+        root.AddComponent<LevelAmbience>(a => LevelSoundscape.Apply(a, theme));
 
         var ground = Piece("Ground", _a.Cube, new Vector3(0, -0.5f, 0), new Vector3(halfSize * 2 + 4, 1, halfSize * 2 + 4), theme.Ground);
         ground.Tag = "GROUND";
@@ -82,6 +84,7 @@ public sealed class Blockout
     {
         var go = Piece("Crate", _a.Cube, new Vector3(x, size / 2, z), new Vector3(size, size, size), new Color(0.45f, 0.33f, 0.2f));
         go.AddComponent<BoxCollider>();
+        go.AddComponent<GroundSurface>(g => g.Kind = SurfaceKind.Wood);
         _look.Obstacles.Add(Aabb.FromCenter(go.Transform.Position, go.Transform.LocalScale));
     }
 
