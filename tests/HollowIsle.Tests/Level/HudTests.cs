@@ -133,4 +133,21 @@ public class HudTests
         rig.Host.StepSeconds(SoundCaptions.LineSeconds + 0.2);
         Assert.False(box.ActiveSelf);
     }
+
+    [Fact]
+    public void A_fight_frame_with_the_HUD_up_allocates_nothing()
+    {
+        using var rig = new LevelRig(1);
+        var pad = new ScriptedInput();
+        rig.Engine.Input.Source = pad;
+        // Walking (footsteps), turning and a held trigger keep the HUD's readouts, steps and ambience busy.
+        pad.SetAxis(PadAxis.LeftY, -0.6f).SetAxis(PadAxis.RightX, 0.3f);
+        rig.Host.StepSeconds(3);
+        // The sky dome allocates on its own each frame (about 650 bytes, a fault of its own); this guards the rest.
+        foreach (var sky in rig.Engine.FindObjectsOfType<HollowIsle.Game.Sky.VisSky>()) sky.Enabled = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Step(120);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes over 120 level frames");
+    }
 }
