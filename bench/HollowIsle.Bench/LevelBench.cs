@@ -11,7 +11,8 @@ using HollowIsle.Platform.ShooterKit;
 /// creatures hunting a shielded player), which picks the busiest level; then that level in a 1280x720 window
 /// at the default render scale (run under xvfb-run). Args: [frames] (default 600) [--level N] [--shots DIR]:
 /// with --shots it saves level 1 at its start (the objective typing) and its complete panel counting up, or
-/// with --level N as well one view of level N, then stops.
+/// with --level N as well one view of level N, then stops. With --vision it runs only the window, twice: without
+/// wall vision and then with it held for the whole run (level 11 unless --level N).
 /// </summary>
 public static class LevelBench
 {
@@ -20,6 +21,14 @@ public static class LevelBench
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
         var shots = Arg(args, "--shots");
         if (shots != null) { Screenshots(shots, Arg(args, "--level") is { } n ? int.Parse(n) : 1); return; }
+        if (args.Contains("--vision"))
+        {
+            if (WindowHost.CheckDisplay() is { } why) { Console.Error.WriteLine(why); return; }
+            var level = Arg(args, "--level") is { } v ? int.Parse(v) : 11;
+            Window(level, frames, vision: false);
+            Window(level, frames, vision: true);
+            return;
+        }
         Console.WriteLine($"cores={Environment.ProcessorCount}");
 
         var busiest = 1;
@@ -101,11 +110,11 @@ public static class LevelBench
         return host;
     }
 
-    private static void Window(int level, int frames)
+    private static void Window(int level, int frames, bool vision = false)
     {
         var (engine, dir) = Engine(level);
         var host = OpenWindow(engine);
-        var stats = new BenchStats($"level {level} window frame 1280x720, render scale 0.75 (Frame + render + present)");
+        var stats = new BenchStats($"level {level} window frame 1280x720, render scale 0.75 (Frame + render + present){(vision ? ", wall vision held" : "")}");
         var sw = new Stopwatch();
         var warm = 0;
         var measured = 0;
@@ -114,7 +123,12 @@ public static class LevelBench
         host.FrameDone = h =>
         {
             if (engine.Scenes.ActiveScene.BuildIndex != 2) return;
-            if (warm++ < 60) { if (warm == 30) Provoke(engine); sw.Restart(); mainStart = ThreadClock.Milliseconds(); return; }
+            if (warm++ < 60)
+            {
+                if (warm == 30) Provoke(engine);
+                if (warm == 30 && vision) engine.FindObjectOfType<HollowIsle.Game.Level.WallVision.WallVisionOn>()!.OnPressVision();
+                sw.Restart(); mainStart = ThreadClock.Milliseconds(); return;
+            }
             stats.Add(sw.Elapsed.TotalMilliseconds);
             sw.Restart();
             if (++measured < frames) return;

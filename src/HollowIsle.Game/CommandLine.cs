@@ -60,6 +60,7 @@ public sealed class CommandLine
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         var c = new CommandLine();
+        var after = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -68,6 +69,7 @@ public sealed class CommandLine
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new FormatException($"{a} needs a value");
+                if (string.IsNullOrWhiteSpace(args[i + 1])) throw new FormatException($"{a} needs a value, not an empty one");
                 return args[++i];
             }
             int NextInt(int min, int max)
@@ -96,7 +98,7 @@ public sealed class CommandLine
                     case "--headless": c.Headless = true; break;
                     case "--frames": c.Frames = NextInt(1, int.MaxValue); break;
                     case "--screenshot": c.ScreenshotPath = Next(); break;
-                    case "--after": c.ScreenshotAfter = NextDouble(0, 3600); break;
+                    case "--after": c.ScreenshotAfter = NextDouble(0, 3600); after = true; break;
                     case "--offline": c.Offline = true; break;
                     case "--log-level":
                         c.LogLevel = Next().ToLowerInvariant();
@@ -140,6 +142,7 @@ public sealed class CommandLine
         if (c.Windowed && c.Fullscreen) { error = "--windowed and --fullscreen exclude each other"; return null; }
         if (c.RecordPath != null && c.RecordSeconds == null) { error = "--record needs --seconds"; return null; }
         if (c.Autoplay && c.Level == null) { error = "--autoplay needs --level N"; return null; }
+        if (after && c.ScreenshotPath == null) { error = "--after goes with --screenshot PATH"; return null; }
         c.SubCommand ??= "play";
         return c;
     }

@@ -53,6 +53,7 @@ public static class GameBoot
         if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
         engine.Services.Set(app);
         engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless));
+        StoreServicesSetup.Install(engine, paths, options.Headless ? null : new ReviewPrompt(engine), options.Headless ? null : new UpdatePrompt(engine));
         settings.Save();
         GameScenes.Register(engine);
         Content.Levels.LevelLaunch.Install(engine, Console.Out);
@@ -155,7 +156,8 @@ public static class GameBoot
         {
             Directory.CreateDirectory(paths.LogsDir);
             var file = Path.Combine(paths.LogsDir, $"hollow-isle-{DateTime.Now:yyyyMMdd}.log");
-            var sink = new TextLogSink(new StreamWriter(file, append: true), ownsWriter: true);
+            if (FileCheck.Problem(file) is { } why) { log.Warn($"no log file: {file} {why}"); return null; }
+            var sink = new TextLogSink(new StreamWriter(file, append: true), ownsWriter: true, complaints: Console.Error);
             log.AddSink(sink);
             return sink;
         }

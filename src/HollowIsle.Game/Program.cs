@@ -16,6 +16,11 @@ public static class Program
             return 2;
         }
         if (cl.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+        if (CommandLinePaths.Problem(cl) is { } path)
+        {
+            Console.Error.WriteLine($"hollow-isle: {path}");
+            return 2;
+        }
         return GameBoot.Run(cl);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HollowIsle.Game.Level.Powers;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
 
@@ -9,7 +10,7 @@ namespace HollowIsle.Game.Enemies;
 /// then chases. 200 hit points by default, <see cref="damage"/> per hit; the fall is counted once and the
 /// body stays. While the player is invisible it does nothing (its agent finishes the path it has).
 /// </summary>
-public sealed class BigMonster : Component
+public sealed class BigMonster : Component, INovaBlastTarget
 {
     public NavAgent? nav;
     public Animator? anim;
@@ -84,6 +85,9 @@ public sealed class BigMonster : Component
         Health = 0;
         GetHit();
     }
+
+    // The blast tries a kit damage component on the body first, as it does for every creature of the kit.
+    bool INovaBlastTarget.BeforeKitDamage => false;
 
     // ---- timed sequences ----
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HollowIsle.Game.Level.Powers;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
 
@@ -10,7 +11,7 @@ namespace HollowIsle.Game.Enemies;
 /// Gunfire takes 3 per hit; at 0 or less she dies, is counted once, and is removed 5 s later.
 /// While the player is invisible she does nothing at all (her agent finishes the path it has).
 /// </summary>
-public sealed class Churail : Component
+public sealed class Churail : Component, INovaBlastTarget
 {
     public int health = 100;
     public Animator? anim;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HollowIsle.Game.Level;
+using HollowIsle.Game.Level.Powers;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
 
@@ -11,7 +12,7 @@ namespace HollowIsle.Game.Enemies;
 /// 1 from <see cref="Health"/> (0 unless the scene sets it, so an unset witch dies on the first hit); her death
 /// reaches the level manager 1 s later. She stays in the scene; the death state carries the visible death.
 /// </summary>
-public sealed class Churaillevel2 : Component
+public sealed class Churaillevel2 : Component, INovaBlastTarget
 {
     public float distance;
     public NavAgent? nav;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
 

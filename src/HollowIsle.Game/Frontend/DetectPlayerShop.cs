@@ -1,4 +1,5 @@
 using System.Globalization;
+using HollowIsle.Game.Progress;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Game.Frontend;
@@ -134,7 +135,12 @@ public sealed class DetectPlayerShop : Component
         var store = Store;
         if (store == null) return;
         var coins = Coins();
-        if (coins < CoinCost) { NotEnough?.SetActive(true); return; }
+        if (coins < CoinCost)
+        {
+            NotEnough?.SetActive(true);
+            NotEnough?.GetComponent<ElementsAnimation>()?.EnableTweens();
+            return;
+        }
         store.SetInt(key, 1);
         store.SetInt(ProgressKeys.Coins, coins - CoinCost);
         unlockControl?.SetActive(false);

@@ -1,3 +1,4 @@
+using HollowIsle.Game.Progress;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Game.Frontend;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HollowIsle.Game.Progress;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Game.Frontend;

@@ -1,3 +1,4 @@
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
 
@@ -110,7 +111,12 @@ public sealed class UIController_Menu : Component
     public void Rate() => App()?.OpenURL(MenuLinks.Of(Engine).GamePage);
     public void PrivacyPolicyClick(string url) => App()?.OpenURL(url);
 
-    private void ShowNotAvailable() => rewardedVideoAdNotAvailable?.SetActive(true);
+    // The popup's window starts shrunk to nothing: without its show animation only the dimmed screen appears.
+    private void ShowNotAvailable()
+    {
+        rewardedVideoAdNotAvailable?.SetActive(true);
+        rewardedVideoAdNotAvailable?.GetComponent<ElementsAnimation>()?.EnableTweens();
+    }
 
     private int Unlocked()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HollowIsle.Game.Progress;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Game.Frontend;
@@ -28,12 +29,19 @@ public sealed class WeaponSelectionManager : Component
         if (store != null && ProgressKeys.Get(store, ProgressKeys.Weapon(0)) == 0) store.SetInt(ProgressKeys.Weapon(0), 1);
         weaponindex = 0;
         if (weaponName != null && weaponNames.Count > 0) weaponName.Value = weaponNames[0];
-        CheckForWeaponAvailibility();
+        // The index is back at 0, so the display and the arrows go back with it: a panel reopened after
+        // browsing must not show the old weapon with a left arrow that walks off the list.
+        HideAll();
+        ShowCurrent();
+        SetInteractable(leftBtn, false);
+        SetInteractable(rightBtn, weapons.Count > 1);
     }
 
     public void Navigate(bool isLeft)
     {
         var n = weapons.Count;
+        // The end arrows are closed; a call past an end (a script, a stale button) stays on the list too.
+        if (isLeft ? weaponindex <= 0 : weaponindex >= n - 1) return;
         HideAll();
         if (isLeft)
         {

@@ -18,7 +18,7 @@ public sealed class cutsceneManager : Component
 
     private IEnumerator<Wait> Cutscene()
     {
-        if (PainFade != null) Instantiate(PainFade);
+        Fade();
         Shot(0, true);
         yield return Wait.Seconds(6);
         Shot(0, false);
@@ -27,7 +27,13 @@ public sealed class cutsceneManager : Component
         Shot(1, false);
         if (PlayerStuff.Count > 0 && Pos != null) PlayerStuff[0].Transform.Position = Pos.Transform.Position;
         foreach (var o in PlayerStuff) o.SetActive(true);
-        if (PainFade != null) Instantiate(PainFade);
+        Fade();
+    }
+
+    /// <summary>A copy of the fade template, switched on: the template itself waits inactive in the scene.</summary>
+    private void Fade()
+    {
+        if (PainFade != null) Instantiate(PainFade).SetActive(true);
     }
 
     private void Shot(int index, bool on)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HollowIsle.Game.Progress;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
 
@@ -35,7 +36,7 @@ public sealed class GameManager : Component, INpcDeathListener
     protected override void Awake()
     {
         var store = Engine.Services.Get<ProgressStore>();
-        levelNo = store?.GetInt("LevelSelected", 0) ?? 0;
+        levelNo = store == null ? ProgressKeys.IntDefault : ProgressKeys.Get(store, ProgressKeys.LevelSelected);
         Engine.Physics.Gravity = new Vector3(0, -9.8f, 0);
         cam?.SetActive(false);
         Engine.Log.Info("level No :-  " + levelNo);
@@ -94,7 +95,7 @@ public sealed class GameManager : Component, INpcDeathListener
         var store = Engine.Services.Get<ProgressStore>();
         if (store == null) return;
         for (var i = 0; i < weapons.Count; i++)
-            if (store.GetInt("Weapon" + i, 0) == 1) SetHaveWeapon(weapons[i]);
+            if (ProgressKeys.IsOne(store, ProgressKeys.Weapon(i))) SetHaveWeapon(weapons[i]);
     }
 
     public void PowerNotificationEnable(string msg)

@@ -1,5 +1,7 @@
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
+using HollowIsle.Platform.Outside;
 using HollowIsle.Platform.ShooterKit;
 
 namespace HollowIsle.Game.Level;
@@ -32,7 +34,7 @@ public sealed class UIController : Component, ILevelEnd
 
     private ProgressStore? Store => Engine.Services.Get<ProgressStore>();
     private Corvanta? Facade => Corvanta.Instance(Engine);
-    private int LevelSelected => Store?.GetInt("LevelSelected", 0) ?? 0;
+    private int LevelSelected => Store is { } s ? ProgressKeys.Get(s, ProgressKeys.LevelSelected) : ProgressKeys.IntDefault;
 
     protected override void Awake()
     {
@@ -42,7 +44,7 @@ public sealed class UIController : Component, ILevelEnd
 
     protected override void Start()
     {
-        Store?.SetInt("Selection", 0);
+        Store?.SetInt(ProgressKeys.Selection, 0);
         Time.TimeScale = 1f;
         canshow = true;
         StandardBanner();
@@ -59,19 +61,24 @@ public sealed class UIController : Component, ILevelEnd
 
     public void LevelComplete()
     {
+        // The unlock and the coins are saved together: a kill between them must not keep one without the other.
         var store = Store;
-        if (store != null)
-        {
-            var unlocked = store.GetInt("LevelsUnlocked", 0);
-            if (LevelSelected >= unlocked) store.SetInt("LevelsUnlocked", unlocked + 1);
-        }
-        CompletePanel?.SetActive(true);
-        store?.SetInt("TotalCoins", store.GetInt("TotalCoins", 0) + CoinAward);
+        if (store != null) store.Batch(() => RecordCompletion(store));
+        else RecordCompletion(null);
         StartSequence(CoinCountUp());
         Time.TimeScale = 0f;
         if (canshow) { OverlayAds(); canshow = false; }
         LogProgression("Completed");
+        // The rating question comes at the level the remote switch names.
+        Corvanta.Instance(Engine)?.ShowRateUsDialog(LevelSelected);
         Ended?.Invoke(true);
+    }
+
+    private void RecordCompletion(ProgressStore? store)
+    {
+        if (store != null) ProgressKeys.RecordLevelCompleted(store, LevelSelected);
+        CompletePanel?.SetActive(true);
+        if (store != null) ProgressKeys.Add(store, ProgressKeys.TotalCoins, CoinAward);
     }
 
     public void LevelFail()
@@ -111,17 +118,17 @@ public sealed class UIController : Component, ILevelEnd
     public void Menu()
     {
         HideBanners();
-        Store?.SetInt("Selection", 0);
+        Store?.SetInt(ProgressKeys.Selection, 0);
         Engine.Scenes.LoadScene(1);
     }
 
     public void Next()
     {
         HideBanners();
-        Store?.SetInt("Selection", 1);
+        Store?.SetInt(ProgressKeys.Selection, 1);
         Loading?.SetActive(true);
         Time.TimeScale = 1f;
-        Store?.SetInt("Menu", 1);
+        Store?.SetInt(ProgressKeys.Menu, 1);
         StartSequence(WaitAndLeave());
         LogProgression("Next");
     }
@@ -161,8 +168,9 @@ public sealed class UIController : Component, ILevelEnd
         f.ShowInterestitial();
     }
 
+    // Straight to the analytics service: these events pass no readiness or custom-event gate.
     private void LogProgression(string stage) =>
-        FirebaseManager.Instance(Engine).logParameterizedEvent(ProgressionEvent, stage, "Level" + LevelSelected);
+        Engine.Services.Get<AnalyticsService>()?.LogEvent(ProgressionEvent, stage, "Level" + LevelSelected);
 
     // ---- timed sequences ----
 

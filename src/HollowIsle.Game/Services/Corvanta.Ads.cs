@@ -30,9 +30,14 @@ public sealed partial class Corvanta
         if (runOnce) return;
         if (EnableQualityControl)
         {
-            Ports.QualityControl?.Create();
-            Ports.QualityControl?.Start();
-            log("QC Started");
+            // The desktop has no ad-quality module unless one is plugged in: say which happened.
+            if (Ports.QualityControl is { } qc)
+            {
+                qc.Create();
+                qc.Start();
+                log("QC Started");
+            }
+            else log("QC not started: no ad-quality module on this platform");
         }
         Ports.Review?.LoadReviewData();
         runOnce = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HollowIsle.Game.Progress;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Game.Services;
@@ -42,12 +43,12 @@ public sealed partial class Corvanta
     /// <summary>Day zero is the local calendar day of the first launch, as seen when the remote services start.</summary>
     public void checkfortheDay()
     {
-        var stored = Store?.GetString("FirstLaunchDate", "") ?? "";
+        var stored = Store is { } s ? ProgressKeys.GetText(s, ProgressKeys.FirstLaunchDate) : ProgressKeys.TextDefault;
         var today = Clock.GetLocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         if (stored.Length == 0)
         {
             // The store's writes are durable when they return, so this is also the flush.
-            Store?.SetString("FirstLaunchDate", today);
+            Store?.SetString(ProgressKeys.FirstLaunchDate, today);
             isDay0 = true;
             log("Today is D0");
         }
@@ -87,8 +88,8 @@ public sealed partial class Corvanta
         return false;
     }
 
-    public void setUserReviewValue(int value) => Store?.SetInt("userhasreviewed", value);
-    public int getUserReviewValue() => Store?.GetInt("userhasreviewed", 0) ?? 0;
+    public void setUserReviewValue(int value) => Store?.SetInt(ProgressKeys.UserHasReviewed, value);
+    public int getUserReviewValue() => Store is { } s ? ProgressKeys.Get(s, ProgressKeys.UserHasReviewed) : ProgressKeys.IntDefault;
     public void openReviewDialogByGoogle() => flg_openGoogleReviewDialog = true;
     public int getSessionNumber() => Firebase.SDKsessionNumber;
 

@@ -66,6 +66,7 @@ public sealed partial class Corvanta : Component
     public bool ConsentHandled => _consentHandled;
     private volatile bool _consentHandled;
     private bool _leavingStartup;
+    private bool _started, _listening;
 
     /// <summary>The shared facade: found in the loaded scenes on first use, and kept across scene loads.</summary>
     public static Corvanta? Instance(GameEngine engine)
@@ -92,7 +93,8 @@ public sealed partial class Corvanta : Component
     {
         log("Start Method Called.");
         currentActiveSceneName = SplashSceneName;
-        Engine.Scenes.SceneLoaded += OnSceneLoaded;
+        _started = true;
+        ListenToSceneLoads(true);
         if (App is { } app) app.KeepAwake = true;
 
         EnableQualityControl = false; DoubleBannerAds = false; EnableOpenAds = true; EnableNoInternetCheck = true;
@@ -122,12 +124,26 @@ public sealed partial class Corvanta : Component
         }
     }
 
-    protected override void OnDisable() => Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+    // Start subscribes once; a facade disabled and enabled again must go on hearing scene loads.
+    protected override void OnEnable()
+    {
+        if (_started) ListenToSceneLoads(true);
+    }
+
+    protected override void OnDisable() => ListenToSceneLoads(false);
 
     // Whatever the ad managers still had queued must reach the file before the process ends.
     protected override void OnApplicationQuit() => Engine.Services.Get<AnalyticsService>()?.Flush();
 
     private void OnSceneLoaded(Scene scene) => currentActiveSceneName = Engine.Scenes.ActiveScene.Name;
+
+    private void ListenToSceneLoads(bool on)
+    {
+        if (on == _listening) return;
+        _listening = on;
+        if (on) Engine.Scenes.SceneLoaded += OnSceneLoaded;
+        else Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
 
     private void RequestConsent()
     {

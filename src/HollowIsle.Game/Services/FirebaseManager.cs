@@ -1,3 +1,4 @@
+using HollowIsle.Game.Progress;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.Outside;
 
@@ -62,8 +63,8 @@ public sealed partial class FirebaseManager
         _started = true;
         Facade?.checkfortheDay();
         var store = _engine.Services.Get<ProgressStore>();
-        SDKsessionNumber = (store?.GetInt("SDKsessionNumber", SDKsessionNumber) ?? SDKsessionNumber) + 1;
-        store?.SetInt("SDKsessionNumber", SDKsessionNumber);
+        SDKsessionNumber = (store?.GetInt(ProgressKeys.SessionNumber, SDKsessionNumber) ?? SDKsessionNumber) + 1;
+        store?.SetInt(ProgressKeys.SessionNumber, SDKsessionNumber);
         if (Analytics is { } analytics) analytics.SessionNumber = SDKsessionNumber;
         log("User Session No is " + SDKsessionNumber);
 

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace HollowIsle.Game.Services;
 
 /// <summary>
@@ -33,7 +35,9 @@ public sealed class ServicesSettings
 
     /// <summary>Template file or http(s) address; empty means remote-config.json in the config folder.</summary>
     public string RemoteConfigSource { get; set; } = "";
-    public double RemoteConfigTimeoutSeconds { get; set; } = 5;
+    [Range(0.5, 30.0)] public double RemoteConfigTimeoutSeconds { get; set; } = 5;
+    /// <summary>Template conditions that count as true on this machine (no device here to match them against).</summary>
+    public List<string> RemoteConfigConditions { get; set; } = [];
     /// <summary>What the remote-config dependency check reports: "Check" looks, any status name forces that answer.</summary>
     public string RemoteConfigDependencyStatus { get; set; } = "Check";
     /// <summary>Makes the consent-information update fail, to see the error path.</summary>
@@ -42,6 +46,16 @@ public sealed class ServicesSettings
     public string ConsentHeadlessAnswer { get; set; } = "Consent";
     /// <summary>The privacy policy the consent form links to (http or https).</summary>
     public string PrivacyPolicyUrl { get; set; } = "https://hollow-isle.example.com/privacy";
+    /// <summary>The update manifest (a JSON file or an http(s) address); empty: no update service.</summary>
+    public string UpdateManifest { get; set; } = "";
+    /// <summary>Hours from a start to the daily reminder, and between reminders.</summary>
+    public int NotificationHours { get; set; } = 24;
+    public string NotificationMessage { get; set; } = "";
+    /// <summary>The desktop notification command (empty: none).</summary>
+    public string NotificationSender { get; set; } = "notify-send";
+    /// <summary>Makes the store's review request or its launch fail, to see the error paths.</summary>
+    public bool StoreReviewRequestFails { get; set; }
+    public bool StoreReviewLaunchFails { get; set; }
 
     /// <summary>Copies the configured fields onto the facade, as a scene file would.</summary>
     public void ApplyTo(Corvanta facade)

@@ -47,9 +47,10 @@ public sealed class ServicesSetup : IDisposable
 
         var remote = new RemoteConfigService(new RemoteConfigOptions
         {
-            Source = RemoteSource(paths, settings, remoteConfigOverride),
+            Source = RemoteSource(paths, settings, remoteConfigOverride, engine.Log),
             CachePath = Path.Combine(paths.DataDir, "remote-config-cache.json"),
             Timeout = TimeSpan.FromSeconds(Math.Clamp(settings.RemoteConfigTimeoutSeconds, 0.5, 30)),
+            TrueConditions = new HashSet<string>(settings.RemoteConfigConditions, StringComparer.Ordinal),
             ForcedDependencyStatus = Enum.TryParse<DependencyStatus>(settings.RemoteConfigDependencyStatus, out var s) ? s : null,
             Clock = clock,
         }, work, engine.Log);
@@ -74,13 +75,13 @@ public sealed class ServicesSetup : IDisposable
         return new ServicesSetup(settings, work, remote, analytics, consent, ownedStore);
     }
 
-    private static string RemoteSource(DataPaths paths, ServicesSettings settings, string? commandLine)
+    private static string RemoteSource(DataPaths paths, ServicesSettings settings, string? commandLine, Log log)
     {
         if (!string.IsNullOrWhiteSpace(commandLine)) return IsAddress(commandLine) ? commandLine : Path.GetFullPath(commandLine);
         if (!string.IsNullOrWhiteSpace(settings.RemoteConfigSource))
             return IsAddress(settings.RemoteConfigSource) ? settings.RemoteConfigSource : Path.GetFullPath(settings.RemoteConfigSource, paths.ConfigDir);
         var file = Path.Combine(paths.ConfigDir, RemoteConfigFileName);
-        RemoteConfigTemplate.EnsureExists(file);
+        if (RemoteConfigTemplate.EnsureExists(file) is { } problem) log.Warn($"Remote config: cannot write the empty template {file} ({problem})");
         return file;
     }
 

@@ -19,6 +19,7 @@ public sealed class AnalyticsService : IDisposable
     private readonly TimeProvider _clock;
     private volatile int _session;
     private bool _disposed;
+    private bool _writeFailing;
 
     public AnalyticsService(string path, Log log, TimeProvider? clock = null)
     {
@@ -86,29 +87,39 @@ public sealed class AnalyticsService : IDisposable
 
     private SqliteConnection? Open()
     {
+        if (FileCheck.Problem(Path) is { } why)
+        {
+            _log.Error($"analytics: {Path} {why}; events of this run are not stored");
+            return null;
+        }
         for (var attempt = 0; attempt < 2; attempt++)
         {
+            SqliteConnection? db = null;
             try
             {
                 var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
                 if (dir != null) Directory.CreateDirectory(dir);
-                var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false }.ToString());
+                db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false }.ToString());
                 db.Open();
                 using var cmd = db.CreateCommand();
                 cmd.CommandText = "PRAGMA journal_mode=WAL;" + AnalyticsDatabase.Schema;
                 cmd.ExecuteNonQuery();
                 return db;
             }
-            catch (SqliteException e) when (attempt == 0 && File.Exists(Path))
+            catch (SqliteException e) when (attempt == 0 && SqliteFaults.IsDamage(e))
             {
-                var aside = Path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-                _log.Error($"analytics: {Path} cannot be used ({e.Message}); moved to {aside}, starting a new file");
-                SqliteConnection.ClearAllPools();
-                File.Move(Path, aside, overwrite: true);
+                // Only a file that is not a database (or is corrupt) goes aside; a full disk leaves it in place.
+                db?.Dispose();
+                var aside = SqliteFaults.MoveAside(Path);
+                _log.Error(aside != null
+                    ? $"analytics: {Path} is damaged ({SqliteFaults.OneLine(e.Message)}); kept it as {System.IO.Path.GetFileName(aside)}, starting a new file"
+                    : $"analytics: {Path} is damaged ({SqliteFaults.OneLine(e.Message)}) and cannot be moved aside; events of this run are not stored");
+                if (aside == null) return null;
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
-                _log.Error($"analytics: cannot open {Path} ({e.Message}); events of this run are not stored");
+                db?.Dispose();
+                _log.Error($"analytics: cannot open {Path} ({SqliteFaults.OneLine(e.Message)}); events of this run are not stored");
                 return null;
             }
         }
@@ -152,13 +163,17 @@ public sealed class AnalyticsService : IDisposable
                 }
             }
             tx.Commit();
+            if (_writeFailing) _log.Info($"analytics: writing to {Path} works again");
+            _writeFailing = false;
             return db;
         }
         catch (Exception e) when (e is SqliteException or IOException)
         {
-            _log.Error($"analytics: writing {batch.Count} events to {Path} failed ({e.Message}); later events are not stored");
-            db.Dispose();
-            return null;
+            // Events are dropped while the disk refuses them (as they are while the gates are shut); the file
+            // stays open so writing resumes when there is room again. One line per stretch of failures.
+            if (!_writeFailing) _log.Error($"analytics: writing {batch.Count} events to {Path} failed ({SqliteFaults.OneLine(e.Message)}); events are dropped until it works again");
+            _writeFailing = true;
+            return db;
         }
     }
 }

@@ -79,9 +79,14 @@ public sealed class ConsentService
 
     private Stored? Load()
     {
-        if (!File.Exists(_options.StatePath)) return null;
-        try { return JsonSerializer.Deserialize<Stored>(File.ReadAllText(_options.StatePath)); }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        if (FileCheck.Inspect(_options.StatePath).Kind == PathKind.Missing) return null;
+        if (!FileCheck.TryReadText(_options.StatePath, FileCheck.OneMiB, out var text, out var problem))
+        {
+            _log.Warn($"consent: {_options.StatePath} {problem}; asking again");
+            return null;
+        }
+        try { return JsonSerializer.Deserialize<Stored>(text); }
+        catch (JsonException e)
         {
             _log.Warn($"consent: {_options.StatePath} cannot be read ({e.Message}); asking again");
             return null;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Platform.Outside;
 
@@ -13,16 +14,24 @@ internal sealed class RemoteConfigCache
     public Dictionary<string, string>? Fetched { get; set; }
     public Dictionary<string, string> Active { get; set; } = new();
 
+    /// <summary>A template is at most 1 MiB; its cache holds it twice (fetched and active).</summary>
+    private const long MaxBytes = 4 << 20;
+
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     public static RemoteConfigCache Load(string path, Action<string> warn)
     {
-        if (!File.Exists(path)) return new RemoteConfigCache();
+        if (FileCheck.Inspect(path).Kind == PathKind.Missing) return new RemoteConfigCache();
+        if (!FileCheck.TryReadText(path, MaxBytes, out var text, out var problem))
+        {
+            warn($"Remote config: the cache {path} {problem}; starting without cached values");
+            return new RemoteConfigCache();
+        }
         try
         {
-            return JsonSerializer.Deserialize<RemoteConfigCache>(File.ReadAllText(path)) ?? new RemoteConfigCache();
+            return JsonSerializer.Deserialize<RemoteConfigCache>(text) ?? new RemoteConfigCache();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             warn($"Remote config: the cache {path} cannot be read ({e.Message}); starting without cached values");
             return new RemoteConfigCache();

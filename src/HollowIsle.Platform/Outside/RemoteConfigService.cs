@@ -76,14 +76,17 @@ public sealed class RemoteConfigService
         Dictionary<string, string> values;
         try
         {
-            var skipped = new List<string>();
-            values = RemoteConfigTemplate.Parse(new TemplateSource(_options.Source, _options.Timeout).Read(), skipped);
-            if (skipped.Count > 0) _log.Warn($"Remote config: parameters without a value were skipped: {string.Join(", ", skipped)}");
+            var text = new TemplateSource(_options.Source, _options.Timeout, _options.MaxTemplateBytes).Read();
+            var template = RemoteConfigTemplate.Parse(text, _options.TrueConditions);
+            foreach (var problem in template.Problems) _log.Warn($"Remote config: skipped {problem}");
+            values = template.Values;
+            var origin = template.Origin is { Length: > 0 } o ? $" ({o})" : "";
+            _log.Info($"Remote config: fetched {values.Count} value{(values.Count == 1 ? "" : "s")} from {_options.Source}{origin}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException
-                                      or TaskCanceledException or FormatException or ArgumentException or NotSupportedException)
+                                      or TaskCanceledException or OperationCanceledException or FormatException or ArgumentException or NotSupportedException)
         {
-            var why = e is TaskCanceledException ? $"no answer within {_options.Timeout.TotalSeconds:0.#} s" : e.Message;
+            var why = e is OperationCanceledException ? $"no answer within {_options.Timeout.TotalSeconds:0.#} s" : e.Message;
             _log.Warn($"Remote config: fetch from {_options.Source} failed: {why}");
             done(FetchResult.Failed(why));
             return;

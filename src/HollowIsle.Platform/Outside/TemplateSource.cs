@@ -1,20 +1,36 @@
+using HollowIsle.Platform.Engine;
+
 namespace HollowIsle.Platform.Outside;
 
-/// <summary>Reads the template text from a file or from an http / https address, within a time-out.</summary>
-internal sealed class TemplateSource(string source, TimeSpan timeout)
+/// <summary>
+/// Reads the template text from a file or from an http / https address, within a time-out and a size cap:
+/// a file that is a FIFO or a device, or an endless reply, is a failed fetch, not a hang.
+/// </summary>
+internal sealed class TemplateSource(string source, TimeSpan timeout, long maxBytes)
 {
     public string Read()
     {
         if (string.IsNullOrWhiteSpace(source)) throw new ArgumentException("no remote-config source is configured");
         if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-        {
-            using var http = new HttpClient { Timeout = timeout };
-            using var response = http.GetAsync(uri).GetAwaiter().GetResult();
-            if (!response.IsSuccessStatusCode)
-                throw new HttpRequestException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
-            return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
-        }
-        if (!File.Exists(source)) throw new FileNotFoundException($"no template file at {source}");
-        return File.ReadAllText(source);
+            return Download(uri);
+        if (!FileCheck.TryReadText(source, maxBytes, out var text, out var problem))
+            throw problem == "does not exist" ? new FileNotFoundException($"no template file at {source}") : new IOException($"{source} {problem}");
+        return text;
+    }
+
+    private string Download(Uri uri)
+    {
+        // One deadline for the headers and the body: a server that trickles bytes for ever still ends.
+        using var deadline = new CancellationTokenSource(timeout);
+        using var http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        using var response = http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).GetAwaiter().GetResult();
+        if (!response.IsSuccessStatusCode)
+            throw new HttpRequestException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
+        if (response.Content.Headers.ContentLength > maxBytes)
+            throw new IOException($"the reply is {response.Content.Headers.ContentLength} bytes, more than the {maxBytes} a template may be");
+        using var body = response.Content.ReadAsStream(deadline.Token);
+        if (!FileCheck.TryReadBounded(body, maxBytes, out var bytes, deadline.Token))
+            throw new IOException($"the reply is more than the {maxBytes} bytes a template may be");
+        return FileCheck.Decode(bytes);
     }
 }

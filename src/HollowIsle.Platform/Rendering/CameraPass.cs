@@ -120,14 +120,17 @@ internal sealed unsafe class CameraPass
                 else if (mr.Static && replacement == null) AddInstance(mr, m, min, max);
                 else AddOpaque(mr, m, min, max);
             }
-            else if (rd is BillboardRenderer)
+            else if (rd is BillboardRenderer && replacement == null)
             {
                 rd.DrawnStamp = stamp;
                 AddBlended(rd, null, m, rd.Transform.Position);
             }
         }
-        foreach (var ps in g.ParticleSystems)
+        // A replacement render writes values, not colours: particles have nothing to say in it.
+        var particles = replacement == null ? g.ParticleSystems.Count : 0;
+        for (var i = 0; i < particles; i++)
         {
+            var ps = g.ParticleSystems[i];
             if (ps.ParticleCount == 0 || (mask & (1 << (ps.GameObject.Layer & 31))) == 0) continue;
             var (min, max) = ps.WorldBounds;
             if (!_frustum.Intersects(min, max)) continue;
@@ -187,8 +190,15 @@ internal sealed unsafe class CameraPass
         batch.Add(Matrix4x4.Transpose(world));
     }
 
-    private SurfaceProgram ProgramFor(Material m, bool instanced) =>
-        m.Shader == ShaderKind.Lit ? (instanced ? _r.LitInstanced : _r.Lit) : (instanced ? _r.UnlitInstanced : _r.Unlit);
+    private SurfaceProgram ProgramFor(Material m, bool instanced)
+    {
+        if (!instanced && m.ShaderAsset is { } own)
+        {
+            if (own.Name == ShaderAsset.DepthNormals) return _r.DepthNormals;
+            if (own.Name == ShaderAsset.Occluder) return _r.Occluder;
+        }
+        return m.Shader == ShaderKind.Lit ? (instanced ? _r.LitInstanced : _r.Lit) : (instanced ? _r.UnlitInstanced : _r.Unlit);
+    }
 
     private void PrepareSurface(SurfaceProgram p, Material m)
     {

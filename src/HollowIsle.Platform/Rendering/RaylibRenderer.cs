@@ -27,6 +27,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private RenderTexture2D _scene, _scratch, _frame;
     private int _stamp;
     private bool _hasFrame;
+    private readonly OutlineComposer _outline;
+    private readonly EffectBlit _blit;
 
     public RaylibRenderer(GameEngine engine)
     {
@@ -35,13 +37,21 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         LitInstanced = new SurfaceProgram(true, true, Stats);
         Unlit = new SurfaceProgram(false, false, Stats);
         UnlitInstanced = new SurfaceProgram(false, true, Stats);
-        Programs = new[] { Lit, LitInstanced, Unlit, UnlitInstanced };
+        DepthNormals = new SurfaceProgram(false, false, Stats, ReplacementShaders.DepthNormalsFragment);
+        Occluder = new SurfaceProgram(false, false, Stats, ReplacementShaders.OccluderFragment);
+        Programs = new[] { Lit, LitInstanced, Unlit, UnlitInstanced, DepthNormals, Occluder };
+        _outline = new OutlineComposer(this);
+        _blit = new EffectBlit(this);
         _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
         if (!IsShaderValid(_post)) throw new InvalidOperationException("post-process shader did not compile");
         _postColor = GetShaderLocation(_post, "u_color");
         _postParams = GetShaderLocation(_post, "u_params");
         WhiteTexture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         SoftDisc = Resources.Texture(MakeSoftDisc());
+        var blank = new Engine.Texture2D(1, 1) { Name = "blank" };
+        blank.Fill(new Engine.Color(0, 0, 0, 0));
+        blank.Apply();
+        BlankTexture = Resources.Texture(blank);
         DefaultParticleMaterial = new Material(ShaderKind.Additive) { Name = "default particle" };
         _pass = new CameraPass(this);
         engine.Services.Set<IRenderBackend>(this);
@@ -68,11 +78,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     internal SurfaceProgram LitInstanced { get; }
     internal SurfaceProgram Unlit { get; }
     internal SurfaceProgram UnlitInstanced { get; }
+    internal SurfaceProgram DepthNormals { get; }
+    internal SurfaceProgram Occluder { get; }
     internal SurfaceProgram[] Programs { get; }
     internal GpuResources Resources { get; } = new();
     internal LightPicker Lights { get; } = new();
     internal RlTexture WhiteTexture { get; }
     internal RlTexture SoftDisc { get; }
+    internal RlTexture BlankTexture { get; }
     internal Material DefaultParticleMaterial { get; }
 
     public void Render(GameEngine engine)
@@ -109,30 +122,52 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
 
     private void RenderOne(Camera cam)
     {
-        cam.RaisePreRender();
         var target = cam.TargetTexture != null ? Resources.Target(cam.TargetTexture) : _scene;
         var w = target.Texture.Width; var h = target.Texture.Height;
+        cam.PixelWidth = w; cam.PixelHeight = h;
+        cam.RaisePreRender();
         _pass.Draw(_engine, _engine.Run.Get<SceneGraphics>(), cam, target, w, h, _stamp);
         Stats.Cameras++;
         var t = Stopwatch.GetTimestamp();
         foreach (var fx in cam.ImageEffects)
-            if (fx.Enabled) ApplyEffect(target, fx.EffectMaterial);
+        {
+            if (!fx.Enabled) continue;
+            // An effect may swap the scene image for the one it drew into: look the target up each time.
+            var current = cam.TargetTexture != null ? target : _scene;
+            if (fx is IRenderImageEffect own) { _blit.Target = current; own.OnRenderImage(cam, _blit); }
+            else ApplyEffect(current, fx.EffectMaterial);
+        }
         Stats.Lap(ref Stats.EffectsMs, t);
         cam.RaisePostRender();
     }
 
     private void ApplyEffect(RenderTexture2D target, Material m)
     {
-        var w = target.Texture.Width; var h = target.Texture.Height;
-        if (_scratch.Texture.Width != w || _scratch.Texture.Height != h)
-        {
-            if (_scratch.Id != 0) UnloadRenderTexture(_scratch);
-            _scratch = LoadRenderTexture(w, h);
-        }
+        EnsureScratch(target);
         var c = m.GetColor("_Color");
         var p = new Vector4(m.GetFloat("_Brightness", 1), m.GetFloat("_Saturation", 1), m.GetFloat("_Contrast", 1), m.GetFloat("_Vignette", 0));
         Blit(target.Texture, _scratch, new Vector4(c.R, c.G, c.B, 1), p);
         Blit(_scratch.Texture, target, Vector4.One, new Vector4(1, 1, 1, 0));
+    }
+
+    private void EnsureScratch(RenderTexture2D target)
+    {
+        var w = target.Texture.Width; var h = target.Texture.Height;
+        if (_scratch.Texture.Width == w && _scratch.Texture.Height == h) return;
+        if (_scratch.Id != 0) UnloadRenderTexture(_scratch);
+        _scratch = LoadRenderTexture(w, h);
+        SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>An effect's own shader draws the target into the scratch image, which then goes back as it is.</summary>
+    internal void ApplyOwnShader(RenderTexture2D target, Material m)
+    {
+        if (m.ShaderAsset?.Name != ShaderAsset.WallVisionOutline) { ApplyEffect(target, m); return; }
+        EnsureScratch(target);
+        _outline.Compose(target.Texture, _scratch, m);
+        // The scene image and the scratch are alike: trading them saves copying a full screen back (fill rate).
+        if (target.Id == _scene.Id) (_scene, _scratch) = (_scratch, _scene);
+        else Blit(_scratch.Texture, target, Vector4.One, new Vector4(1, 1, 1, 0));
     }
 
     /// <summary>Draws a whole texture through the post shader into a target of any size.</summary>
@@ -247,6 +282,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public void Dispose()
     {
         foreach (var p in Programs) p.Dispose();
+        _outline.Dispose();
         UnloadShader(_post);
         Resources.Dispose();
         _reader.Dispose();

@@ -14,11 +14,12 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     private readonly RenderStats? _stats;
 
-    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null)
+    /// <param name="fragment">A fragment shader of its own instead of the surface one (replacement renders).</param>
+    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null, string? fragment = null)
     {
         _stats = stats;
         Lit = lit; Instanced = instanced;
-        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced), ShaderCode.SurfaceFragmentFor(lit));
+        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced), fragment ?? ShaderCode.SurfaceFragmentFor(lit));
         if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}) did not compile");
         // raylib looks for the per-instance matrix attribute in the model-matrix slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");

@@ -43,6 +43,8 @@ public static class EnemyNpc
 
         // Kinematic: the NPC's colliders move with it (not level geometry) yet still stop the player.
         root.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+        // A core of the whole body under the root's "Enemy" tag, for volumes that look for enemies (shots ignore triggers).
+        root.AddComponent<CapsuleCollider>(c => { c.IsTrigger = true; c.Radius = 0.2f * h; c.Height = h; c.Center = new Vector3(0, h / 2, 0); });
         root.AddComponent<NavAgent>(a => { a.Speed = 3.2f; a.StoppingDistance = 1.2f; a.Radius = 0.35f; });
         root.AddComponent<Animator>(a => a.Controller = assets.NpcController);
         root.AddComponent<AudioSource>(s => { s.PlayOnAwake = false; s.SpatialBlend = 1f; s.MinDistance = 2f; s.MaxDistance = 30f; });

@@ -5,12 +5,11 @@ namespace HollowIsle.Tests.Capture;
 /// <summary>Records the real game in a window (private Xvfb) and checks the file with ffprobe and ffmpeg.</summary>
 public class RecordInWindowTests
 {
-    [SkippableFact]
+    [WindowFact("ffmpeg", "ffprobe")]
     public void A_two_second_recording_of_the_running_game_is_one_mjpg_and_one_pcm_stream_that_decode_cleanly()
     {
-        Skip.If(XvfbServer.FindOnPath("ffprobe") == null || XvfbServer.FindOnPath("ffmpeg") == null, "ffprobe/ffmpeg are not installed");
         using var x = XvfbServer.TryStart(out var reason);
-        Skip.If(x == null, reason);
+        Assert.True(x != null, reason);
         using var dir = new TempDir();
         var avi = dir.File("clip.avi");
         var run = GameProcess.Run(new[] { "--data-dir", dir.Path, "--width", "640", "--height", "360", "--record", avi, "--seconds", "2" },

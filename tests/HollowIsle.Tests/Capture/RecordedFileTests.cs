@@ -4,18 +4,6 @@ using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Tests.Capture;
 
-/// <summary>A theory that runs only where ffprobe and ffmpeg are installed (Debian package ffmpeg).</summary>
-public sealed class FfmpegTheoryAttribute : TheoryAttribute
-{
-    public FfmpegTheoryAttribute()
-    {
-        if (!OnPath("ffprobe") || !OnPath("ffmpeg")) Skip = "ffprobe/ffmpeg not installed (apt-get install ffmpeg)";
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
-}
-
 public class RecordedFileTests
 {
     /// <summary>Feeds a 440 Hz stereo tone into the tap each frame, as much as the frame lasted.</summary>
@@ -68,7 +56,7 @@ public class RecordedFileTests
             .GroupBy(kv => kv[0]).ToDictionary(g => g.Key, g => g.First()[1].Trim());
     }
 
-    [FfmpegTheory]
+    [ToolTheory("ffmpeg", "ffprobe")]
     [InlineData("turbo")]
     [InlineData("managed")]
     public async Task A_recorded_file_is_read_back_by_ffprobe_and_decoded_by_ffmpeg_without_errors(string encoder)

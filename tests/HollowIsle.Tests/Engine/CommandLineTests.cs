@@ -24,6 +24,9 @@ public class CommandLineTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--time", "25:00")]
     [InlineData("play", "analytics")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--remote-config", " ")]
+    [InlineData("--headless", "--after", "3")]
     public void Malformed_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
@@ -40,5 +43,29 @@ public class CommandLineTests
         finally { Console.SetError(old); }
         Assert.Contains("unknown argument '--no-such-option'", err.ToString());
         Assert.Contains("usage: hollow-isle", err.ToString());
+    }
+
+    public static TheoryData<string[], string> UnusablePaths => new()
+    {
+        { ["--data-dir", "/dev/null"], "--data-dir /dev/null: /dev/null is not a folder" },
+        { ["--data-dir", "FILE/data"], "--data-dir FILE/data: FILE is not a folder" },
+        { ["--screenshot", "/dev/null/shot.png"], "--screenshot /dev/null/shot.png: /dev/null is not a folder" },
+        { ["--screenshot", "DIR"], "--screenshot DIR: is a folder, not a file" },
+        { ["--record", "/dev/null/clip.avi", "--seconds", "2"], "--record /dev/null/clip.avi: /dev/null is not a folder" },
+        { ["--data-dir", ""], "--data-dir needs a value, not an empty one" },
+        { ["--after", "2"], "--after goes with --screenshot PATH" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusablePaths))]
+    public void A_path_that_cannot_be_used_ends_the_program_with_code_2_and_one_line(string[] args, string line)
+    {
+        using var dir = new TempDir();
+        var file = dir.Write("file", "x");
+        string Fill(string a) => a.Replace("FILE", file).Replace("DIR", dir.Path);
+        var r = GameProcess.Run(args.Select(Fill).Append("--headless"), null, TimeSpan.FromSeconds(60));
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal("hollow-isle: " + Fill(line), r.StdErr.Split('\n')[0]);
+        Assert.DoesNotContain("   at ", r.StdErr);
     }
 }

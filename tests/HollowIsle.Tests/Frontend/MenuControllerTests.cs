@@ -1,3 +1,4 @@
+using System.Numerics;
 using HollowIsle.Game.Frontend;
 using HollowIsle.Platform.Engine;
 
@@ -118,6 +119,10 @@ public class MenuControllerTests
         Assert.Equal(!available, rig.Object("RewardedVideoNotAvailable").ActiveSelf);
         var label = rig.Component<CoinsUpdateManager>().coinsTexts[0];
         Assert.Equal(available ? "750" : "250", label.Value);
+        if (available) return;
+        // The popup plays its show animation: its window grows in, not just the dimmed screen.
+        rig.Host.StepSeconds(0.5);
+        Assert.Equal(Vector3.One, rig.Object("RewardedVideoNotAvailable").Transform.Find("Window")!.LocalScale);
     }
 
     [Fact]

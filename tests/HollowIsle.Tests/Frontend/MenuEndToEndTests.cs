@@ -47,6 +47,11 @@ public class MenuEndToEndTests
             Assert.True(host.StepUntil(() => engine.Scenes.ActiveScene.Name == "MainMenu", 30), string.Join("\n", lines.Lines));
             host.StepSeconds(MenuOverlays.LoadingEnd + 0.5);
             Assert.True(Corvanta.Instance(engine)!.isSDKInitialized(), "the menu did not initialise the ad layer");
+            // A first start asks the privacy question before the main panel opens.
+            Assert.True(engine.FindIncludingInactive("ConsentDialog")!.ActiveInHierarchy);
+            Assert.Equal(0f, engine.Time.TimeScale);
+            Assert.True(Click("ConsentYes"));
+            host.StepSeconds(1);
             store.SetInt("TotalCoins", 1500);
 
             input.Tap(Key.Enter); // Play

@@ -1,3 +1,4 @@
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Content.Menu;
 using HollowIsle.Game.Frontend;
 using HollowIsle.Game.Services;
@@ -36,7 +37,8 @@ public sealed class MenuRig : IDisposable
     public readonly List<string> Opened = new();
     public readonly ScriptedInput Input = new();
 
-    public MenuRig(Action<ProgressStore>? seed = null, bool withFacade = true)
+    /// <param name="askPrivacy">leave the menu's privacy question open, as on a first start (else it counts as answered)</param>
+    public MenuRig(Action<ProgressStore>? seed = null, bool withFacade = true, bool askPrivacy = false)
     {
         var log = new Log();
         log.AddSink(Lines);
@@ -44,6 +46,7 @@ public sealed class MenuRig : IDisposable
         Engine.Tags.Declare("Player", "gun", "Selected", "Equipped");
         Engine.Input.Source = Input;
         Store = new ProgressStore(_dir.File("progress.db"), log);
+        if (!askPrivacy) Store.SetInt(ProgressKeys.ShowConsent, 1);
         seed?.Invoke(Store);
         Engine.Services.Set(Store);
         var settings = new SettingsFile(_dir.File("settings.json"), log);

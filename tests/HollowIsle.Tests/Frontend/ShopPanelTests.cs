@@ -171,6 +171,24 @@ public class ShopPanelTests
     }
 
     [Fact]
+    public void Reopening_the_weapon_panel_after_browsing_starts_again_at_weapon_0_with_its_model_and_arrows()
+    {
+        using var rig = WithCoins(0);
+        var m = OpenWeapons(rig);
+        Assert.True(rig.Click("RightArrow"));
+        Assert.True(rig.Click("RightArrow"));
+        rig.Object("WeaponSelection").SetActive(false);
+        rig.Object("WeaponSelection").SetActive(true);
+
+        Assert.Equal(0, m.WeaponIndex);
+        Assert.Equal([0], Enumerable.Range(0, m.weapons.Count).Where(i => m.weapons[i].ActiveSelf));
+        Assert.Equal([0], Enumerable.Range(0, m.weaponStats.Count).Where(i => m.weaponStats[i].ActiveSelf));
+        Assert.Equal((false, true), (m.leftBtn!.Interactable, m.rightBtn!.Interactable));
+        Assert.False(rig.Click("LeftArrow"), "the left arrow is closed at weapon 0");
+        Assert.Equal(0, m.WeaponIndex);
+    }
+
+    [Fact]
     public void A_power_panel_shows_the_price_name_and_buy_control_only_while_not_owned()
     {
         using var rig = WithCoins(0, power3: 2);

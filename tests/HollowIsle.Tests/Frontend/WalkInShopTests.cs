@@ -55,6 +55,8 @@ public class WalkInShopTests
             Bring(rig, gun, n);
             if (gun) d.UnlockedBtnGun1(); else d.UnlockedBtnCharacter();
             Assert.True(d.NotEnough!.ActiveSelf);
+            rig.Host.StepSeconds(0.5);
+            Assert.Equal(System.Numerics.Vector3.One, d.NotEnough.Transform.Find("Window")!.LocalScale); // its window grew in
             d.ClosePanelWatchVideo();
             Assert.False(d.NotEnough.ActiveSelf);
             Assert.Equal(0, rig.Get((gun ? "UnlockedGun" : "UnlockedPlay") + n));

@@ -81,7 +81,9 @@ public sealed class InputActionsTests : IDisposable
         Assert.Equal(InputBinding.Of(Key.E), map[InputAction.Use]);
         Assert.Equal(1f, map.MouseSensitivity);
         Assert.True(map.InvertY);
-        Assert.Equal(3, _lines.Lines.Count);
+        // Two bindings, one doubled key, and the sensitivity out of its range.
+        Assert.Equal(4, _lines.Lines.Count);
+        Assert.Equal(1, _lines.Count("controls.mouseSensitivity = -3 is outside"));
         var saved = JsonNode.Parse(File.ReadAllText(FilePath))!["controls"]!["bindings"]!;
         Assert.Equal("Space", (string)saved["Jump"]!);
         Assert.Equal("P", (string)saved["Custom"]!);

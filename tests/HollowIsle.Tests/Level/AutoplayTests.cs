@@ -33,6 +33,16 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_completion_that_could_not_be_saved_ends_the_run_with_exit_code_1_not_as_complete()
+    {
+        using var rig = new LevelRig(14, autoplay: true, prepare: dir => Directory.CreateDirectory(Path.Combine(dir, "progress.db")));
+        Assert.True(rig.Host.StepUntil(() => rig.Engine.QuitRequested, 300));
+        Assert.Equal(1, rig.Options.ExitCode);
+        Assert.StartsWith("level 14 was completed, but the progress could not be saved: it is a folder", rig.Options.ExitReason);
+        Assert.Equal(1000, rig.Coins); // the run itself goes on with the coins in memory
+    }
+
+    [Fact]
     public void The_player_dying_on_the_way_ends_the_run_as_failed()
     {
         using var rig = new LevelRig(5, autoplay: true);

@@ -10,14 +10,16 @@ namespace HollowIsle.Tests.Level;
 /// <summary>
 /// The whole game in a fresh data folder, started with `--level N` (and `--autoplay`, `--dev` on request): it
 /// goes through the start-up scene and the menu's ad-layer initialisation, and is stepped until the level
-/// scene is up. <paramref name="seed"/> writes progress keys before the level scene loads.
+/// scene is up. <paramref name="seed"/> writes progress keys before the level scene loads;
+/// <paramref name="prepare"/> gets the data folder before anything opens it.
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
     private readonly TempDir _dir = new();
 
-    public LevelRig(int level, bool autoplay = false, bool dev = false, Action<ProgressStore>? seed = null)
+    public LevelRig(int level, bool autoplay = false, bool dev = false, Action<ProgressStore>? seed = null, Action<string>? prepare = null)
     {
+        prepare?.Invoke(_dir.Path);
         var log = new Log();
         log.AddSink(Lines);
         Options = new GameOptions { Headless = true, Level = level, Autoplay = autoplay, Dev = dev };

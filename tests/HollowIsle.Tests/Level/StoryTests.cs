@@ -45,8 +45,12 @@ public class StoryTests
         {
             c.PainFade = fadeTemplate; c.cutScenelvl1 = new() { shot0, shot1 }; c.PlayerStuff = new() { player }; c.Pos = pos;
         });
-        // The template is inactive, so copies wake only when activated: make the copies visible as they come.
+        // The template waits inactive; each fade is an active copy that starts opaque and removes itself.
+        List<PainFade2> Fades() => f.Engine.FindObjectsOfType<PainFade2>().Where(p => p.GameObject != fadeTemplate).ToList();
         f.Host.Step();
+        var first = Assert.Single(Fades());
+        Assert.True(first.GameObject.ActiveInHierarchy);
+        Assert.True(first.GetComponentInChildren<Image>()!.Color.A > 0.9f);
         Assert.True(shot0.ActiveSelf);
         Assert.False(player.ActiveSelf);
         f.Host.StepSeconds(5.8);
@@ -60,6 +64,10 @@ public class StoryTests
         Assert.False(shot1.ActiveSelf);
         Assert.True(player.ActiveSelf);
         Assert.Equal(new Vector3(3, 0, 4), player.Transform.Position);
+        var second = Assert.Single(Fades()); // the first one is gone after its 3 s
+        Assert.NotSame(first, second);
+        Assert.True(second.GameObject.ActiveInHierarchy);
+        Assert.False(fadeTemplate.ActiveSelf);
     }
 
     [Fact]

@@ -30,6 +30,46 @@ public class UIControllerTests
         Assert.Contains($"Completed=Level{level}", rig.Progression());
     }
 
+    /// <summary>Reads the file from another connection when the complete panel comes up, between the two writes.</summary>
+    private sealed class DiskPeek : Component
+    {
+        public string Path = "";
+        public (long? Unlocked, long? Coins)? Seen;
+
+        protected internal override void OnEnable()
+        {
+            using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path};Mode=ReadOnly;Pooling=False");
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = "SELECT (SELECT value FROM progress WHERE key = 'LevelsUnlocked'), (SELECT value FROM progress WHERE key = 'TotalCoins')";
+            using var r = cmd.ExecuteReader();
+            r.Read();
+            Seen = (r.IsDBNull(0) ? null : r.GetInt64(0), r.IsDBNull(1) ? null : r.GetInt64(1));
+        }
+    }
+
+    [Fact]
+    public void The_unlock_and_the_coins_of_a_completion_reach_the_file_in_one_commit()
+    {
+        using var rig = new LevelRig(3, seed: s => { s.SetInt("LevelsUnlocked", 2); s.SetInt("TotalCoins", 700); });
+        var peek = rig.Hud.CompletePanel!.AddComponent<DiskPeek>(p => p.Path = rig.Store.Path);
+        rig.Hud.LevelComplete();
+        // A kill at this moment must find both old values on disk, never the new unlock with the old coins.
+        Assert.Equal((2L, 700L), peek.Seen);
+        Assert.Equal((3, 1700), (rig.Store.GetInt("LevelsUnlocked"), rig.Coins));
+    }
+
+    [Fact]
+    public void Progression_events_reach_analytics_with_the_custom_event_switch_off()
+    {
+        using var rig = new LevelRig(2);
+        HollowIsle.Game.Services.Corvanta.Instance(rig.Engine)!.enableFirebaseLogs = false;
+        rig.Hud.LevelFail();
+        rig.Hud.LevelComplete();
+        rig.Hud.Next();
+        Assert.Equal(new[] { "Started=Level2", "Failed=Level2", "Completed=Level2", "Next=Level2" }, rig.Progression());
+    }
+
     [Fact]
     public void Failing_after_completing_shows_the_fail_panel_without_asking_for_ads_again()
     {

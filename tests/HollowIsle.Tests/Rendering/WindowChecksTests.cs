@@ -63,12 +63,3 @@ public class WindowChecksTests(WindowChecksRun run) : IClassFixture<WindowChecks
         Assert.Equal("False,False", run.Results["released"]);
     }
 }
-
-/// <summary>A table of cases that needs an X server made by xvfb-run; skipped where there is none.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (!WindowProcess.HasTool("xvfb-run")) Skip = "xvfb-run is not installed, so no X server can be started for window tests";
-    }
-}

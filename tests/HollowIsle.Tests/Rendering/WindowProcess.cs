@@ -10,9 +10,6 @@ internal static class WindowProcess
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "hollow-isle.dll");
 
-    public static bool HasTool(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, name)));
-
     public static (int Code, string Out, string Err) RunGame(IEnumerable<string> args, bool underXvfb = true,
         Action<IDictionary<string, string?>>? env = null, int timeoutSeconds = 90)
     {
@@ -53,15 +50,5 @@ internal static class WindowProcess
         var d = Path.Combine(Path.GetTempPath(), "hollow-isle-window-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(d);
         return d;
-    }
-}
-
-/// <summary>A test that needs an X server made by xvfb-run (and any other tools named); skipped where there is none.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute(params string[] tools)
-    {
-        foreach (var t in tools.Prepend("xvfb-run"))
-            if (!WindowProcess.HasTool(t)) { Skip = $"{t} is not installed, so no X server can be started for window tests"; return; }
     }
 }

@@ -11,7 +11,7 @@ public class ConsentFormWindowTests
 
     private static bool IsChoiceBlue((byte R, byte G, byte B) p) => p.R is > 40 and < 75 && p.G is > 85 and < 120 && p.B is > 150 and < 195;
 
-    [Rendering.WindowFact]
+    [WindowFact]
     public void A_first_run_shows_the_form_over_the_start_up_and_waits()
     {
         var dir = WindowProcess.TempDir();
@@ -28,7 +28,7 @@ public class ConsentFormWindowTests
         Assert.False(File.Exists(Path.Combine(dir, "data", "consent.json")), "nothing is stored before an answer");
     }
 
-    [Rendering.WindowFact("xdotool")]
+    [WindowFact("xdotool")]
     public void Tab_and_Enter_in_the_window_refuse_consent_and_the_game_goes_on_to_the_menu()
     {
         var dir = WindowProcess.TempDir();

@@ -1,3 +1,4 @@
+using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.Outside;
 
@@ -163,5 +164,48 @@ public class FacadeTests
         Assert.False(rig.Facade.ShowInterestitial(null));
         Assert.True(rig.Engine.QuitRequested);
         Assert.True(rig.Lines.Contains("Corvanta: !!!!SDK is not Initialized. Make sure you have called init funtion.!!!"));
+    }
+
+    private sealed class CountingQualitySdk : IAdQualitySdk
+    {
+        public readonly List<string> Calls = new();
+        public void Create() => Calls.Add("create");
+        public void Start() => Calls.Add("start");
+    }
+
+    [Theory]
+    [InlineData(true, "Corvanta: QC Started")]
+    [InlineData(false, "Corvanta: QC not started: no ad-quality module on this platform")]
+    public void The_ad_quality_switch_logs_what_really_happened(bool withModule, string line)
+    {
+        using var dir = new TempDir();
+        using var rig = new ServicesRig(dir.Path, remoteConfig: dir.Write("t.json", ServicesRig.Template(("SDKEnableQualityControl", "true"))));
+        rig.Host.Step();
+        var sdk = new CountingQualitySdk();
+        if (withModule) rig.Facade.Ports.QualityControl = sdk;
+        rig.RunToMenu();
+        Assert.True(rig.Facade.AdsSDKInitialized);
+        Assert.Equal(1, rig.Lines.Count(line));
+        Assert.Equal(withModule ? 0 : 1, rig.Lines.Count("QC not started"));
+        Assert.Equal(withModule ? new[] { "create", "start" } : [], sdk.Calls);
+    }
+
+    [Fact]
+    public void The_facade_still_hears_scene_loads_after_being_disabled_and_enabled()
+    {
+        using var dir = new TempDir();
+        using var rig = new ServicesRig(dir.Path);
+        rig.RunToMenu();
+        var f = rig.Facade;
+        Assert.Equal("MainMenu", f.currentActiveSceneName);
+        f.Enabled = false;
+        f.Enabled = true;
+        rig.Engine.Scenes.LoadScene("Splash");
+        rig.Host.Step();
+        Assert.Equal("Splash", f.currentActiveSceneName);
+        f.Enabled = false;
+        rig.Engine.Scenes.LoadScene("MainMenu");
+        rig.Host.Step();
+        Assert.Equal("Splash", f.currentActiveSceneName); // a disabled facade does not listen
     }
 }

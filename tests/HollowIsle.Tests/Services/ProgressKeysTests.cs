@@ -1,4 +1,5 @@
 using HollowIsle.Game.Frontend;
+using HollowIsle.Game.Progress;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Tests.Services;
@@ -37,5 +38,23 @@ public class ProgressKeysTests
         store.SetInt(ProgressKeys.Power(3), 2);
         Assert.True(ProgressKeys.IsSet(store, "Power3"));
         Assert.False(ProgressKeys.IsOne(store, "Power3"));
+    }
+
+    [Theory]
+    [InlineData(0, "Weapon0", "Power0")]
+    [InlineData(12, "Weapon12", "Power12")]
+    [InlineData(int.MaxValue, "Weapon2147483647", "Power2147483647")]
+    [InlineData(-1, null, null)]
+    [InlineData(int.MinValue, null, null)]
+    public void Built_keys_are_the_prefix_and_the_plain_index_and_a_negative_index_names_no_key(int index, string? weapon, string? power)
+    {
+        if (weapon == null)
+        {
+            // Never the key of another item: Weapon(-1) must not read "Weapon1".
+            Assert.Throws<ArgumentOutOfRangeException>(() => ProgressKeys.Weapon(index));
+            Assert.Throws<ArgumentOutOfRangeException>(() => ProgressKeys.Power(index));
+            return;
+        }
+        Assert.Equal((weapon, power), (ProgressKeys.Weapon(index), ProgressKeys.Power(index)));
     }
 }

@@ -25,7 +25,7 @@ internal sealed class ServicesRig : IDisposable
     public readonly DataPaths Paths;
 
     public ServicesRig(string dataDir, ManualClock? clock = null, Action<ServicesSettings>? configure = null,
-        string? remoteConfig = null, IConsentPrompt? prompt = null)
+        string? remoteConfig = null, IConsentPrompt? prompt = null, IReviewPrompt? review = null, IUpdatePrompt? update = null)
     {
         Paths = new DataPaths(dataDir);
         Directory.CreateDirectory(Paths.DataDir);
@@ -42,6 +42,7 @@ internal sealed class ServicesRig : IDisposable
         var settingsFile = new SettingsFile(Paths.SettingsFile, log);
         configure?.Invoke(settingsFile.Section<ServicesSettings>(ServicesSettings.SectionName));
         Setup = ServicesSetup.Install(Engine, Paths, settingsFile, remoteConfig, prompt, settleOutsideWork: true);
+        StoreServicesSetup.Install(Engine, Paths, review, update);
 
         Engine.Scenes.Register("Splash", StartupScene.Build);
         Engine.Scenes.Register("MainMenu", MenuPlaceholderScene.Build);

@@ -106,6 +106,60 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.bad-*"));
     }
 
+    [Theory]
+    [InlineData("display", "fieldOfView", "0")]
+    [InlineData("display", "fieldOfView", "-10")]
+    [InlineData("display", "fieldOfView", "180")]
+    [InlineData("display", "fieldOfView", "5000")]
+    [InlineData("display", "width", "12")]
+    [InlineData("sound", "master", "-3")]
+    [InlineData("sound", "music", "7")]
+    [InlineData("sound", "effects", "\"loud\"")]
+    public void A_value_out_of_its_range_gives_its_default_with_one_warning_and_the_file_keeps_the_players_values(string section, string key, string bad)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var display = new Dictionary<string, string> { ["width"] = "1600", ["fieldOfView"] = "80", ["brightness"] = "1.5" };
+        var sound = new Dictionary<string, string> { ["master"] = "0.5", ["music"] = "0.25", ["effects"] = "0.75" };
+        (section == "display" ? display : sound)[key] = bad;
+        static string Obj(Dictionary<string, string> d) => "{" + string.Join(",", d.Select(kv => $"\"{kv.Key}\": {kv.Value}")) + "}";
+        File.WriteAllText(FilePath, $"{{\"display\": {Obj(display)}, \"sound\": {Obj(sound)}}}");
+
+        var file = new SettingsFile(FilePath, _log);
+        var d = file.Section<DisplaySettings>(DisplaySettings.SectionName);
+        var a = file.Section<SoundSettings>(SoundSettings.SectionName);
+        var defaults = (new DisplaySettings(), new SoundSettings());
+        Assert.Equal(key == "fieldOfView" ? defaults.Item1.FieldOfView : 80f, d.FieldOfView);
+        Assert.Equal(key == "width" ? defaults.Item1.Width : 1600, d.Width);
+        Assert.Equal(1.5f, d.Brightness);
+        Assert.Equal(key == "master" ? defaults.Item2.Master : 0.5f, a.Master);
+        Assert.Equal(key == "music" ? defaults.Item2.Music : 0.25f, a.Music);
+        Assert.Equal(key == "effects" ? defaults.Item2.Effects : 0.75f, a.Effects);
+        Assert.Single(_lines.Lines);
+        Assert.Contains($"{section}.{key} = {bad}", _lines.Lines[0]);
+
+        file.Save(); // the missing keys are written; the player's own values, the bad one too, stay as written
+        var back = ReadBack();
+        foreach (var (name, written) in new[] { ("display", display), ("sound", sound) })
+            foreach (var (k, v) in written)
+                Assert.Equal(v, back[name]![k]!.ToJsonString());
+        Assert.True(back["display"]!.AsObject().ContainsKey("vSync"));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void A_settings_file_that_cannot_be_read_is_never_written_over(string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        BadPath.Make(FilePath, kind);
+        var file = new SettingsFile(FilePath, _log);
+        file.Section<SoundSettings>(SoundSettings.SectionName).Master = 0.2f;
+        file.Save();
+        Assert.Equal(kind == "folder" ? PathKind.Directory : PathKind.Special, FileCheck.Inspect(FilePath).Kind);
+        Assert.Single(_lines.Lines);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.tmp"));
+    }
+
     [Fact]
     public void Unknown_keys_and_sections_survive_a_save()
     {

@@ -76,7 +76,7 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal("wal", cmd.ExecuteScalar());
     }
 
-    [Fact]
+    [ToolFact("sqlite3")]
     public void The_sqlite3_tool_reads_the_store_while_the_game_holds_it_open()
     {
         using var store = new ProgressStore(DbPath, _log);
@@ -85,12 +85,60 @@ public sealed class ProgressStoreTests : IDisposable
         var run = new System.Diagnostics.ProcessStartInfo("sqlite3") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-readonly", DbPath, "PRAGMA integrity_check; SELECT key, kind, value FROM progress ORDER BY key;" })
             run.ArgumentList.Add(a);
-        System.Diagnostics.Process tool;
-        try { tool = System.Diagnostics.Process.Start(run)!; }
-        catch (System.ComponentModel.Win32Exception) { throw new Xunit.Sdk.XunitException("the sqlite3 command is needed (Debian package sqlite3)"); }
+        using var tool = System.Diagnostics.Process.Start(run)!;
         var output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
         Assert.Equal("ok\nFirstLaunchDate|1|2024-05-01\nLevelsUnlocked|0|3\n", output);
+    }
+
+    private long? OnDisk(string key)
+    {
+        using var other = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = "SELECT value FROM progress WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() as long?;
+    }
+
+    [Fact]
+    public void Writes_of_a_batch_reach_the_file_together_when_it_ends_and_reads_see_them_at_once()
+    {
+        using var store = new ProgressStore(DbPath, _log);
+        store.SetInt("TotalCoins", 500);
+        store.Batch(() =>
+        {
+            store.SetInt("LevelsUnlocked", 1);
+            Assert.Equal(1, store.GetInt("LevelsUnlocked"));
+            store.Batch(() => store.SetInt("TotalCoins", 1500)); // a nested batch commits with the outer one
+            Assert.Null(OnDisk("LevelsUnlocked"));
+            Assert.Equal(500L, OnDisk("TotalCoins"));
+        });
+        Assert.Equal((1L, 1500L), (OnDisk("LevelsUnlocked"), OnDisk("TotalCoins")));
+    }
+
+    [Fact]
+    public void A_refused_write_stays_readable_is_said_once_and_is_saved_with_the_next_write_that_gets_through()
+    {
+        using var store = new ProgressStore(DbPath, _log, busyTimeoutSeconds: 1);
+        store.SetInt("LevelsUnlocked", 2);
+        using (var holder = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            // Another writer holds the file, as a full disk would refuse it: the store's writes fail.
+            holder.Open();
+            using var cmd = holder.CreateCommand();
+            cmd.CommandText = "BEGIN EXCLUSIVE";
+            cmd.ExecuteNonQuery();
+            store.Batch(() => { store.SetInt("LevelsUnlocked", 3); store.SetInt("TotalCoins", 2000); });
+            Assert.NotNull(store.SaveProblem);
+            Assert.Equal((3, 2000), (store.GetInt("LevelsUnlocked"), store.GetInt("TotalCoins")));
+        }
+        Assert.Equal(1, _lines.Count("progress cannot be saved"));
+        store.SetInt("Power0", 1);
+        Assert.Null(store.SaveProblem);
+        Assert.Equal((3L, 2000L, 1L), (OnDisk("LevelsUnlocked"), OnDisk("TotalCoins"), OnDisk("Power0")));
+        Assert.Equal(1, _lines.Count("works again"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.damaged-*"));
     }
 
     public static TheoryData<string, Action<string>> Damages => new()

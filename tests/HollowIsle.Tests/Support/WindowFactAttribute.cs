@@ -1,11 +1,7 @@
+using Xunit.Sdk;
+
 namespace HollowIsle.Tests;
 
-/// <summary>A test that opens a real window: skipped, with the reason, when there is no X display and no Xvfb to start one.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && XDisplay.FindXvfb() == null)
-            Skip = "no X display (DISPLAY is unset) and no Xvfb on PATH to start one";
-    }
-}
+/// <summary>A test that opens a real window under its own X server, and may name more tools it calls.</summary>
+[XunitTestCaseDiscoverer("HollowIsle.Tests.ToolFactDiscoverer", "HollowIsle.Tests")]
+public sealed class WindowFactAttribute(params string[] tools) : ToolFactAttribute([.. OutsideTools.XServer, .. tools]);

@@ -12,10 +12,6 @@ internal static partial class XDisplay
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetNativeEnv(string name, string value, int overwrite);
 
-    public static string? FindXvfb() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
-
     /// <summary>The display to use; starts Xvfb (kept for the rest of the test run) when none is set.</summary>
     public static string Ensure()
     {
@@ -23,7 +19,7 @@ internal static partial class XDisplay
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");
             if (!string.IsNullOrEmpty(display)) return display;
-            var exe = FindXvfb() ?? throw new InvalidOperationException("no Xvfb on PATH");
+            var exe = OutsideTools.FindOnPath("Xvfb") ?? throw new InvalidOperationException("no Xvfb on PATH");
             var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             // -displayfd: Xvfb picks a free display and prints its number once it accepts connections.
             foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);

@@ -18,7 +18,7 @@ public sealed class XvfbServer : IDisposable
     public static XvfbServer? TryStart(out string reason, string screen = "1280x720x24")
     {
         reason = "";
-        var xvfb = FindOnPath("Xvfb");
+        var xvfb = OutsideTools.FindOnPath("Xvfb");
         if (xvfb == null) { reason = "Xvfb is not installed"; return null; }
         var psi = new ProcessStartInfo(xvfb)
         {
@@ -37,16 +37,6 @@ public sealed class XvfbServer : IDisposable
             return null;
         }
         return new XvfbServer(p, ":" + line.Result.Trim());
-    }
-
-    public static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-        {
-            var f = Path.Combine(dir, name);
-            if (File.Exists(f)) return f;
-        }
-        return null;
     }
 
     public void Dispose()

@@ -47,11 +47,9 @@ public class RealGameWindowTests
         Assert.Contains("INFO  scene 'Splash' loaded", logText);
     }
 
-    [WindowFact]
+    [WindowFact("xdotool", "ffmpeg")]
     public void F9_shows_the_red_mark_and_a_second_press_writes_the_video()
     {
-        if (XvfbServer.FindOnPath("xdotool") == null || XvfbServer.FindOnPath("import") == null)
-            Assert.Fail("xdotool and ImageMagick's import are needed to drive and look at the window");
         using var x = StartX();
         using var dir = new TempDir();
         using var game = GameProcess.Start(new[] { "--data-dir", dir.File("data"), "--windowed", "--width", "1280", "--height", "720" }, x.Display, UserDirs(dir));
@@ -62,8 +60,10 @@ public class RealGameWindowTests
             Tool("xdotool", x.Display, "windowfocus", "--sync", wid);
             Press(x.Display, wid, "F9");
             Thread.Sleep(1500);
-            Tool("import", x.Display, "-window", "root", "-crop", "200x80+1080+0", "+repage", "-depth", "8", "txt:" + dir.File("corner.txt"));
-            var red = File.ReadLines(dir.File("corner.txt")).Count(l => IsRed(l));
+            var corner = dir.File("corner.rgb");
+            Tool("ffmpeg", x.Display, "-v", "error", "-f", "x11grab", "-video_size", "200x80", "-i", x.Display + "+1080,0",
+                "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgb24", "-y", corner);
+            var red = RedPixels(File.ReadAllBytes(corner));
             Assert.True(red > 30, $"only {red} red pixels in the top-right corner while recording");
 
             Press(x.Display, wid, "F9");
@@ -82,13 +82,13 @@ public class RealGameWindowTests
         }
     }
 
-    /// <summary>A line of ImageMagick's txt: format, "x,y: (r,g,b) ...", that is clearly red.</summary>
-    private static bool IsRed(string line)
+    /// <summary>Clearly red pixels in raw RGB bytes, three a pixel.</summary>
+    private static int RedPixels(byte[] rgb)
     {
-        var open = line.IndexOf('('); var close = line.IndexOf(')');
-        if (open < 0 || close < open) return false;
-        var c = line[(open + 1)..close].Split(',').Select(s => int.TryParse(s.Trim(), out var v) ? v : -1).ToArray();
-        return c.Length >= 3 && c[0] > 150 && c[1] < 90 && c[2] < 90;
+        var n = 0;
+        for (var i = 0; i + 2 < rgb.Length; i += 3)
+            if (rgb[i] > 150 && rgb[i + 1] < 90 && rgb[i + 2] < 90) n++;
+        return n;
     }
 
     /// <summary>Holds the key a little: a press and release inside one frame can go unseen.</summary>

@@ -130,6 +130,23 @@ public sealed class Blockout
         return go;
     }
 
+    /// <summary>Teleport points: glowing rune discs the teleport power jumps between, each facing the level's middle.</summary>
+    public void TelePoints(params (float X, float Z)[] points)
+    {
+        var a = Powers.PowerAssets.Of(_e);
+        foreach (var (x, z) in points)
+        {
+            var go = _e.CreateObject("TelePoint", Root.Transform);
+            go.Tag = Level.Powers.TeleportPointSensor.TelePointTag;
+            go.Transform.Position = new Vector3(x, 0.03f, z);
+            go.Transform.LocalScale = new Vector3(1.6f, 1f, 1.6f);
+            if (x * x + z * z > 1e-4f) go.Transform.Rotation = MathUtil.LookRotation(new Vector3(-x, 0, -z), Vector3.UnitY);
+            go.AddComponent<MeshRenderer>(r => { r.Mesh = a.GroundQuad; r.SharedMaterial = a.TelePointGlow; });
+            go.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(1, 0.1f, 1); });
+            go.AddComponent<Level.Powers.TeleportPointVisibility>();
+        }
+    }
+
     public Blockout Walk(params WalkStep[] steps)
     {
         Route.Add(steps);

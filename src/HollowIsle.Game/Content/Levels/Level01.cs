@@ -19,6 +19,7 @@ public static class Level01
         b.Lamp(4, 10);
         b.Lamp(-3, -2, new Color(0.7f, 0.8f, 1f));
         var z = b.Creature(0, -4);
+        b.TelePoints((0, 20), (1, 10), (4, 26));
         b.Walk(Move(0, 20), Move(1, 10), Kill(z));
     }
 }

@@ -21,6 +21,7 @@ public static class Level02
         b.Wall(-2, -24, 30, 1.2f, 2.2f);
         b.Lamp(2, 4, new Color(0.9f, 0.3f, 0.25f), 10);
         var z1 = b.Creature(12, -18, "BloodZombie");
+        b.TelePoints((-14, 14), (-6, 10), (2, 4));
         b.Walk(Move(-14, 14), Move(-6, 10), Move(2, 4), Kill(z1));
     }
 }

@@ -22,6 +22,7 @@ public static class Level04
         b.Lamp(-2, 4);
         b.Lamp(4, -16, new Color(0.6f, 0.7f, 1f));
         var z = b.Creature(2, -20, "Kidnapper", 150);
+        b.TelePoints((-20, 12), (-4, 6), (-3, -2));
         b.Walk(Move(-20, 12), Move(-4, 6), Move(-3, -2), Kill(z));
     }
 }

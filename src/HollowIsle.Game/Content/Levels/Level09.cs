@@ -23,6 +23,7 @@ public static class Level09
         b.Tree(20, 20, 7);
         b.Tree(26, 10, 6);
         var keeper = b.Creature(2, -22, "GateKeeper", 150);
+        b.TelePoints((-24, 18), (-16, 10), (-8, 2));
         b.Walk(Move(-24, 18), Move(-16, 10), Move(-8, 2), Kill(keeper));
     }
 }

@@ -28,6 +28,7 @@ public static class Level11
         var pickup = Pickup(engine, b, 0, 19);
         root.AddComponent<TimedLevel>(t => { t.Limit = TimeLimit; t.Pickups.Add(pickup); });
         var guard = b.Creature(-14, -22, "CastleGuard", 120);
+        b.TelePoints((0, 19), (5, 4), (16.5f, -14), (4, -20));
         b.Walk(Move(-30, 19), Move(0, 19), Move(5, 18), Move(5, 4), Move(16, 2), Move(16.5f, -14), Move(4, -20), Kill(guard));
     }
 

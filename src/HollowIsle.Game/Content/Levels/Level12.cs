@@ -26,6 +26,7 @@ public static class Level12
         b.Lamp(6, -16, new Color(0.9f, 0.3f, 0.2f), 10);
         b.Ceiling(24f, 3.2f, new Color(0.3f, 0.24f, 0.2f));
         var z = b.Creature(-10, -18, "CellarThing", 130);
+        b.TelePoints((-10, 12), (-10, 4), (10, -2), (10, -12));
         b.Walk(Move(-10, 12), Move(-10, 4), Move(10, -2), Move(10, -12), Kill(z));
     }
 }

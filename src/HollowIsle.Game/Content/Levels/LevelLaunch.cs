@@ -1,4 +1,5 @@
 using HollowIsle.Game.Level;
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
@@ -9,7 +10,7 @@ namespace HollowIsle.Game.Content.Levels;
 /// `--level N [--autoplay]`: the run goes through the start-up scene and the main menu as a player's does
 /// (so the menu initialises the ad layer); once the layer is up, "LevelSelected" is written and the level
 /// scene loaded. With autoplay the bot plays the level, and the run ends with exit code 0 and
-/// "level N complete", or 1 and the reason.
+/// "level N complete" once the completion is saved, or 1 and the reason.
 /// </summary>
 public static class LevelLaunch
 {
@@ -44,8 +45,10 @@ public static class LevelLaunch
         });
         bot.Ended += b =>
         {
-            if (b.Completed) End(engine, options, 0, $"level {level} complete", output);
-            else End(engine, options, 1, $"level {level} failed: {b.Reason}", output);
+            if (!b.Completed) End(engine, options, 1, $"level {level} failed: {b.Reason}", output);
+            else if (engine.Services.Get<ProgressStore>() is { SaveProblem: { } problem })
+                End(engine, options, 1, $"level {level} was completed, but the progress could not be saved: {problem}", output);
+            else End(engine, options, 0, $"level {level} complete", output);
         };
     }
 
@@ -80,7 +83,7 @@ public static class LevelLaunch
             // Analytics opens a moment after the ad layer; the level's "Started" event should not be dropped.
             yield return Wait.Until(() => FirebaseManager.Instance(Engine).FirebaseOkToUse || Time.GameTime - from > MenuTimeout);
             if (!FirebaseManager.Instance(Engine).FirebaseOkToUse) Engine.Log.Warn("LevelLauncher: analytics is not ready; the level starts without it");
-            Engine.Services.Get<ProgressStore>()?.SetInt("LevelSelected", Level);
+            Engine.Services.Get<ProgressStore>()?.SetInt(ProgressKeys.LevelSelected, Level);
             Engine.Scenes.LoadScene(2);
         }
     }

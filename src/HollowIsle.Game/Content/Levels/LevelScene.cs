@@ -40,6 +40,7 @@ public static class LevelScene
         });
         uiGo.AddComponent<PauseKey>(k => { k.Hud = ui; k.Options = hud.PauseOptions; });
         uiGo.AddComponent<HollowIsle.Game.Level.Timer>(t => { t.timerText = hud.TimerText; t.allowTimer = false; });
+        Powers.LevelPowers.Build(engine, player, hud.TextPanel.Transform.Parent!);
 
         var levels = new List<GameObject>();
         for (var i = 0; i < Builders.Length; i++)

@@ -40,6 +40,10 @@ public static class MainMenuScene
         var menuObject = engine.CreateObject("UIController_Menu");
         var menu = menuObject.AddComponent<UIController_Menu>(m => m.CameeraMain = camObject);
         var coins = engine.CreateObject("CoinsUpdateManager").AddComponent<CoinsUpdateManager>();
+        var saveLine = MenuUi.Label(engine, "SaveWarning", canvas, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(1100, 36),
+            SaveWarning.Message, 24, MenuUi.Ember).GameObject;
+        saveLine.SetActive(false);
+        engine.CreateObject("SaveWarning").AddComponent<SaveWarning>(w => w.Line = saveLine);
 
         var popups = MenuUi.Canvas(engine, "PopupCanvas", 50).Transform;
         var weaponPoor = NotEnoughPopup(engine, popups, "WeaponNotEnoughCoins");
@@ -86,7 +90,8 @@ public static class MainMenuScene
             k.Popups.Add((reward, menu.closeRewarded));
         });
         keys.GameObject.AddComponent<IntroSkip>(s => { s.Studio = overlays.Studio; s.Logo = overlays.Logo; s.Loading = overlays.Loading; });
-        keys.GameObject.AddComponent<MenuOpening>(o => { o.MainPanel = main; o.Overlays.AddRange(keys.Overlays); });
+        var consent = MenuConsent.Build(engine, main);
+        keys.GameObject.AddComponent<MenuOpening>(o => { o.MainPanel = main; o.Consent = consent; o.Overlays.AddRange(keys.Overlays); });
         OptionsPanel.ApplyAll(engine);
     }
 

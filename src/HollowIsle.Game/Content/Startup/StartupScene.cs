@@ -20,14 +20,14 @@ public static class StartupScene
         var openAds = root.AddComponent<StartupOpenAdStandIn>();
         facade.Ports.MaxOpenAds = openAds;
         facade.Ports.AdmobOpenAds = openAds;
-        var review = root.AddComponent<ReviewSwitch>();
+        var review = root.AddComponent<GooglePlayReviewManager>();
         review.EnableInAppReview = settings.EnableInAppReview;
         facade.Ports.Review = review;
+        facade.Ports.AppUpdate = facade;
 
-        // The dialogs are drawn by the UI layer; here they are the objects the facade switches on.
         facade.OpenAdBG = Hidden(engine, root, "OpenAdBG");
-        facade.RateUsDialog = Hidden(engine, root, "RateUsDialog");
-        facade.NoInternetDialog = Hidden(engine, root, "NoInternetDialog");
+        facade.RateUsDialog = ServiceDialogs.RateUs(engine, root.Transform);
+        facade.NoInternetDialog = ServiceDialogs.NoInternet(engine, root.Transform);
 
         engine.CreateObject("SetFirebaseDefaults").AddComponent<SetFirebaseDefaults>();
         engine.CreateObject("StartupExit").AddComponent<StartupSceneExit>();

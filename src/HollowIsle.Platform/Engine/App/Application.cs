@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 
 namespace HollowIsle.Platform.Engine;
 
@@ -29,7 +28,7 @@ public sealed class Application
     {
         _engine = engine;
         Launcher = launcher ?? StartProcess;
-        _networkProbe = networkProbe ?? HasNetworkInterface;
+        _networkProbe = networkProbe ?? new NetworkProbe().IsOnline;
         _clock = clock ?? (() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
         engine.Services.Set(this);
     }
@@ -64,7 +63,7 @@ public sealed class Application
         return false;
     }
 
-    /// <summary>The override when set, else whether a real network interface is up (looked at most once a second).</summary>
+    /// <summary>The override when set, else whether this machine has a way out: interface, route and name server (looked at most once a second).</summary>
     public NetworkReachability InternetReachability
     {
         get
@@ -93,6 +92,9 @@ public sealed class Application
         _engine.SetFocus(focused);
     }
 
+    /// <summary>The program's name as players see it (notification titles, store pages).</summary>
+    public string ProductName { get; set; } = "";
+
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     /// <summary>A desktop window is always held landscape.</summary>
@@ -104,20 +106,5 @@ public sealed class Application
     {
         using var p = Process.Start(start);
         return p != null;
-    }
-
-    private static bool HasNetworkInterface()
-    {
-        try
-        {
-            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
-            {
-                if (nic.OperationalStatus != OperationalStatus.Up || nic.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
-                foreach (var a in nic.GetIPProperties().UnicastAddresses)
-                    if (!System.Net.IPAddress.IsLoopback(a.Address)) return true;
-            }
-        }
-        catch (NetworkInformationException) { }
-        return false;
     }
 }

@@ -39,16 +39,34 @@ public sealed class MemoryLogSink : ILogSink
 
 /// <summary>
 /// Writes time-stamped lines to a text stream (standard error or a log file); lines below
-/// <paramref name="minLevel"/> are left out, so the console can stay quieter than the file.
+/// <paramref name="minLevel"/> are left out, so the console can stay quieter than the file. A stream that
+/// fails (a full disk under the log file) is given up with one line to <paramref name="complaints"/>; the game runs on.
 /// </summary>
-public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false, LogLevel minLevel = LogLevel.Debug) : ILogSink, IDisposable
+public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false, TextWriter? complaints = null, LogLevel minLevel = LogLevel.Debug) : ILogSink, IDisposable
 {
+    private bool _broken;
+
     public void Write(LogLevel level, string line)
     {
-        if (level < minLevel) return;
-        writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-5} {line}");
-        writer.Flush();
+        if (_broken || level < minLevel) return;
+        try
+        {
+            writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-5} {line}");
+            writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            _broken = true;
+            try { complaints?.WriteLine($"hollow-isle: the log file cannot be written ({e.Message}); logging to it stops"); }
+            catch (IOException) { }
+        }
     }
 
-    public void Dispose() { if (ownsWriter) writer.Dispose(); }
+    public void Dispose()
+    {
+        if (!ownsWriter) return;
+        // Lines that could not be flushed are lost either way; the dispose must not end the game.
+        try { writer.Dispose(); }
+        catch (IOException) { }
+    }
 }

@@ -131,6 +131,15 @@ public sealed class Transform
 
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndex(GameObject) ?? 0;
 
+    /// <summary>Moves this child to <paramref name="index"/> among its siblings (UI draws children in this order).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        var list = _parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
     internal void RemoveChildLink(Transform child) => _children.Remove(child);
 
     private void MarkDirty()

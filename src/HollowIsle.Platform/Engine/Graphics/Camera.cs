@@ -22,6 +22,10 @@ public sealed class Camera : Component
     public Material? ReplacementMaterial { get; set; }
     /// <summary>Whether the fog of the render settings applies to this camera.</summary>
     public bool UseFog { get; set; } = true;
+    public DepthTextureMode DepthTextureMode { get; set; }
+    /// <summary>Size of the image it renders into, set by the backend before each render (a guess until then).</summary>
+    public int PixelWidth { get; set; } = 1280;
+    public int PixelHeight { get; set; } = 720;
 
     /// <summary>Before this camera renders (placement, materials for this view).</summary>
     public event Action<Camera>? PreRender;
@@ -41,6 +45,29 @@ public sealed class Camera : Component
 
     /// <summary>Renders this camera now, into its target (or the screen), as a manual render does.</summary>
     public void Render() => Engine.Services.Get<IRenderBackend>()?.RenderCamera(this);
+
+    /// <summary>Renders once with every object drawn by <paramref name="shader"/> instead of its own material.</summary>
+    public void RenderWithShader(ShaderAsset shader)
+    {
+        if (_replacement?.ShaderAsset != shader) _replacement = new Material(ShaderKind.Unlit) { Name = "replacement " + shader.Name, ShaderAsset = shader };
+        var before = ReplacementMaterial;
+        ReplacementMaterial = _replacement;
+        try { Render(); }
+        finally { ReplacementMaterial = before; }
+    }
+
+    private Material? _replacement;
+
+    /// <summary>Takes every setting of <paramref name="other"/> and its place in the world.</summary>
+    public void CopyFrom(Camera other)
+    {
+        FieldOfView = other.FieldOfView; NearClip = other.NearClip; FarClip = other.FarClip; Depth = other.Depth;
+        ClearFlags = other.ClearFlags; BackgroundColor = other.BackgroundColor; CullingMask = other.CullingMask;
+        TargetTexture = other.TargetTexture; ReplacementMaterial = other.ReplacementMaterial; UseFog = other.UseFog;
+        DepthTextureMode = other.DepthTextureMode; PixelWidth = other.PixelWidth; PixelHeight = other.PixelHeight;
+        Transform.Position = other.Transform.Position;
+        Transform.Rotation = other.Transform.Rotation;
+    }
 
     /// <summary>A screen point (pixels, origin top-left) as a ray from the camera.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 point, int width, int height)

@@ -23,6 +23,7 @@ public sealed class Material
 {
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, object?> _textures = new();
 
     public Material(ShaderKind shader = ShaderKind.Lit, Color? color = null)
     {
@@ -37,6 +38,8 @@ public sealed class Material
         RenderQueue = other.RenderQueue; DoubleSided = other.DoubleSided;
         foreach (var (k, v) in other._colors) _colors[k] = v;
         foreach (var (k, v) in other._floats) _floats[k] = v;
+        foreach (var (k, v) in other._textures) _textures[k] = v;
+        ShaderAsset = other.ShaderAsset;
     }
 
     public string Name { get; set; } = "material";
@@ -47,6 +50,8 @@ public sealed class Material
     /// <summary>Draw order among transparent surfaces: lower first.</summary>
     public int RenderQueue { get; set; }
     public bool DoubleSided { get; set; }
+    /// <summary>A named shader of the backend's that draws this material instead of <see cref="Shader"/>'s.</summary>
+    public ShaderAsset? ShaderAsset { get; set; }
 
     public Color Color { get => GetColor("_Color"); set => SetColor("_Color", value); }
 
@@ -55,6 +60,10 @@ public sealed class Material
     public bool HasColor(string name) => _colors.ContainsKey(name);
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name, float fallback = 0) => _floats.TryGetValue(name, out var f) ? f : fallback;
+    public void SetTexture(string name, Texture2D? value) => _textures[name] = value;
+    public void SetTexture(string name, RenderTexture? value) => _textures[name] = value;
+    /// <summary>A <see cref="Texture2D"/>, a <see cref="RenderTexture"/> or null.</summary>
+    public object? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 
     /// <summary>
     /// The colour the shader multiplies the texture with: for transparent and additive shaders twice

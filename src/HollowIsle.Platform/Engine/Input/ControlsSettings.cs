@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace HollowIsle.Platform.Engine;
 
 /// <summary>The "controls" section of the settings file.</summary>
@@ -6,7 +8,7 @@ public sealed class ControlsSettings
     /// <summary>Action name to binding text (see <see cref="InputBinding.ToString"/>).</summary>
     public Dictionary<string, string> Bindings { get; set; } = InputActions.DefaultBindingTexts();
     /// <summary>Multiplies the mouse look axes.</summary>
-    public float MouseSensitivity { get; set; } = 1f;
+    [Range(0.05, 20.0)] public float MouseSensitivity { get; set; } = 1f;
     public bool InvertY { get; set; }
     /// <summary>Action name to pad button name ("FaceDown", "RightTrigger", "None").</summary>
     public Dictionary<string, string> PadBindings { get; set; } = InputActions.DefaultPadTexts();

@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
     private void StepBody(Rigidbody b, Vector3 gravity, float dt)
     {
         var v = b.Velocity + (b.PendingAcceleration + (b.UseGravity ? gravity : Vector3.Zero)) * dt;
-        var w = b.AngularVelocity;
+        var w = b.FreezeRotation ? Vector3.Zero : b.AngularVelocity;
         b.PendingAcceleration = Vector3.Zero;
         v *= 1f / (1f + MathF.Max(0, b.Drag) * dt);
         w *= 1f / (1f + MathF.Max(0, b.AngularDrag) * dt);

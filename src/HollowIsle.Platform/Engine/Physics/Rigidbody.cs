@@ -24,6 +24,8 @@ public sealed class Rigidbody : Component
     public Vector3 AngularVelocity { get => _angularVelocity; set { _angularVelocity = value; WakeUp(); } }
     public bool UseGravity { get; set; } = true;
     public bool IsKinematic { get; set; }
+    /// <summary>Physics never turns the body (its owner does, as a look control turns a head).</summary>
+    public bool FreezeRotation { get; set; }
     /// <summary>Linear damping per second (air resistance).</summary>
     public float Drag { get; set; }
     public float AngularDrag { get; set; } = 0.05f;

@@ -4,20 +4,22 @@ namespace HollowIsle.Platform.Engine;
 
 /// <summary>
 /// The persistent key-value store of the game's progress: 32-bit integers and texts under text keys,
-/// defaults on read. Every write is durable when it returns (WAL journal, synchronous FULL).
-/// Reads are served from a copy in memory, so a write is visible at once even if the disk later fails.
+/// defaults on read. Every write is durable when it returns (WAL journal, synchronous FULL); writes made
+/// inside one <see cref="Batch"/> are kept together in one transaction. Reads are served from a copy in
+/// memory, so a write is visible at once even when the disk refuses it. A write the disk refused is kept
+/// and tried again with the next one, so space freed later still saves everything of the run.
 /// </summary>
 public sealed class ProgressStore : IDisposable
 {
-    private const int KindInt = 0, KindText = 1;
+    internal const int KindInt = 0, KindText = 1;
     private readonly Log _log;
     private readonly Dictionary<string, (int Kind, long Int, string? Text)> _values = new(StringComparer.Ordinal);
-    private SqliteConnection? _db;
-    private SqliteCommand? _upsert, _delete;
-    private bool _writeFailureLogged, _lastOpenWasBusy;
-    private readonly int _busyTimeout;
+    // Keys written (or deleted: null) since the last successful commit.
+    private readonly Dictionary<string, (int Kind, long Int, string? Text)?> _unsaved = new(StringComparer.Ordinal);
+    private ProgressStoreFile? _file;
+    private int _batchDepth;
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>; a damaged file is moved aside.</summary>
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>; only a damaged file is moved aside.</summary>
     public ProgressStore(string path, Log log) : this(path, log, busyTimeoutSeconds: 2) { }
 
     /// <param name="busyTimeoutSeconds">How long to wait for another process that holds the file locked (0 waits for ever).</param>
@@ -25,38 +27,15 @@ public sealed class ProgressStore : IDisposable
     {
         Path = path;
         _log = log;
-        _busyTimeout = busyTimeoutSeconds;
-        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (dir != null) Directory.CreateDirectory(dir);
-        if (TryOpen(out var problem)) return;
-
-        Close();
-        if (_lastOpenWasBusy)
-        {
-            // Another copy of the game holds the file: it is not damaged, so it stays exactly where it is.
-            _values.Clear();
-            _log.Error($"progress store: {path} is locked by another process ({problem}); progress of this run will not be kept");
-            return;
-        }
-        var aside = MoveAside();
-        if (aside == null)
-        {
-            _log.Error($"progress store: {path} cannot be used ({problem}) nor moved aside; progress of this run will not be kept");
-            return;
-        }
-        _values.Clear();
-        if (TryOpen(out var again))
-            _log.Error($"progress store: {path} was damaged ({problem}); kept it as {System.IO.Path.GetFileName(aside)} and started from defaults");
-        else
-        {
-            Close();
-            _log.Error($"progress store: {path} was damaged ({problem}) and a new one cannot be made ({again}); progress of this run will not be kept");
-        }
+        _file = ProgressStoreFile.Open(path, busyTimeoutSeconds, _values, out var problem, log);
+        if (problem != null) ReportCannotSave(problem);
     }
 
     public string Path { get; }
-    /// <summary>False when the store runs from memory only because its file could not be used.</summary>
-    public bool IsPersistent => _db != null;
+    /// <summary>False when the store runs from memory only because its file could not be opened for writing.</summary>
+    public bool IsPersistent => _file != null;
+    /// <summary>Null while every write so far is on disk; otherwise why progress cannot be saved.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>The stored integer, or <paramref name="defaultValue"/> when the key is absent or holds a text.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -75,151 +54,70 @@ public sealed class ProgressStore : IDisposable
     public void DeleteKey(string key)
     {
         if (!_values.Remove(key)) return;
-        Execute(_delete, cmd => cmd.Parameters["$key"].Value = key);
+        _unsaved[key] = null;
+        Commit();
     }
 
     public void DeleteAll()
     {
+        foreach (var key in _values.Keys) _unsaved[key] = null;
         _values.Clear();
-        if (_db == null) return;
-        using var cmd = _db.CreateCommand();
-        Execute(cmd, c => c.CommandText = "DELETE FROM progress");
+        Commit();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and commits everything they write in one transaction: a kill in the
+    /// middle loses all of them or none. Reads see each write at once, as always. Batches may nest.
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        _batchDepth++;
+        try { writes(); }
+        finally
+        {
+            if (--_batchDepth == 0) Commit();
+        }
     }
 
     /// <summary>Writes are already durable; this also folds the journal into the main file (the game's explicit flush).</summary>
     public void Flush()
     {
-        if (_db == null) return;
-        using var cmd = _db.CreateCommand();
-        Execute(cmd, c => c.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)");
+        if (_file?.Checkpoint() is { } problem) ReportCannotSave(problem);
     }
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        _batchDepth = 0;
+        if (_unsaved.Count > 0) Commit();
+        _file?.Dispose();
+        _file = null;
+    }
 
     private void Write(string key, (int Kind, long Int, string? Text) value)
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
-        Execute(_upsert, cmd =>
-        {
-            cmd.Parameters["$key"].Value = key;
-            cmd.Parameters["$kind"].Value = value.Kind;
-            cmd.Parameters["$value"].Value = value.Kind == KindInt ? value.Int : value.Text;
-        });
+        _unsaved[key] = value;
+        Commit();
     }
 
-    private void Execute(SqliteCommand? cmd, Action<SqliteCommand> bind)
+    private void Commit()
     {
-        if (cmd == null) return;
-        try
-        {
-            bind(cmd);
-            cmd.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // The value stays readable for this run; one line, not one per write.
-            if (_writeFailureLogged) return;
-            _writeFailureLogged = true;
-            _log.Error($"progress store: writing {Path} failed ({e.Message}); later writes may be lost");
-        }
+        if (_batchDepth > 0 || _unsaved.Count == 0) return;
+        if (_file == null) return; // already said why at open
+        if (_file.Commit(_unsaved) is { } problem) { ReportCannotSave(problem); return; }
+        _unsaved.Clear();
+        if (SaveProblem == null) return;
+        SaveProblem = null;
+        _log.Info($"progress store: saving to {Path} works again; everything of this run is saved");
     }
 
-    private bool TryOpen(out string problem)
+    /// <summary>One line for each stretch of failures, not one per write.</summary>
+    private void ReportCannotSave(string problem)
     {
-        try
-        {
-            _db = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = Path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = _busyTimeout,
-            }.ToString());
-            _db.Open();
-            // Check before anything writes, so a damaged file is kept aside exactly as it was found.
-            var check = Scalar("PRAGMA integrity_check");
-            if (!string.Equals(check, "ok", StringComparison.Ordinal)) { problem = "integrity check: " + OneLine(check); return false; }
-            Run("PRAGMA journal_mode=WAL");
-            Run("PRAGMA synchronous=FULL");
-            Run("CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            LoadAll();
-            _upsert = _db.CreateCommand();
-            _upsert.CommandText = "INSERT INTO progress (key, kind, value) VALUES ($key, $kind, $value) " +
-                                  "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-            _upsert.Parameters.Add("$key", SqliteType.Text);
-            _upsert.Parameters.Add("$kind", SqliteType.Integer);
-            _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-            _upsert.Prepare();
-            _delete = _db.CreateCommand();
-            _delete.CommandText = "DELETE FROM progress WHERE key = $key";
-            _delete.Parameters.Add("$key", SqliteType.Text);
-            _delete.Prepare();
-            problem = "";
-            return true;
-        }
-        catch (SqliteException e)
-        {
-            const int busy = 5, locked = 6;
-            _lastOpenWasBusy = (e.SqliteErrorCode & 0xFF) is busy or locked;
-            problem = e.Message;
-            return false;
-        }
+        if (SaveProblem != null) return;
+        SaveProblem = problem;
+        _log.Error($"progress store: progress cannot be saved to {Path} ({problem}); the game goes on and keeps trying");
     }
 
-    private void LoadAll()
-    {
-        using var cmd = _db!.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM progress";
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-        {
-            var kind = r.GetInt32(1);
-            if (kind == KindInt && !r.IsDBNull(2)) _values[r.GetString(0)] = (KindInt, (int)r.GetInt64(2), null);
-            else if (kind == KindText && !r.IsDBNull(2)) _values[r.GetString(0)] = (KindText, 0, r.GetString(2));
-        }
-    }
-
-    private void Run(string sql)
-    {
-        using var cmd = _db!.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private string? Scalar(string sql)
-    {
-        using var cmd = _db!.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar()?.ToString();
-    }
-
-    /// <summary>Renames the damaged file (and its journal files) to progress.db.damaged-YYYYMMDD-HHMMSS; null if it could not.</summary>
-    private string? MoveAside()
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = $"{Path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{Path}.damaged-{stamp}-{n}";
-        try
-        {
-            if (File.Exists(Path)) File.Move(Path, target);
-            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static string OneLine(string? text)
-    {
-        var s = (text ?? "no answer").ReplaceLineEndings(" ").Trim();
-        return s.Length <= 160 ? s : s[..160] + "...";
-    }
-
-    private void Close()
-    {
-        _upsert?.Dispose(); _upsert = null;
-        _delete?.Dispose(); _delete = null;
-        _db?.Dispose(); _db = null;
-    }
 }

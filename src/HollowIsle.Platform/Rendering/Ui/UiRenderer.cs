@@ -22,6 +22,7 @@ public sealed class UiRenderer : IDisposable
     private UiFonts? _fonts;
     private readonly UiTextDrawer _text = new();
     private readonly Dictionary<RgbImage, RTexture> _uploaded = new();
+    private readonly Dictionary<Engine.Texture2D, (RTexture Texture, int Version)> _uploadedTextures = new();
     private readonly HashSet<Type> _unknownTextures = new();
 
     public UiRenderer(Log log, SettingsFile? settings = null)
@@ -115,6 +116,7 @@ public sealed class UiRenderer : IDisposable
             case null: return null;
             case RTexture t: return t;
             case RgbImage img: return Upload(img);
+            case Engine.Texture2D tex: return Upload(tex);
             default:
                 if (_unknownTextures.Add(source.GetType()))
                     _log.Error($"ui: cannot draw a texture of type {source.GetType().Name}; drawing the image's colour");
@@ -135,6 +137,32 @@ public sealed class UiRenderer : IDisposable
         return t;
     }
 
+    // Engine textures carry alpha (icons, shapes); a changed texture (its version moved on) is uploaded again.
+    private unsafe RTexture Upload(Engine.Texture2D tex)
+    {
+        if (_uploadedTextures.TryGetValue(tex, out var known))
+        {
+            if (known.Version == tex.Version) return known.Texture;
+            RL.UnloadTexture(known.Texture);
+        }
+        var bytes = new byte[tex.Width * tex.Height * 4];
+        var pixels = tex.Pixels;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var (r, g, b, a) = pixels[i].ToBytes();
+            bytes[i * 4] = r; bytes[i * 4 + 1] = g; bytes[i * 4 + 2] = b; bytes[i * 4 + 3] = a;
+        }
+        RTexture t;
+        fixed (byte* data = bytes)
+        {
+            var raw = new RImage { Data = data, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            t = RL.LoadTextureFromImage(raw);
+        }
+        RL.SetTextureFilter(t, Raylib_cs.TextureFilter.Bilinear);
+        _uploadedTextures[tex] = (t, tex.Version);
+        return t;
+    }
+
     /// <summary>Drops the uploaded copy of an image, so its changed pixels are uploaded again.</summary>
     public void Forget(RgbImage img)
     {
@@ -151,6 +179,8 @@ public sealed class UiRenderer : IDisposable
     {
         foreach (var t in _uploaded.Values) RL.UnloadTexture(t);
         _uploaded.Clear();
+        foreach (var (t, _) in _uploadedTextures.Values) RL.UnloadTexture(t);
+        _uploadedTextures.Clear();
         _fonts?.Dispose();
         _fonts = null;
     }

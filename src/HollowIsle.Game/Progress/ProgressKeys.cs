@@ -1,7 +1,7 @@
 using System.Globalization;
 using HollowIsle.Platform.Engine;
 
-namespace HollowIsle.Game.Frontend;
+namespace HollowIsle.Game.Progress;
 
 /// <summary>
 /// Every key the game keeps in the progress store. Integer keys read 0 and the one text key reads empty
@@ -35,7 +35,7 @@ public static class ProgressKeys
     /// <summary>The highest level button index; the buttons are 0 to 14 for levels 1 to 15.</summary>
     public const int LastLevelButton = 14;
 
-    /// <summary>"Weapon" + i: decimal, no sign, no leading zeros.</summary>
+    /// <summary>"Weapon" + i: decimal, no sign, no leading zeros; i is 0 or more.</summary>
     public static string Weapon(int index) => Built(WeaponPrefix, index);
     public static string Power(int index) => Built(PowerPrefix, index);
     public static string UnlockedGun(string gunObjectName) => UnlockedGunPrefix + gunObjectName;
@@ -67,6 +67,8 @@ public static class ProgressKeys
         if (levelNumber >= unlocked) store.SetInt(LevelsUnlocked, unlocked + 1);
     }
 
+    /// <summary>A negative index names no key: taking its absolute value would read another item's key.</summary>
     private static string Built(string prefix, int index) =>
-        prefix + Math.Abs(index).ToString(CultureInfo.InvariantCulture);
+        index >= 0 ? prefix + index.ToString(CultureInfo.InvariantCulture)
+            : throw new ArgumentOutOfRangeException(nameof(index), index, $"\"{prefix}\" keys take an index of 0 or more");
 }

@@ -1,0 +1,65 @@
+using System.Net.Http;
+using System.Text;
+
+namespace HollowIsle.Platform.Outside;
+
+/// <summary>
+/// Reads a small text from a file or an http(s) address, refusing what is not a regular file or is bigger
+/// than the cap (a FIFO would hang, /dev/zero never ends), with a time-out for the network.
+/// </summary>
+public static class ManifestReader
+{
+    public static string Read(string source, int maxBytes, TimeSpan timeout)
+    {
+        if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return ReadAddress(uri, maxBytes, timeout);
+        return ReadFile(source, maxBytes);
+    }
+
+    private static string ReadFile(string path, int maxBytes)
+    {
+        try
+        {
+            if (Directory.Exists(path)) throw new ManifestReadException("it is a folder");
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new ManifestReadException("no such file");
+            // FIFOs, devices such as /dev/zero and empty files all report no length: none is opened, as a
+            // FIFO would block and a device never ends.
+            if (info.Length == 0) throw new ManifestReadException("it is empty or not a regular file");
+            if (info.Length > maxBytes) throw new ManifestReadException($"it is over {maxBytes} bytes");
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return Capped(stream, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ManifestReadException(e.Message);
+        }
+    }
+
+    private static string ReadAddress(Uri uri, int maxBytes, TimeSpan timeout)
+    {
+        try
+        {
+            using var http = new HttpClient { Timeout = timeout };
+            using var reply = http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).GetAwaiter().GetResult();
+            if (!reply.IsSuccessStatusCode) throw new ManifestReadException($"the server answered {(int)reply.StatusCode}");
+            if (reply.Content.Headers.ContentLength > maxBytes) throw new ManifestReadException($"the reply is over {maxBytes} bytes");
+            using var stream = reply.Content.ReadAsStream();
+            return Capped(stream, maxBytes);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
+        {
+            throw new ManifestReadException(e.Message);
+        }
+    }
+
+    private static string Capped(Stream stream, int maxBytes)
+    {
+        var buffer = new byte[maxBytes + 1];
+        var total = 0;
+        int n;
+        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+        if (total > maxBytes) throw new ManifestReadException($"it is over {maxBytes} bytes");
+        return Encoding.UTF8.GetString(buffer, 0, total);
+    }
+}
