@@ -82,11 +82,11 @@ public sealed partial class OptionsPanel
         if (ShowingPad)
         {
             foreach (var b in PadButtons)
-                if (b != PadButton.None && input.GetPadButtonDown(b)) { BindPad(b); return; }
+                if (b != PadButton.None && input.GetPadButtonDown(b)) { BindPad(b); UiEventSystem.Of(Engine).CancelPresses(); return; }
             return;
         }
         foreach (var key in Keys)
-            if (key != Key.None && input.GetKeyDown(key)) { Bind(InputBinding.Of(key)); return; }
+            if (key != Key.None && input.GetKeyDown(key)) { Bind(InputBinding.Of(key)); UiEventSystem.Of(Engine).CancelPresses(); return; }
         // A click binds the mouse button unless it lands on one of the panel's own buttons.
         foreach (var button in MouseButtons)
             if (input.GetMouseButtonDown(button) && UiEventSystem.Of(Engine).Hovered == null) { Bind(InputBinding.Of(button)); return; }

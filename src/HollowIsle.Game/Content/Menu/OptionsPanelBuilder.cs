@@ -21,7 +21,7 @@ public static class OptionsPanelBuilder
         var panel = root.AddComponent<OptionsPanel>();
         var w = window.Transform;
 
-        MenuUi.Label(engine, "Heading", w, new Vector2(0.25f, 1), new Vector2(0, -130), new Vector2(600, 44), "SOUND, VIEW AND MOUSE", 30, MenuUi.Ember, bold: true);
+        MenuUi.Label(engine, "Heading", w, new Vector2(0.25f, 1), new Vector2(0, -130), new Vector2(600, 44), "SOUND, VIEW, MOUSE AND PAD", 30, MenuUi.Ember, bold: true);
         float y = -180;
         Text Row(string caption, Action<int> step)
         {
@@ -53,7 +53,7 @@ public static class OptionsPanelBuilder
         panel.PadSpeedLabel = Row("Pad look speed", panel.StepPadSpeed);
 
         // Every action, in three columns; the device button switches the list between keys and pad buttons.
-        MenuUi.Label(engine, "KeysHeading", w, new Vector2(0.75f, 1), new Vector2(-110, -130), new Vector2(480, 44), "CONTROLS  (choose one, then press)", 28, MenuUi.Ember, bold: true);
+        MenuUi.Label(engine, "KeysHeading", w, new Vector2(0.75f, 1), new Vector2(-110, -130), new Vector2(480, 44), "CONTROLS  (choose, then press)", 26, MenuUi.Ember, bold: true);
         var device = MenuUi.Button(engine, "Device", w, new Vector2(0.75f, 1), new Vector2(235, -130), new Vector2(240, 48), "", panel.ToggleDevice, fontSize: 20);
         panel.DeviceLabel = device.GetComponentInChildren<Text>()!;
         const int perColumn = 9;

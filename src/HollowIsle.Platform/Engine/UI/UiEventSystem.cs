@@ -108,6 +108,16 @@ public sealed class UiEventSystem : IEngineSystem
 
     public void Release(Button button) => button.DoRelease();
 
+    /// <summary>
+    /// Lets go of a button held by a key or the pad without clicking it: the press was taken for something
+    /// else (a control being bound in the options).
+    /// </summary>
+    public void CancelPresses()
+    {
+        if (_keyPressed is { } k) { _keyPressed = null; k.DoRelease(); }
+        if (_padPressed is { } p) { _padPressed = null; p.DoRelease(); }
+    }
+
     public void Focus(Button? button)
     {
         if (_focused == button) return;
