@@ -46,7 +46,8 @@ public static class HudLayout
         timerBox.SetActive(false);
 
         Fight(engine, root, player);
-        hud.PowerSlot = Rect(engine, "PowerSlot", root, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(640, 90));
+        // The powers' state line: right above the hit points, bottom left.
+        hud.PowerSlot = Rect(engine, "PowerSlot", root, new Vector2(0f, 0f), new Vector2(40, 146), new Vector2(640, 46));
         Controls(engine, root, uiController, player.GameObject);
 
         hud.PausePanel = EndPanel(engine, root, "PausePanel", "PAUSED", new Color(0.75f, 0.75f, 0.8f), uiController,
