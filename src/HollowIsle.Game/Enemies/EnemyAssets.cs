@@ -75,10 +75,12 @@ public sealed class EnemyAssets
     public AudioClip[] Footsteps(float weight)
     {
         var key = "steps" + weight.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        // The giant's tread is a warning a player who cannot hear should read too; a zombie's shuffle is not.
+        var caption = weight >= 1.5f ? "heavy footsteps" : null;
         return new[]
         {
-            Clip(key + "a", () => EnemySounds.Footstep(1, weight)),
-            Clip(key + "b", () => EnemySounds.Footstep(2, weight)),
+            Clip(key + "a", () => EnemySounds.Footstep(1, weight), caption),
+            Clip(key + "b", () => EnemySounds.Footstep(2, weight), caption),
         };
     }
 

@@ -34,7 +34,7 @@ public sealed class SoundCaptions : Component
 
     private void OnCue(AudioSource source, AudioClip clip)
     {
-        if (!On || clip.Caption == null) return;
+        if (!On || clip.Caption == null || !Audible(source)) return;
         var text = "[" + clip.Caption + Side(source) + "]";
         Written.Add(text);
         var i = _lines.FindIndex(l => l.Text == text);
@@ -43,6 +43,11 @@ public sealed class SoundCaptions : Component
         if (_lines.Count > MaxLines) _lines.RemoveAt(0);
         _dirty = true;
     }
+
+    // Beyond its reach a sound is not heard, so it is not captioned either.
+    private bool Audible(AudioSource source) =>
+        source.SpatialBlend <= 0 || Player == null ||
+        System.Numerics.Vector3.Distance(source.Transform.Position, Player.Transform.Position) <= source.MaxDistance;
 
     private string Side(AudioSource source)
     {
