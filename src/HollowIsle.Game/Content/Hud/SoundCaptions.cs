@@ -71,6 +71,9 @@ public sealed class SoundCaptions : Component
         _dirty = false;
         var show = _lines.Count > 0 && On;
         Box?.SetActive(show);
-        if (show && Label != null) Label.Value = string.Join("\n", _lines.Select(l => l.Text));
+        if (!show || Label == null) return;
+        Label.Value = string.Join("\n", _lines.Select(l => l.Text));
+        // The box fits its lines, so one caption is a slim band rather than a block.
+        if (Box?.GetComponent<RectTransform>() is { } r) r.SizeDelta = r.SizeDelta with { Y = 16 + 42 * _lines.Count };
     }
 }
