@@ -151,4 +151,29 @@ public class HudTests
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(bytes == 0, $"{bytes} bytes over 120 level frames");
     }
+
+    [Fact]
+    public void Aiming_at_a_usable_object_in_reach_shows_its_verb_with_the_use_binding()
+    {
+        using var rig = new LevelRig(1);
+        rig.Engine.Input.Source = new ScriptedInput();
+        var view = rig.Player.Camera!.Transform;
+        var gate = rig.Engine.CreateObject("Gate");
+        gate.Tag = KitTags.Usable;
+        gate.Transform.Position = view.Position + view.Forward * 1.5f;
+        gate.AddComponent<BoxCollider>(b => b.Size = new Vector3(1, 1, 0.2f));
+        var verb = gate.AddComponent<UsePrompt>(p => p.Verb = "Open the gate");
+        rig.Host.Step(2);
+        var prompt = rig.Engine.FindIncludingInactive("PromptText")!;
+        Assert.True(prompt.ActiveInHierarchy);
+        Assert.Equal("E  Open the gate", prompt.GetComponent<Text>()!.Value);
+
+        verb.Verb = null;
+        rig.Host.Step();
+        Assert.False(prompt.ActiveInHierarchy);
+        verb.Verb = "Open the gate";
+        gate.Transform.Position = view.Position + view.Forward * 6f; // out of reach
+        rig.Host.Step(2);
+        Assert.False(prompt.ActiveInHierarchy);
+    }
 }
