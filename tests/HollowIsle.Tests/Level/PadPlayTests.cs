@@ -45,5 +45,13 @@ public class PadPlayTests
         rig.Host.Step(2);
         Assert.False(rig.Hud.PausePanel!.ActiveSelf);
         Assert.Equal(1f, rig.Engine.Time.TimeScale);
+
+        // B leaves the pause panel as it leaves any menu.
+        pad.Tap(PadButton.Start);
+        rig.Host.Step(2);
+        Assert.True(rig.Hud.PausePanel!.ActiveSelf);
+        pad.Tap(PadButton.FaceRight);
+        rig.Host.Step(2);
+        Assert.False(rig.Hud.PausePanel!.ActiveSelf);
     }
 }

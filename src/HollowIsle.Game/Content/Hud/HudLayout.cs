@@ -132,7 +132,7 @@ public static class HudLayout
     private static void HitPoints(GameEngine engine, Transform root, FirstPersonPlayer player)
     {
         var box = Rect(engine, "Health", root, new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(560, 96));
-        Panel(box, PanelShade);
+        Panel(box, PanelShade).RaycastTarget = false;
         Label(engine, "HealthCaption", Rect(engine, "Caption", box.Transform, new Vector2(0f, 1f), new Vector2(18, -6), new Vector2(300, 40)).Transform,
             "HEALTH", 28, Bone, TextAnchor.MiddleLeft, bold: true);
         var value = Label(engine, "HealthValue", Rect(engine, "Value", box.Transform, new Vector2(1f, 1f), new Vector2(-18, -4), new Vector2(200, 44)).Transform,
@@ -147,7 +147,7 @@ public static class HudLayout
     private static void Ammo(GameEngine engine, Transform root, FirstPersonPlayer player)
     {
         var box = Rect(engine, "Ammo", root, new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(420, 130));
-        Panel(box, PanelShade);
+        Panel(box, PanelShade).RaycastTarget = false;
         var name = Label(engine, "WeaponName", Rect(engine, "Name", box.Transform, new Vector2(1f, 1f), new Vector2(-20, -6), new Vector2(380, 40)).Transform,
             "", 28, Bone, TextAnchor.MiddleRight, bold: true);
         var mag = Label(engine, "Magazine", Rect(engine, "Mag", box.Transform, new Vector2(1f, 0f), new Vector2(-170, 8), new Vector2(200, 84)).Transform,
