@@ -22,6 +22,11 @@ public class PadPlayTests
         var walked = player.Transform.Position - start;
         Assert.True(Vector3.Dot(walked, facing) > 1.5f, $"walked {walked} along {facing}");
 
+        // In play A jumps; it never picks or presses a button on screen (the pause control among them).
+        for (var i = 0; i < 3; i++) { pad.Tap(PadButton.FaceDown); rig.Host.Step(3); }
+        Assert.False(rig.Hud.PausePanel!.ActiveSelf);
+        Assert.Null(UiEventSystem.Of(rig.Engine).Focused);
+
         var yaw = player.Transform.Forward;
         pad.SetAxis(PadAxis.RightX, 1f);
         rig.Host.StepSeconds(0.25);
@@ -53,5 +58,20 @@ public class PadPlayTests
         pad.Tap(PadButton.FaceRight);
         rig.Host.Step(2);
         Assert.False(rig.Hud.PausePanel!.ActiveSelf);
+
+        // Paused, the pad works the panel: the first A finds a button, the d-pad walks to Resume, A presses it.
+        pad.Tap(PadButton.Start);
+        rig.Host.Step(2);
+        var ui = UiEventSystem.Of(rig.Engine);
+        pad.Tap(PadButton.FaceDown);
+        rig.Host.Step(2);
+        var resume = rig.Engine.Find("ResumeButton")!;
+        for (var i = 0; i < 6 && ui.Focused?.GameObject != resume; i++) { pad.Tap(PadButton.DPadLeft); rig.Host.Step(2); }
+        Assert.Equal(resume, ui.Focused?.GameObject);
+        pad.Tap(PadButton.FaceDown);
+        rig.Host.Step(3);
+        Assert.False(rig.Hud.PausePanel!.ActiveSelf);
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+        Assert.Null(ui.Focused);
     }
 }

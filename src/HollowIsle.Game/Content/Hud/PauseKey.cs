@@ -13,8 +13,19 @@ public sealed class PauseKey : Component
     public UIController? Hud;
     public PauseOptions? Options;
 
+    // Leaving the level hands the pad back to the menus.
+    protected override void OnDisable() => UiEventSystem.Of(Engine).PadNavigation = true;
+
     protected override void Update()
     {
+        // The pad plays while the level runs and works the panels while it stands still.
+        var ui = UiEventSystem.Of(Engine);
+        var still = Time.TimeScale <= 0;
+        if (ui.PadNavigation != still)
+        {
+            ui.PadNavigation = still;
+            if (!still) ui.Focus(null);
+        }
         if (Hud == null) return;
         var paused = Hud.PausePanel is { ActiveSelf: true };
         // The pad's back button also resumes, as it leaves any other menu.

@@ -37,6 +37,12 @@ public sealed class UiEventSystem : IEngineSystem
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
 
+    /// <summary>
+    /// Whether the pad moves the focus and presses buttons. A level turns it off while it is played, where the
+    /// pad's buttons jump, fire and pick powers, and back on when it stands still (pause, level end, dialogs).
+    /// </summary>
+    public bool PadNavigation { get; set; } = true;
+
     public Button? Hovered => _hovered;
     public Button? Focused => _focused;
     /// <summary>The pointer is over a UI raycast target (so a click there is not also a shot).</summary>
@@ -184,7 +190,12 @@ public sealed class UiEventSystem : IEngineSystem
 
     private void Pad(Input input)
     {
-        if (!input.PadConnected) { _stickWas = Vector2.Zero; return; }
+        if (!input.PadConnected || !PadNavigation)
+        {
+            _stickWas = Vector2.Zero;
+            if (_padPressed is { } dropped) { _padPressed = null; dropped.DoRelease(); }
+            return;
+        }
         // The stick steps once each time it leans past half way in a new direction, as a d-pad press does.
         var s = input.MoveStick;
         var stick = s.Length() < 0.5f ? Vector2.Zero : MathF.Abs(s.X) > MathF.Abs(s.Y) ? new Vector2(MathF.Sign(s.X), 0) : new Vector2(0, -MathF.Sign(s.Y));
