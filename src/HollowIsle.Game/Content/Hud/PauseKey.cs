@@ -13,13 +13,15 @@ public sealed class PauseKey : Component
     public UIController? Hud;
     public PauseOptions? Options;
 
+    private UiEventSystem? _ui;
+
     // Leaving the level hands the pad back to the menus.
     protected override void OnDisable() => UiEventSystem.Of(Engine).PadNavigation = true;
 
     protected override void Update()
     {
         // The pad plays while the level runs and works the panels while it stands still.
-        var ui = UiEventSystem.Of(Engine);
+        var ui = _ui ??= UiEventSystem.Of(Engine); // found once: the lookup walks the engine's systems
         var still = Time.TimeScale <= 0;
         if (ui.PadNavigation != still)
         {
