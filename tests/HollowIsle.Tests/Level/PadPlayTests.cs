@@ -59,12 +59,11 @@ public class PadPlayTests
         rig.Host.Step(2);
         Assert.False(rig.Hud.PausePanel!.ActiveSelf);
 
-        // Paused, the pad works the panel: the first A finds a button, the d-pad walks to Resume, A presses it.
+        // Paused, the pad works the panel: a button has the focus at once, the d-pad walks to Resume, A presses it.
         pad.Tap(PadButton.Start);
-        rig.Host.Step(2);
+        rig.Host.Step(3);
         var ui = UiEventSystem.Of(rig.Engine);
-        pad.Tap(PadButton.FaceDown);
-        rig.Host.Step(2);
+        Assert.NotNull(ui.Focused);
         var resume = rig.Engine.Find("ResumeButton")!;
         for (var i = 0; i < 6 && ui.Focused?.GameObject != resume; i++) { pad.Tap(PadButton.DPadLeft); rig.Host.Step(2); }
         Assert.Equal(resume, ui.Focused?.GameObject);

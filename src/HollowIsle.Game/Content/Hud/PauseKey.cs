@@ -14,6 +14,7 @@ public sealed class PauseKey : Component
     public PauseOptions? Options;
 
     private UiEventSystem? _ui;
+    private bool _focusNext;
 
     // Leaving the level hands the pad back to the menus.
     protected override void OnDisable() => UiEventSystem.Of(Engine).PadNavigation = true;
@@ -27,7 +28,10 @@ public sealed class PauseKey : Component
         {
             ui.PadNavigation = still;
             if (!still) ui.Focus(null);
+            // A pad player finds the panel's first button ready: A presses it at once.
+            else if (Engine.Input.LastDevice == InputDevice.Gamepad) _focusNext = true;
         }
+        else if (_focusNext) { _focusNext = false; ui.FocusFirst(); } // a frame later: the panel is laid out by then
         if (Hud == null) return;
         var paused = Hud.PausePanel is { ActiveSelf: true };
         // The pad's back button also resumes, as it leaves any other menu.

@@ -124,6 +124,12 @@ public sealed class UiEventSystem : IEngineSystem
         if (_padPressed is { } p) { _padPressed = null; p.DoRelease(); }
     }
 
+    /// <summary>Puts the focus on the first usable button on screen (reading order), when none has it.</summary>
+    public void FocusFirst()
+    {
+        if (_focused == null) Focus(UiNavigation.Toward(this, null, Vector2.UnitY));
+    }
+
     public void Focus(Button? button)
     {
         if (_focused == button) return;
@@ -211,7 +217,7 @@ public sealed class UiEventSystem : IEngineSystem
         if (_padPressed == null && input.GetPadButtonDown(PadButton.FaceDown))
         {
             // The first press with nothing focused picks the first button instead of acting blind.
-            if (_focused == null) Focus(UiNavigation.Toward(this, null, Vector2.UnitY));
+            if (_focused == null) FocusFirst();
             else { _padPressed = _focused; _focused.DoPress(); }
         }
         else if (_padPressed is { } held && !input.GetPadButton(PadButton.FaceDown))
