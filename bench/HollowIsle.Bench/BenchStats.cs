@@ -5,6 +5,7 @@ public sealed class BenchStats(string name)
 {
     private readonly List<double> _ms = new();
     public void Add(double ms) => _ms.Add(ms);
+    public int Count => _ms.Count;
 
     public T Time<T>(Func<T> work)
     {

@@ -54,7 +54,7 @@ public static class LevelBench
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    private static (GameEngine Engine, string Dir) Engine(int level)
+    internal static (GameEngine Engine, string Dir) Engine(int level)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hollow-isle-bench", Guid.NewGuid().ToString("N"));
         var log = new Log { Level = LogLevel.Warn };
@@ -65,14 +65,14 @@ public static class LevelBench
         return (engine, dir);
     }
 
-    private static void Finish(GameEngine engine, string dir)
+    internal static void Finish(GameEngine engine, string dir)
     {
         GameBoot.Shutdown(engine);
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
     /// <summary>Every creature of the level hunts the player, whose shield keeps the level running.</summary>
-    private static void Provoke(GameEngine engine)
+    internal static void Provoke(GameEngine engine)
     {
         var player = engine.FindObjectOfType<FirstPersonPlayer>()!;
         player.shieldEquip = true;
@@ -102,7 +102,7 @@ public static class LevelBench
     }
 
     /// <summary>A 1280x720 window at the default render scale that also draws the HUD's canvases.</summary>
-    private static WindowHost OpenWindow(GameEngine engine)
+    internal static WindowHost OpenWindow(GameEngine engine)
     {
         var host = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, Vsync = false, RenderScale = 0.75f });
         var ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());

@@ -21,12 +21,16 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Dev { get; private set; }
     public string? Arena { get; private set; }
+    public string? Gallery { get; private set; }
+    public int Exhibit { get; private set; } = 1;
     public bool Sky { get; private set; }
     public string? SkyTime { get; private set; }
     public double? SkySpeed { get; private set; }
     public string? RecordPath { get; private set; }
     public double? RecordSeconds { get; private set; }
     public string? RemoteConfig { get; private set; }
+    /// <summary>How the desktop ad networks behave this run: normal, slow, fail or none.</summary>
+    public string? Ads { get; private set; }
     public DateTime? Since { get; private set; }
     public bool Help { get; private set; }
 
@@ -50,9 +54,11 @@ public sealed class CommandLine
           --level N [--autoplay]        start level N (1-15); with --autoplay a bot plays it to the end
           --dev                         developer keys (C completes a level)
           --arena witches|zombies|giant a test arena for one kind of creature
+          --gallery KIND [--exhibit N]  a developer's gallery (materials, ...) from its N-th exhibit
           --sky [--time HH:MM] [--speed X]  the sky viewer
           --record PATH --seconds S     record S seconds of play to PATH (AVI) and exit
           --remote-config FILE|URL      remote configuration source for this run
+          --ads normal|slow|fail|none   ad networks as in settings.json, answering late, failing every load, or without ads
           --help                        this text
         """;
 
@@ -111,6 +117,12 @@ public sealed class CommandLine
                         c.Arena = Next();
                         if (c.Arena is not ("witches" or "zombies" or "giant")) throw new FormatException($"unknown arena '{c.Arena}'");
                         break;
+                    case "--gallery":
+                        c.Gallery = Next();
+                        if (Content.Gallery.GalleryRegistry.Find(c.Gallery) == null)
+                            throw new FormatException($"unknown gallery '{c.Gallery}' ({string.Join(", ", Content.Gallery.GalleryRegistry.Kinds)})");
+                        break;
+                    case "--exhibit": c.Exhibit = NextInt(1, 10000); break;
                     case "--sky": c.Sky = true; break;
                     case "--time":
                         c.SkyTime = Next();
@@ -121,6 +133,10 @@ public sealed class CommandLine
                     case "--record": c.RecordPath = Next(); break;
                     case "--seconds": c.RecordSeconds = NextDouble(0.1, 3600); break;
                     case "--remote-config": c.RemoteConfig = Next(); break;
+                    case "--ads":
+                        c.Ads = Next();
+                        if (c.Ads is not ("normal" or "slow" or "fail" or "none")) throw new FormatException($"--ads takes normal, slow, fail or none, not '{c.Ads}'");
+                        break;
                     case "--since":
                         var s = Next();
                         if (!DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var since))

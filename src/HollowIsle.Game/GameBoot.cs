@@ -12,7 +12,7 @@ namespace HollowIsle.Game;
 /// <summary>Makes the engine with the game's services and scenes, and runs it in the chosen host.</summary>
 public static class GameBoot
 {
-    /// <summary>A developer's scene (the sky viewer, a creature arena) added after the game's three scenes and opened first.</summary>
+    /// <summary>A developer's scene (the sky viewer, a creature arena, a gallery) added after the game's three scenes and opened first.</summary>
     public const string DevScene = "DevScene";
 
     public static int Run(CommandLine cl)
@@ -30,6 +30,7 @@ public static class GameBoot
         var engine = CreateEngine(paths, log, options, loadFirstScene: false);
         if (cl.Sky) engine.Scenes.Register(DevScene, (s, e) => SkyViewerScene.Build(s, e, SkyOptions(cl)));
         else if (cl.Arena is { } kind) engine.Scenes.Register(DevScene, (s, e) => Content.Arenas.ArenaScene.Build(s, e, kind));
+        else if (cl.Gallery is { } gallery) engine.Scenes.Register(DevScene, (s, e) => Content.Gallery.GalleryScene.Build(s, e, gallery, cl.Exhibit));
         var code = cl.Headless ? RunHeadless(engine, cl) : RunWindow(engine, cl);
         Shutdown(engine);
         return options.ExitCode ?? code;
@@ -52,7 +53,7 @@ public static class GameBoot
         var app = new Application(engine);
         if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
         engine.Services.Set(app);
-        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless));
+        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless, adsMode: options.Ads));
         StoreServicesSetup.Install(engine, paths, options.Headless ? null : new ReviewPrompt(engine), options.Headless ? null : new UpdatePrompt(engine));
         settings.Save();
         GameScenes.Register(engine);
@@ -123,10 +124,18 @@ public static class GameBoot
             audio.Mixer.MusicVolume = sound.Music;
             audio.Mixer.EffectsVolume = sound.Effects;
             engine.RenderSettings.Brightness = display.Brightness;
+            engine.RenderSettings.FilmGrain = display.FilmGrain ? Frontend.OptionsPanel.FilmGrainStrength : 0f;
+            Content.Materials.MaterialLibrary.Of(engine).Textured = true;
+            Content.Weapons.KitLooks.Dress(engine);
             engine.Input.Source = new WindowInputSource(h.Input);
             ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
             StartFirstScene(engine);
-            if (cl.RecordPath != null) engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10);
+            if (cl.RecordPath != null)
+                engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10, (ok, why) =>
+                {
+                    var options = engine.Run.Get<GameOptions>();
+                    if (!ok) { options.ExitCode = 1; options.ExitReason = why; }
+                });
         };
         host.DrawOverlay = (w, h) => ui?.Draw(engine, w, h);
         // Mouse look while the player is in play; a free cursor in the menus and whenever play stands still

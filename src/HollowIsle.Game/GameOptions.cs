@@ -10,6 +10,7 @@ public sealed class GameOptions
     public string? Arena { get; set; }
     public bool Offline { get; set; }
     public string? RemoteConfig { get; set; }
+    public string? Ads { get; set; }
     /// <summary>Exit code a component asks for when it ends the run (autoplay: 0 complete, 1 failed).</summary>
     public int? ExitCode { get; set; }
     public string? ExitReason { get; set; }
@@ -17,6 +18,6 @@ public sealed class GameOptions
     public static GameOptions From(CommandLine cl) => new()
     {
         Dev = cl.Dev, Headless = cl.Headless, Level = cl.Level, Autoplay = cl.Autoplay, Arena = cl.Arena,
-        Offline = cl.Offline, RemoteConfig = cl.RemoteConfig,
+        Offline = cl.Offline, RemoteConfig = cl.RemoteConfig, Ads = cl.Ads,
     };
 }

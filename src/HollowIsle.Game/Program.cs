@@ -8,6 +8,7 @@ public static class Program
     {
         // Renderer check-ups for developers and window tests: --window-demo, --render-probe DIR.
         if (WindowTools.TryRun(args, out var toolCode)) return toolCode;
+        if (Content.Weapons.WeaponViews.TryRun(args, out var viewsCode)) return viewsCode;
         var cl = CommandLine.Parse(args, out var error);
         if (cl == null)
         {

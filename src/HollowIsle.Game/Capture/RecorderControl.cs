@@ -40,25 +40,27 @@ public sealed class RecorderControl : Component
         if (_label!.Value != mark && mark.Length > 0) _label.Value = mark;
     }
 
-    /// <summary>Records <paramref name="seconds"/> of play into <paramref name="path"/>, then ends the run (exit 1 if nothing was written).</summary>
-    public void RecordAndQuit(string path, double seconds) => StartSequence(RecordAndQuitWhenDrawn(path, seconds));
+    /// <summary>
+    /// Records <paramref name="seconds"/> of play into <paramref name="path"/>, then ends the run.
+    /// <paramref name="ended"/> hears whether the file was written, and why not; the caller decides the exit.
+    /// </summary>
+    public void RecordAndQuit(string path, double seconds, Action<bool, string?> ended) =>
+        StartSequence(RecordAndQuitWhenDrawn(path, seconds, ended));
 
-    private IEnumerator<Wait> RecordAndQuitWhenDrawn(string path, double seconds)
+    private IEnumerator<Wait> RecordAndQuitWhenDrawn(string path, double seconds, Action<bool, string?> ended)
     {
         // The screen has a size only once the first frame has been drawn.
         yield return Wait.Until(() => Engine.Services.Get<IScreenCapture>() is { Width: > 0 });
         yield return Wait.EndOfFrame;
         if (_recorder == null) yield break;
-        var options = Engine.Run.Get<GameOptions>();
         _recorder.Saved += (_, ok) =>
         {
-            if (!ok) { options.ExitCode = 1; options.ExitReason = $"the recording could not be written to {path}"; }
+            ended(ok, ok ? null : $"the recording could not be written to {path}");
             Engine.Quit();
         };
         if (!_recorder.RecordFor(path, seconds))
         {
-            options.ExitCode = 1;
-            options.ExitReason = "the recording did not start";
+            ended(false, "the recording did not start");
             Engine.Quit();
         }
     }

@@ -44,8 +44,16 @@ public sealed class EnemyAssets
 
     // ---- materials ----
 
-    public Material Lit(string name, Color color, Color? emission = null, bool doubleSided = false) =>
-        Get(name, () => new Material(ShaderKind.Lit, color) { Name = name, Emission = emission ?? Color.Black, DoubleSided = doubleSided });
+    /// <summary>Set by the game when it has textures: dresses each new creature material by its skin.</summary>
+    public ICreatureSkins? Skins { get; set; }
+
+    public Material Lit(string name, Color color, Color? emission = null, bool doubleSided = false, CreatureSkin skin = CreatureSkin.None) =>
+        Get(name, () =>
+        {
+            var m = new Material(ShaderKind.Lit, color) { Name = name, Emission = emission ?? Color.Black, DoubleSided = doubleSided };
+            if (skin != CreatureSkin.None) Skins?.Dress(m, skin);
+            return m;
+        });
 
     // Transparent and additive shaders draw twice their tint, so the colours given here are halved.
 
@@ -53,8 +61,14 @@ public sealed class EnemyAssets
     public Material Glow(string name, Color color) =>
         Get(name, () => { var m = new Material(ShaderKind.Additive) { Name = name }; m.SetColor("_TintColor", color * 0.5f); return m; });
 
-    public Material SeeThrough(string name, Color color) =>
-        Get(name, () => { var m = new Material(ShaderKind.Transparent) { Name = name, DoubleSided = true }; m.SetColor("_TintColor", color * 0.5f); return m; });
+    public Material SeeThrough(string name, Color color, CreatureSkin skin = CreatureSkin.None) =>
+        Get(name, () =>
+        {
+            var m = new Material(ShaderKind.Transparent) { Name = name, DoubleSided = true };
+            m.SetColor("_TintColor", color * 0.5f);
+            if (skin != CreatureSkin.None) Skins?.Dress(m, skin);
+            return m;
+        });
 
     private Material Get(string name, Func<Material> make)
     {

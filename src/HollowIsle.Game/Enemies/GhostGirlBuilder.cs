@@ -24,9 +24,9 @@ public static class GhostGirlBuilder
         audio.Loop = false;
 
         var a = b.Assets;
-        var dress = a.SeeThrough("ghost_dress", new Color(0.75f, 0.85f, 0.95f, 0.42f));
+        var dress = a.SeeThrough("ghost_dress", new Color(0.75f, 0.85f, 0.95f, 0.42f), CreatureSkin.Cloth);
         var skin = a.SeeThrough("ghost_skin", new Color(0.8f, 0.9f, 1f, 0.5f));
-        var hair = a.SeeThrough("ghost_hair", new Color(0.02f, 0.03f, 0.05f, 0.85f));
+        var hair = a.SeeThrough("ghost_hair", new Color(0.02f, 0.03f, 0.05f, 0.85f), CreatureSkin.Hair);
         var eyes = a.Glow("ghost_eyes", new Color(0.6f, 0.85f, 1f, 1f));
 
         b.Part(HumanBone.Hips, a.TornSkirt(31), dress, new Vector3(0, -0.22f, 0), new Vector3(0.36f, 0.56f, 0.34f));

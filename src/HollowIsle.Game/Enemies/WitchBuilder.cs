@@ -19,12 +19,12 @@ public static class WitchBuilder
         var b = CreatureBody.Create(engine, name, position, Height, controller, stepWeight: 0.6f, parent);
         b.PartTag = partTag;
         var a = b.Assets;
-        var skin = a.Lit("witch_skin", new Color(0.52f, 0.57f, 0.54f), new Color(0.045f, 0.06f, 0.055f));
-        var hair = a.Lit("witch_hair", new Color(0.03f, 0.03f, 0.035f), doubleSided: true);
-        var dress = a.Lit("witch_dress", new Color(0.36f, 0.35f, 0.31f), new Color(0.012f, 0.012f, 0.012f), doubleSided: true);
-        var filth = a.Lit("witch_filth", new Color(0.22f, 0.16f, 0.12f), doubleSided: true);
+        var skin = a.Lit("witch_skin", new Color(0.52f, 0.57f, 0.54f), new Color(0.045f, 0.06f, 0.055f), skin: CreatureSkin.Flesh);
+        var hair = a.Lit("witch_hair", new Color(0.03f, 0.03f, 0.035f), doubleSided: true, skin: CreatureSkin.Hair);
+        var dress = a.Lit("witch_dress", new Color(0.36f, 0.35f, 0.31f), new Color(0.012f, 0.012f, 0.012f), doubleSided: true, skin: CreatureSkin.Cloth);
+        var filth = a.Lit("witch_filth", new Color(0.22f, 0.16f, 0.12f), doubleSided: true, skin: CreatureSkin.Cloth);
         var dark = a.Lit("witch_mouth", new Color(0.02f, 0f, 0f));
-        var nail = a.Lit("witch_nail", new Color(0.16f, 0.14f, 0.1f));
+        var nail = a.Lit("witch_nail", new Color(0.16f, 0.14f, 0.1f), skin: CreatureSkin.Horn);
         var eyes = a.Glow("witch_eyes", new Color(1f, 0.92f, 0.75f, 1f));
 
         // Dress: a ragged skirt to the shins, a thin bodice, tatters hanging from the shoulders.

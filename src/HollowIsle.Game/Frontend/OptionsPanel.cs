@@ -1,6 +1,5 @@
 using System.Globalization;
 using HollowIsle.Platform.Engine;
-using HollowIsle.Platform.Rendering;
 
 namespace HollowIsle.Game.Frontend;
 
@@ -30,6 +29,9 @@ public sealed partial class OptionsPanel : Component
     public readonly List<Text> BindingLabels = new();
     /// <summary>Called when the panel closes (the caller shows what was under it).</summary>
     public Action? Closed;
+
+    /// <summary>Grain that reads as film without hiding detail in the dark.</summary>
+    public const float FilmGrainStrength = 0.035f;
 
     private InputAction? _waiting;
     private InputAction? _conflictWith;
@@ -90,6 +92,7 @@ public sealed partial class OptionsPanel : Component
         var display = engine.Services.Get<DisplaySettings>();
         if (display == null) return;
         engine.RenderSettings.Brightness = display.Brightness;
+        engine.RenderSettings.FilmGrain = display.FilmGrain ? FilmGrainStrength : 0f;
         foreach (var cam in engine.FindObjectsOfType<Camera>())
             if (cam.CompareTag("MainCamera")) cam.FieldOfView = display.FieldOfView;
         foreach (var controls in engine.FindObjectsOfType<Level.OnScreenControls>(includeInactive: true)) controls.Show(display.TouchControls);
@@ -101,8 +104,7 @@ public sealed partial class OptionsPanel : Component
     private void ApplyFullscreen()
     {
         // Only a real window can change; headless runs keep the setting for the next start.
-        if (Engine.Services.Get<WindowHost>() != null && Raylib_cs.Raylib.IsWindowFullscreen() != Display.Fullscreen)
-            Raylib_cs.Raylib.ToggleFullscreen();
+        if (Engine.Services.Get<IGameWindow>() is { } window) window.Fullscreen = Display.Fullscreen;
         Refresh();
     }
 

@@ -37,6 +37,8 @@ public sealed partial class FirebaseManager
 
     /// <summary>The apply step has run in this process.</summary>
     public bool ValuesApplied { get; private set; }
+    /// <summary>The app-open ad manager has been asked to start the ad networks (it then leaves the start-up scene).</summary>
+    public bool OpenAdStartRequested { get; private set; }
 
     private Corvanta? Facade => Corvanta.Instance(_engine);
     private RemoteConfigService? Remote => _engine.Services.Get<RemoteConfigService>();
@@ -129,6 +131,7 @@ public sealed partial class FirebaseManager
     /// <summary>Asks the app-open ad manager the remote switch picks to start the ad networks.</summary>
     private void RequestOpenAdStart()
     {
+        OpenAdStartRequested = true;
         var facade = Facade;
         if (facade?.Ports.OpenAds(facade.isOpenAdsAdmob) is { } manager) manager.CallFromFirebase_StartOpenAdFuntionality = true;
     }

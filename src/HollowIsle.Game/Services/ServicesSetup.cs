@@ -15,9 +15,9 @@ public sealed class ServicesSetup : IDisposable
     private readonly ProgressStore? _ownedStore;
 
     private ServicesSetup(ServicesSettings settings, OutsideWork work, RemoteConfigService remote,
-        AnalyticsService analytics, ConsentService consent, ProgressStore? ownedStore)
+        AnalyticsService analytics, ConsentService consent, AdmobNetwork admob, MaxNetwork max, ProgressStore? ownedStore)
     {
-        Settings = settings; Work = work; Remote = remote; Analytics = analytics; Consent = consent;
+        Settings = settings; Work = work; Remote = remote; Analytics = analytics; Consent = consent; Admob = admob; Max = max;
         _ownedStore = ownedStore;
     }
 
@@ -26,12 +26,15 @@ public sealed class ServicesSetup : IDisposable
     public RemoteConfigService Remote { get; }
     public AnalyticsService Analytics { get; }
     public ConsentService Consent { get; }
+    public AdmobNetwork Admob { get; }
+    public MaxNetwork Max { get; }
 
     /// <param name="remoteConfigOverride">a template file or address from the command line, for this run only</param>
     /// <param name="consentPrompt">the window's consent form; null answers from the settings</param>
     /// <param name="settleOutsideWork">headless runs: each frame waits for the services' pending replies</param>
+    /// <param name="adsMode">--ads for this run (normal, slow, fail, none); null keeps the settings' mode</param>
     public static ServicesSetup Install(GameEngine engine, DataPaths paths, SettingsFile? settingsFile,
-        string? remoteConfigOverride = null, IConsentPrompt? consentPrompt = null, bool settleOutsideWork = false)
+        string? remoteConfigOverride = null, IConsentPrompt? consentPrompt = null, bool settleOutsideWork = false, string? adsMode = null)
     {
         var settings = settingsFile?.Section<ServicesSettings>(ServicesSettings.SectionName) ?? new ServicesSettings();
         engine.Services.Set(settings);
@@ -71,8 +74,23 @@ public sealed class ServicesSetup : IDisposable
         }, consentPrompt ?? new HeadlessConsentPrompt(answer), work, engine.Log);
         engine.Services.Set(consent);
 
-        engine.Log.Info($"services: remote config from {remote.Source}; MAX SDK key {ServicesSettings.MaskKey(settings.ApplovinSDKKey)}");
-        return new ServicesSetup(settings, work, remote, analytics, consent, ownedStore);
+        var ads = settingsFile?.Section<AdsSettings>(AdsSettings.SectionName) ?? new AdsSettings();
+        var adOptions = ads.ToOptions(adsMode, headless: settleOutsideWork, engine.Log);
+        var admob = new AdmobNetwork(engine, adOptions);
+        var max = new MaxNetwork(engine, adOptions);
+        foreach (var network in new AdNetworkStandIn[] { admob, max })
+        {
+            // The consent form's answer: refused, the networks serve non-personalised ads only.
+            network.PersonalisedAllowed = () => consent.PersonalizedAds;
+            network.SettleEachFrame = settleOutsideWork;
+            engine.AddSystem(network);
+        }
+        engine.Services.Set(admob);
+        engine.Services.Set(max);
+
+        engine.Log.Info($"services: remote config from {remote.Source}; MAX SDK key {ServicesSettings.MaskKey(settings.ApplovinSDKKey)}; " +
+            $"ads {adsMode ?? ads.Mode} (answers after {adOptions.LatencySeconds} s, fill {adOptions.FillRate:0.##}, load failures {adOptions.LoadFailureRate:0.##})");
+        return new ServicesSetup(settings, work, remote, analytics, consent, admob, max, ownedStore);
     }
 
     private static string RemoteSource(DataPaths paths, ServicesSettings settings, string? commandLine, Log log)
@@ -89,6 +107,8 @@ public sealed class ServicesSetup : IDisposable
 
     public void Dispose()
     {
+        Admob.Dispose();
+        Max.Dispose();
         Analytics.Dispose();
         _ownedStore?.Dispose();
     }

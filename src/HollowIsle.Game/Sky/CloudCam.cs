@@ -21,7 +21,7 @@ public sealed class CloudCam : Component
         _camera = GetComponent<Camera>();
         cloud_render_texture ??= _camera?.TargetTexture ?? new RenderTexture(Size, Size) { Name = "cloud cover" };
         if (_camera != null) _camera.TargetTexture = cloud_render_texture;
-        cloud_texture2d ??= new Texture2D(Size, Size) { Name = "cloud cover read-back", Filter = FilterMode.Point };
+        cloud_texture2d ??= new Texture2D(Size, Size) { Name = "cloud cover read-back", Filter = FilterMode.Point, MipMaps = false };
         _onPostRender = ReadBack;
     }
 

@@ -35,7 +35,7 @@ public static class SkyBuilder
             r.SharedMaterial = new Material(ShaderKind.Sky) { Name = "sky dome", MainTexture = gradient, DoubleSided = true, RenderQueue = -100 };
         });
 
-        var readBack = new Texture2D(CloudCam.Size, CloudCam.Size) { Name = "cloud cover read-back", Filter = FilterMode.Point };
+        var readBack = new Texture2D(CloudCam.Size, CloudCam.Size) { Name = "cloud cover read-back", Filter = FilterMode.Point, MipMaps = false };
         var cloudCam = Child(engine, "CloudCam", root.Transform, SkyLayers.Sky);
         var target = new RenderTexture(CloudCam.Size, CloudCam.Size) { Name = "cloud cover" };
         cloudCam.AddComponent<Camera>(c =>
@@ -89,7 +89,7 @@ public static class SkyBuilder
     {
         var clouds = Child(engine, "Clouds", root, SkyLayers.SkyClouds);
         clouds.SetActive(false); // templates only: the sky draws copies of them
-        var cloudMat = new Material(ShaderKind.Transparent) { Name = "clouds", MainTexture = SkyTextures.CloudAtlas(seed), DoubleSided = true, RenderQueue = 20 };
+        var cloudMat = new Material(ShaderKind.Transparent) { Name = "clouds", MainTexture = SkyTextures.CloudAtlas(seed), DoubleSided = true, RenderQueue = 20, Unordered = true };
         for (var i = 0; i < VisSky.CloudTemplates; i++)
         {
             var mesh = SkyMeshes.FlatQuad($"cloud {i + 1}", 10f, 10f, SkyTextures.CloudCellUV(i));
@@ -103,7 +103,7 @@ public static class SkyBuilder
 
         var stars = Child(engine, "Stars", root, SkyLayers.Sky);
         stars.SetActive(false);
-        var starMat = new Material(ShaderKind.Transparent) { Name = "stars", MainTexture = SkyTextures.StarAtlas(seed), DoubleSided = true, RenderQueue = 5 };
+        var starMat = new Material(ShaderKind.Transparent) { Name = "stars", MainTexture = SkyTextures.StarAtlas(seed), DoubleSided = true, RenderQueue = 5, Unordered = true };
         var cell = 1f / VisSky.StarTemplates;
         for (var i = 0; i < VisSky.StarTemplates; i++)
         {

@@ -23,6 +23,8 @@ internal sealed unsafe class CameraPass
     private readonly List<TransparentEntry> _blended = new();
     private readonly Dictionary<(Mesh, Material, int, int), InstanceBatch> _batches = new();
     private readonly List<(Mesh, Material, int, int)> _deadBatches = new();
+    private readonly Dictionary<(Mesh, Material), InstanceBatch> _blendBatches = new();
+    private readonly Dictionary<InstanceBatch, float> _blendFarthest = new();
     private readonly Comparison<TransparentEntry> _compare = TransparentEntry.Compare;
     private readonly LightSet _lights = new();
     private Frustum _frustum;
@@ -99,6 +101,8 @@ internal sealed unsafe class CameraPass
     {
         _sky.Clear(); _opaque.Clear(); _blended.Clear();
         foreach (var b in _batches.Values) b.Count = 0;
+        foreach (var b in _blendBatches.Values) b.Count = 0;
+        _blendFarthest.Clear();
         var mask = cam.CullingMask;
         var replacement = cam.ReplacementMaterial;
         var renderers = g.Renderers;
@@ -116,7 +120,11 @@ internal sealed unsafe class CameraPass
                 if (mr.Mesh == null || mr.Mesh.Vertices.Length == 0) continue;
                 rd.DrawnStamp = stamp;
                 if (sky) _sky.Add((mr, m));
-                else if (m.Shader is ShaderKind.Transparent or ShaderKind.Additive) AddBlended(rd, null, m, (min + max) / 2);
+                else if (m.Shader is ShaderKind.Transparent or ShaderKind.Additive)
+                {
+                    if (m.Unordered && _r.BatchUnordered && _r.Resources.Pieces(mr.Mesh) == null) AddUnordered(mr, m, (min + max) / 2);
+                    else AddBlended(rd, null, m, (min + max) / 2);
+                }
                 else if (mr.Static && replacement == null) AddInstance(mr, m, min, max);
                 else AddOpaque(mr, m, min, max);
             }
@@ -136,6 +144,8 @@ internal sealed unsafe class CameraPass
             if (!_frustum.Intersects(min, max)) continue;
             AddBlended(null, ps, ps.Material ?? _r.DefaultParticleMaterial, (min + max) / 2);
         }
+        foreach (var (b, d) in _blendFarthest)
+            _blended.Add(new TransparentEntry { Batch = b, Material = b.Material, Distance = d, Additive = b.Material.Shader == ShaderKind.Additive });
         _blended.Sort(_compare);
         AddBatches();
         _opaque.Sort(_nearestFirst);
@@ -177,6 +187,15 @@ internal sealed unsafe class CameraPass
     private void AddBlended(Renderer? rd, ParticleSystem? ps, Material m, Vector3 at) =>
         _blended.Add(new TransparentEntry { Renderer = rd, Particles = ps, Material = m, Distance = Vector3.DistanceSquared(at, _eye), Additive = m.Shader == ShaderKind.Additive });
 
+    private void AddUnordered(MeshRenderer mr, Material m, Vector3 centre)
+    {
+        var key = (mr.Mesh!, m);
+        if (!_blendBatches.TryGetValue(key, out var batch)) _blendBatches[key] = batch = new InstanceBatch(mr.Mesh!, m, Vector3.Zero);
+        batch.Add(Matrix4x4.Transpose(mr.Transform.LocalToWorld));
+        var d = Vector3.DistanceSquared(centre, _eye);
+        if (!_blendFarthest.TryGetValue(batch, out var far) || d > far) _blendFarthest[batch] = d;
+    }
+
     private void AddInstance(MeshRenderer mr, Material m, Vector3 min, Vector3 max)
     {
         var world = mr.Transform.LocalToWorld;
@@ -197,7 +216,11 @@ internal sealed unsafe class CameraPass
             if (own.Name == ShaderAsset.DepthNormals) return _r.DepthNormals;
             if (own.Name == ShaderAsset.Occluder) return _r.Occluder;
         }
-        return m.Shader == ShaderKind.Lit ? (instanced ? _r.LitInstanced : _r.Lit) : (instanced ? _r.UnlitInstanced : _r.Unlit);
+        if (m.Shader != ShaderKind.Lit) return instanced ? _r.UnlitInstanced : _r.Unlit;
+        // Plain colours keep the cheaper shader; maps, world mapping and cut-outs need the mapped one.
+        var mapped = m.NormalMap != null || m.SpecularMap != null || m.EmissionMap != null || m.AlphaCutoff > 0
+            || (m.Mapping == TextureMapping.World && m.MainTexture != null);
+        return mapped ? (instanced ? _r.LitMappedInstanced : _r.LitMapped) : (instanced ? _r.LitInstanced : _r.Lit);
     }
 
     private void PrepareSurface(SurfaceProgram p, Material m)
@@ -205,6 +228,17 @@ internal sealed unsafe class CameraPass
         p.SetTexture(m.MainTexture != null ? _r.Resources.Texture(m.MainTexture) : _r.WhiteTexture);
         var e = m.Emission;
         p.SetSurface(m.EffectiveColor.ToVector4(), new Vector3(e.R, e.G, e.B));
+        p.SetPlacement(new Vector4(m.Tiling, m.Offset.X, m.Offset.Y), new Vector2(m.Specular, MathF.Max(1f, m.Shininess)));
+        if (!p.Mapped) return;
+        var normal = m.NormalMap;
+        var mask = m.SpecularMap;
+        var maskMode = mask == null ? 0f : mask == normal ? 1f : 2f;
+        p.SetMap(SurfaceProgram.NormalSlot, normal != null ? _r.Resources.Texture(normal) : default);
+        p.SetMap(SurfaceProgram.MaskSlot, maskMode > 1.5f ? _r.Resources.Texture(mask!) : default);
+        p.SetMap(SurfaceProgram.EmissionSlot, m.EmissionMap != null ? _r.Resources.Texture(m.EmissionMap) : default);
+        var world = m.Mapping == TextureMapping.World;
+        p.SetMapping(new Vector4(world ? 1 : 0, world ? 1f / MathF.Max(0.01f, m.WorldTileSize) : 1, m.MainTexture != null ? m.DetailBlend : 0, m.AlphaCutoff),
+            new Vector4(normal != null ? MathF.Max(1e-4f, m.NormalStrength) : 0, maskMode, m.EmissionMap != null ? 1 : 0, 0));
     }
 
     private void DrawOpaque()
@@ -292,9 +326,11 @@ internal sealed unsafe class CameraPass
                 Flush();
                 EndBlendMode(); BeginBlendMode(BlendMode.Additive);
                 _r.Unlit.SetView(_eye, _fog, Vector3.Zero);
+                _r.UnlitInstanced.SetView(_eye, _fog, Vector3.Zero);
                 additive = true;
             }
-            if (e.Renderer is MeshRenderer mr) { Flush(); _inQuads = false; DrawOne(mr, e.Material); }
+            if (e.Batch is { } batch) { Flush(); _inQuads = false; DrawUnordered(batch); }
+            else if (e.Renderer is MeshRenderer mr) { Flush(); _inQuads = false; DrawOne(mr, e.Material); }
             else if (e.Renderer is BillboardRenderer bb) Quads(bb, e.Material);
             else if (e.Particles != null) Quads(e.Particles, e.Material);
         }
@@ -302,8 +338,18 @@ internal sealed unsafe class CameraPass
         EndBlendMode();
         EndShaderMode();
         _r.Unlit.SetView(_eye, _fog, _fogColor);
+        _r.UnlitInstanced.SetView(_eye, _fog, _fogColor);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawUnordered(InstanceBatch b)
+    {
+        var p = _r.UnlitInstanced;
+        PrepareSurface(p, b.Material);
+        DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
+        _r.Stats.DrawCalls++;
+        _r.Stats.Instances += b.Count;
     }
 
     private void BeginQuads(Material m)
@@ -315,6 +361,8 @@ internal sealed unsafe class CameraPass
             BeginShaderMode(_r.Unlit.Shader);
             _r.Unlit.SetIdentityModel();
             _r.Unlit.SetSurface(Vector4.One, Vector3.Zero);
+            // Quads carry their own texture coordinates: the last mesh's tiling must not stretch them.
+            _r.Unlit.SetPlacement(new Vector4(1, 1, 0, 0), Vector2.Zero);
             _inQuads = true;
         }
         var tex = m.MainTexture != null ? _r.Resources.Texture(m.MainTexture) : _r.SoftDisc;

@@ -80,20 +80,15 @@ internal sealed unsafe class GpuResources : IDisposable
         return m;
     }
 
+    /// <summary>Bytes of every texture uploaded so far, mipmaps included.</summary>
+    public long TextureBytes { get; private set; }
+
     public RlTexture Texture(Engine.Texture2D tex)
     {
         var e = _textures.GetOrCreateValue(tex);
         if (e.Version != tex.Version)
         {
-            var needed = tex.Width * tex.Height * 4;
-            if (_scratch.Length < needed) _scratch = new byte[needed];
-            var px = tex.Pixels;
-            for (var i = 0; i < px.Length; i++)
-            {
-                var (r, g, b, a) = px[i].ToBytes();
-                _scratch[i * 4] = r; _scratch[i * 4 + 1] = g; _scratch[i * 4 + 2] = b; _scratch[i * 4 + 3] = a;
-            }
-            fixed (byte* p = _scratch)
+            fixed (byte* p = TexelBytes(tex))
             {
                 if (e.Version < 0)
                 {
@@ -101,18 +96,42 @@ internal sealed unsafe class GpuResources : IDisposable
                     var img = new Raylib_cs.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
                     e.Gpu = LoadTextureFromImage(img);
                     e.Filter = (FilterMode)(-1);
+                    var bytes = (long)tex.Width * tex.Height * 4;
+                    TextureBytes += tex.MipMaps ? bytes * 4 / 3 : bytes;
                 }
                 else UpdateTexture(e.Gpu, p);
             }
+            // Mipmaps keep distant and slanted surfaces from shimmering, and sampling a small mip is cheaper.
+            if (tex.MipMaps) GenTextureMipmaps(ref e.Gpu);
             e.Version = tex.Version;
         }
         if (e.Filter != tex.Filter || e.Wrap != tex.Wrap)
         {
-            SetTextureFilter(e.Gpu, tex.Filter == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+            SetTextureFilter(e.Gpu, tex.Filter switch
+            {
+                FilterMode.Point => Raylib_cs.TextureFilter.Point,
+                FilterMode.Trilinear => Raylib_cs.TextureFilter.Trilinear,
+                _ => Raylib_cs.TextureFilter.Bilinear,
+            });
             SetTextureWrap(e.Gpu, tex.Wrap == WrapMode.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
             e.Filter = tex.Filter; e.Wrap = tex.Wrap;
         }
         return e.Gpu;
+    }
+
+    // Generated textures hand over their bytes as they are; colour textures are packed into the scratch buffer.
+    private byte[] TexelBytes(Engine.Texture2D tex)
+    {
+        if (tex.Rgba32 is { } bytes) return bytes;
+        var needed = tex.Width * tex.Height * 4;
+        if (_scratch.Length < needed) _scratch = new byte[needed];
+        var px = tex.Pixels;
+        for (var i = 0; i < px.Length; i++)
+        {
+            var (r, g, b, a) = px[i].ToBytes();
+            _scratch[i * 4] = r; _scratch[i * 4 + 1] = g; _scratch[i * 4 + 2] = b; _scratch[i * 4 + 3] = a;
+        }
+        return _scratch;
     }
 
     public RlRenderTexture Target(RenderTexture rt)

@@ -10,7 +10,7 @@ namespace HollowIsle.Platform.Rendering;
 /// </summary>
 internal sealed class LightPicker
 {
-    private struct Local { public Vector3 Pos; public float Range; public Vector4 Color; public Vector4 Dir; }
+    private struct Local { public Vector3 Pos; public float Range; public Vector4 Color; public Vector4 Dir; public bool Important; }
 
     private Local[] _lights = new Local[16];
     private int _count;
@@ -40,7 +40,7 @@ internal sealed class LightPicker
             }
             if (l.Range <= 0) continue;
             var spot = l.Type == LightType.Spot;
-            Add(l.Transform.Position, l.Range, c, spot, l.SpotAngle, l.Transform.Forward);
+            Add(l.Transform.Position, l.Range, c, spot, l.SpotAngle, l.Transform.Forward, l.Important);
         }
     }
 
@@ -52,12 +52,13 @@ internal sealed class LightPicker
     }
 
     /// <summary>Adds a point light, or a spot light with a full cone of <paramref name="spotAngle"/> degrees along <paramref name="forward"/>.</summary>
-    public void Add(Vector3 position, float range, Vector3 color, bool spot, float spotAngle, Vector3 forward)
+    public void Add(Vector3 position, float range, Vector3 color, bool spot, float spotAngle, Vector3 forward, bool important = false)
     {
         if (_count == _lights.Length) Array.Resize(ref _lights, _count * 2);
         ref var o = ref _lights[_count++];
         o.Pos = position;
         o.Range = range;
+        o.Important = important;
         if (spot)
         {
             var half = Math.Clamp(spotAngle, 1f, 179f) * 0.5f * MathUtil.Deg2Rad;
@@ -84,7 +85,7 @@ internal sealed class LightPicker
             var d = Vector3.Distance(centre, l.Pos) - radius;
             if (d >= l.Range) continue;
             // Score by how far into its range the object sits, so a strong wide light beats a weak near one.
-            var score = d / l.Range;
+            var score = d / l.Range - (l.Important ? 100f : 0f);
             if (n < _bestScore.Length) { _bestScore[n] = score; _bestIndex[n] = i; n++; continue; }
             var worst = 0;
             for (var k = 1; k < n; k++) if (_bestScore[k] > _bestScore[worst]) worst = k;

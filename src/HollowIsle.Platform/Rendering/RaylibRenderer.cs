@@ -11,9 +11,10 @@ namespace HollowIsle.Platform.Rendering;
 
 /// <summary>
 /// Draws the engine's cameras with raylib. Screen cameras draw, by depth, into one scene image at the
-/// render scale; a post pass (brightness, vignette) upscales it into the window-sized frame image, the
-/// overlay (UI) is drawn over that, and the frame image is presented. Read-backs read the frame image,
-/// never the window. Needs an open window: every call here touches GL.
+/// render scale; a post pass (brightness, vignette, grain) upscales it, and the overlay (UI) is drawn over
+/// that: straight into the window while nothing reads frames back, else into the window-sized frame image,
+/// which is then presented. Read-backs read the frame image, never the window. Needs an open window: every
+/// call here touches GL.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScreenCapture, IDisposable
 {
@@ -23,10 +24,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private readonly List<Camera> _cameras = new();
     private readonly Comparison<Camera> _byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     private readonly Shader _post;
-    private readonly int _postColor, _postParams;
+    private readonly int _postColor, _postParams, _postGrain;
     private RenderTexture2D _scene, _scratch, _frame;
     private int _stamp;
-    private bool _hasFrame;
+    private bool _hasFrame, _frameComposed;
+    private int _lastRead = int.MinValue / 2;
     private readonly OutlineComposer _outline;
     private readonly EffectBlit _blit;
 
@@ -37,17 +39,22 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         LitInstanced = new SurfaceProgram(true, true, Stats);
         Unlit = new SurfaceProgram(false, false, Stats);
         UnlitInstanced = new SurfaceProgram(false, true, Stats);
-        DepthNormals = new SurfaceProgram(false, false, Stats, ReplacementShaders.DepthNormalsFragment);
-        Occluder = new SurfaceProgram(false, false, Stats, ReplacementShaders.OccluderFragment);
-        Programs = new[] { Lit, LitInstanced, Unlit, UnlitInstanced, DepthNormals, Occluder };
+        LitMapped = new SurfaceProgram(true, false, Stats, mapped: true);
+        LitMappedInstanced = new SurfaceProgram(true, true, Stats, mapped: true);
+        DepthNormals = new SurfaceProgram(false, false, Stats, fragment: ReplacementShaders.DepthNormalsFragment);
+        Occluder = new SurfaceProgram(false, false, Stats, fragment: ReplacementShaders.OccluderFragment);
+        Programs = new[] { Lit, LitInstanced, LitMapped, LitMappedInstanced, Unlit, UnlitInstanced, DepthNormals, Occluder };
         _outline = new OutlineComposer(this);
         _blit = new EffectBlit(this);
         _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
         if (!IsShaderValid(_post)) throw new InvalidOperationException("post-process shader did not compile");
         _postColor = GetShaderLocation(_post, "u_color");
         _postParams = GetShaderLocation(_post, "u_params");
+        _postGrain = GetShaderLocation(_post, "u_grain");
         WhiteTexture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         SoftDisc = Resources.Texture(MakeSoftDisc());
+        var cookie = Resources.Texture(TorchCookie.Make());
+        foreach (var p in Programs) if (p.Lit) p.SetMap(SurfaceProgram.CookieSlot, cookie);
         var blank = new Engine.Texture2D(1, 1) { Name = "blank" };
         blank.Fill(new Engine.Color(0, 0, 0, 0));
         blank.Apply();
@@ -62,6 +69,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public float RenderScale { get; set; } = 0.75f;
     /// <summary>Darkening towards the corners, 0 for none.</summary>
     public float Vignette { get; set; } = 0.35f;
+    /// <summary>
+    /// While nothing reads the frame back, the post pass draws the scene straight into the window and the UI goes
+    /// over it there: one full-size pass instead of post into the frame image and a copy of it to the window. A
+    /// read-back composes the frame image on demand and keeps the two-pass path for a while (recordings read every
+    /// frame). Off: always the frame image.
+    /// </summary>
+    public bool DirectCompose { get; set; } = true;
+    /// <summary>Blended meshes of an unordered material that share a mesh are drawn as one instanced call (off: one by one, for comparison).</summary>
+    public bool BatchUnordered { get; set; } = true;
+    /// <summary>Frames after the last read-back during which the frame image is kept composed.</summary>
+    public const int ReadBackWindow = 30;
+    /// <summary>How far black is lifted towards grey, so the darkest shapes never vanish.</summary>
+    public float BlackLift { get; set; } = 0.012f;
     /// <summary>Side of the ground cells that split instanced batches (each cell picks its own lights).</summary>
     public float InstanceCellSize { get; set; } = 32f;
     /// <summary>Drawn over the 3D scene into the frame image, with the frame's size: the UI goes here.</summary>
@@ -69,6 +89,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public RenderStats Stats { get; } = new();
     /// <summary>Chooses coarser meshes for small distant objects (set its error to 0 to draw every mesh in full).</summary>
     public LodPicker Lod { get; } = new();
+    /// <summary>Bytes of the textures uploaded so far, mipmaps included.</summary>
+    public long TextureBytes => Resources.TextureBytes;
     public int Width => _frame.Texture.Width;
     public int Height => _frame.Texture.Height;
     public int SceneWidth => _scene.Texture.Width;
@@ -78,6 +100,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     internal SurfaceProgram LitInstanced { get; }
     internal SurfaceProgram Unlit { get; }
     internal SurfaceProgram UnlitInstanced { get; }
+    internal SurfaceProgram LitMapped { get; }
+    internal SurfaceProgram LitMappedInstanced { get; }
     internal SurfaceProgram DepthNormals { get; }
     internal SurfaceProgram Occluder { get; }
     internal SurfaceProgram[] Programs { get; }
@@ -109,8 +133,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         }
         if (!drewScreen) ClearTarget(_scene);
         UpdateVisibility(g);
-        ComposeFrame();
-        Present();
+        _frameComposed = false;
+        if (DirectCompose && _stamp - _lastRead > ReadBackWindow) ComposeDirect();
+        else
+        {
+            ComposeFrame();
+            Present();
+        }
     }
 
     /// <summary>Renders one camera now, into its target texture or the scene image.</summary>
@@ -171,35 +200,74 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     }
 
     /// <summary>Draws a whole texture through the post shader into a target of any size.</summary>
-    private void Blit(RlTexture source, RenderTexture2D into, Vector4 color, Vector4 pars)
+    private void Blit(RlTexture source, RenderTexture2D into, Vector4 color, Vector4 pars, Vector4 grain = default)
     {
         BeginTextureMode(into);
         ClearBackground(Raylib_cs.Color.Black);
-        BeginShaderMode(_post);
-        SetShaderValue(_post, _postColor, color, ShaderUniformDataType.Vec4);
-        SetShaderValue(_post, _postParams, pars, ShaderUniformDataType.Vec4);
-        // Render textures are stored bottom-up: a negative source height keeps the picture upright.
-        DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height),
-            new Rectangle(0, 0, into.Texture.Width, into.Texture.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
-        EndShaderMode();
+        Post(source, into.Texture.Width, into.Texture.Height, color, pars, grain, flip: true);
         EndTextureMode();
+    }
+
+    /// <summary>
+    /// The post shader over a whole texture into whatever is being drawn to, at <paramref name="width"/> x
+    /// <paramref name="height"/>; a pass that would change nothing is drawn with raylib's plain shader.
+    /// </summary>
+    private void Post(RlTexture source, int width, int height, Vector4 color, Vector4 pars, Vector4 grain, bool flip)
+    {
+        var plain = color == Vector4.One && pars == new Vector4(1, 1, 1, 0) && grain == Vector4.Zero;
+        if (!plain)
+        {
+            BeginShaderMode(_post);
+            SetShaderValue(_post, _postColor, color, ShaderUniformDataType.Vec4);
+            SetShaderValue(_post, _postParams, pars, ShaderUniformDataType.Vec4);
+            SetShaderValue(_post, _postGrain, grain, ShaderUniformDataType.Vec4);
+        }
+        else Stats.PlainPosts++;
+        // Render textures are stored bottom-up: a negative source height keeps the picture upright.
+        DrawTexturePro(source, new Rectangle(0, 0, source.Width, flip ? -source.Height : source.Height),
+            new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        if (!plain) EndShaderMode();
+    }
+
+    private Vector4 FrameParams => new(_engine.RenderSettings.Brightness, 1, 1, Vignette);
+    private Vector4 FrameGrain => new(_engine.RenderSettings.FilmGrain, _stamp % 997, BlackLift, 0);
+
+    /// <summary>Post straight into the window, the UI over it, and present: the frame image is not touched.</summary>
+    private void ComposeDirect()
+    {
+        var t = Stopwatch.GetTimestamp();
+        BeginDrawing();
+        var w = GetScreenWidth(); var h = GetScreenHeight();
+        Post(_scene.Texture, w, h, Vector4.One, FrameParams, FrameGrain, flip: true);
+        Rlgl.DrawRenderBatchActive();
+        t = Stats.Lap(ref Stats.PostMs, t);
+        DrawUi(w, h);
+        t = Stats.Lap(ref Stats.OverlayMs, t);
+        EndDrawing();
+        Stats.Lap(ref Stats.PresentMs, t);
+        _hasFrame = true;
+        _reader.Invalidate();
+    }
+
+    private void DrawUi(int w, int h)
+    {
+        if (DrawOverlay == null) return;
+        try { DrawOverlay(w, h); }
+        catch (Exception e) { _engine.Log.Error($"overlay: {e.GetType().Name}: {e.Message}"); }
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void ComposeFrame()
     {
         var t = Stopwatch.GetTimestamp();
-        Blit(_scene.Texture, _frame, Vector4.One, new Vector4(_engine.RenderSettings.Brightness, 1, 1, Vignette));
+        Blit(_scene.Texture, _frame, Vector4.One, FrameParams, FrameGrain);
         t = Stats.Lap(ref Stats.PostMs, t);
-        if (DrawOverlay != null)
-        {
-            BeginTextureMode(_frame);
-            try { DrawOverlay(_frame.Texture.Width, _frame.Texture.Height); }
-            catch (Exception e) { _engine.Log.Error($"overlay: {e.GetType().Name}: {e.Message}"); }
-            Rlgl.DrawRenderBatchActive();
-            EndTextureMode();
-        }
+        BeginTextureMode(_frame);
+        DrawUi(_frame.Texture.Width, _frame.Texture.Height);
+        EndTextureMode();
         Stats.Lap(ref Stats.OverlayMs, t);
         _hasFrame = true;
+        _frameComposed = true;
         _reader.Invalidate();
     }
 
@@ -254,12 +322,25 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     // ---- read-back ----
 
     /// <summary>The last composed frame; the image is reused by the next frame's read, so copy what you keep.</summary>
-    public RgbImage? ReadScreen() => _hasFrame ? _reader.ReadRgb(_frame, _stamp) : null;
+    public RgbImage? ReadScreen()
+    {
+        if (!EnsureFrameImage()) return null;
+        return _reader.ReadRgb(_frame, _stamp);
+    }
+
+    // The scene image and the UI still hold the last frame: composing them again gives what the window showed.
+    private bool EnsureFrameImage()
+    {
+        _lastRead = _stamp;
+        if (!_hasFrame) return false;
+        if (!_frameComposed) ComposeFrame();
+        return true;
+    }
 
     public void ReadPixels(RenderTexture? source, int x, int y, int width, int height, Engine.Texture2D destination, int destX, int destY)
     {
         RenderTexture2D target;
-        if (source == null) { if (!_hasFrame) return; target = _frame; }
+        if (source == null) { if (!EnsureFrameImage()) return; target = _frame; }
         else if (!Resources.TryGetTarget(source, out target)) return;
         _reader.CopyInto(target, x, y, width, height, destination, destX, destY);
     }

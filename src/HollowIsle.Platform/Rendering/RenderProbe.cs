@@ -10,7 +10,8 @@ namespace HollowIsle.Platform.Rendering;
 /// A fixed scene rendered in a real window for the window tests: a far wall lost in fog, a sphere lit from
 /// the left, one static (instanced) and one ordinary cube side by side, a box behind the camera, and a
 /// 16 x 16 camera that sees red below and green above, and a row of small capsules 14 m away (drawn
-/// coarse). Writes frame.ppm and results.txt into a folder; a last frame drawn in full detail is compared
+/// coarse), and a see-through-walls outline on the main camera: a marked box hidden behind a white block (drawn
+/// red through it) and one in the open (left as it is). Writes frame.ppm and results.txt into a folder; a last frame drawn in full detail is compared
 /// with the first and saved as full-detail.ppm.
 /// </summary>
 public static class RenderProbe
@@ -18,6 +19,10 @@ public static class RenderProbe
     public static readonly Color Background = new(0.1f, 0.3f, 0.8f);
     public static readonly Color FogColor = new(0.6f, 0.2f, 0.5f);
     public const int Layer = 8;
+    public const int MarkedLayer = 11, OccluderLayer = 12;
+    public static readonly Color OutlineColor = new(1f, 0.1f, 0.05f, 1f);
+    /// <summary>Frame spots (320 x 240) of the marked box hidden behind the block, of the block beside it, and of the open marked box.</summary>
+    public static readonly (int X, int Y) HiddenSpot = (65, 111), BlockSpot = (52, 98), OpenSpot = (264, 179);
 
     public static int Run(string outDir, string[] args)
     {
@@ -89,6 +94,7 @@ public static class RenderProbe
         var cam = e.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => { c.BackgroundColor = Background; c.FieldOfView = 60; c.FarClip = 100; c.CullingMask = ~(1 << Layer); });
+        cam.AddComponent<ProbeOutline>(o => o.shader = new ShaderAsset(ShaderAsset.WallVisionOutline));
 
         var sun = e.CreateObject("Sun");
         sun.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);
@@ -118,6 +124,11 @@ public static class RenderProbe
             part.AddComponent<MeshRenderer>(r => { r.Mesh = capsule; r.SharedMaterial = white; });
         }
         var behind = back.AddComponent<Counter>();
+        // Marked boxes: one on the line of sight through a block 7 m away, one in the open.
+        var marked = new Material(ShaderKind.Unlit, new Color(0f, 0.6f, 0f));
+        Box(e, cube, white, new Vector3(-3.2f, 0.3f, -7), new Vector3(1.2f), false).Layer = OccluderLayer;
+        Box(e, cube, marked, new Vector3(-3.2f, 0.3f, -7) * (9f / 7f), new Vector3(0.8f), false).Layer = MarkedLayer;
+        Box(e, cube, marked, new Vector3(3.5f, -2f, -7), new Vector3(0.8f), false).Layer = MarkedLayer;
 
         // The small camera sees only its own layer, far to the side: red in the lower half, green in the upper.
         var small = e.CreateObject("Cloud Camera");
@@ -137,6 +148,48 @@ public static class RenderProbe
         go.Transform.LocalScale = scale;
         go.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = m; r.Static = isStatic; });
         return go;
+    }
+
+    /// <summary>The outline pass as the game's wall vision drives it: marked layer and occluders into two temporary images, then composed.</summary>
+    internal sealed class ProbeOutline : ImageEffectBase
+    {
+        private readonly ShaderAsset _depthNormals = new(ShaderAsset.DepthNormals), _occluder = new(ShaderAsset.Occluder);
+        private Camera? _silhouetteCam, _occluderCam;
+        private RenderTexture? _silhouette, _occluders;
+
+        protected override void OnPreRenderCamera(Camera cam)
+        {
+            var pool = Engine.Run.Get<RenderTexturePool>();
+            _silhouette = pool.GetTemporary(cam.PixelWidth, cam.PixelHeight, 16);
+            _occluders = pool.GetTemporary(cam.PixelWidth, cam.PixelHeight, 16);
+            Helper(ref _silhouetteCam, cam, 1 << MarkedLayer, _silhouette).RenderWithShader(_depthNormals);
+            // Only the block occludes here, so the other checks count the draws of the main camera alone.
+            Helper(ref _occluderCam, cam, 1 << OccluderLayer, _occluders).RenderWithShader(_occluder);
+        }
+
+        public override void OnRenderImage(Camera cam, IImageBlit output)
+        {
+            var m = material;
+            m.SetColor("_Color", OutlineColor);
+            m.SetTexture("_Silhouette", _silhouette);
+            m.SetTexture("_Occluder", _occluders);
+            m.SetFloat("_PatternWeight", 0);
+            m.SetFloat("_Aspect", cam.Aspect(cam.PixelWidth, cam.PixelHeight));
+            output.Blit(m);
+            var pool = Engine.Run.Get<RenderTexturePool>();
+            pool.ReleaseTemporary(_silhouette);
+            pool.ReleaseTemporary(_occluders);
+        }
+
+        private Camera Helper(ref Camera? holder, Camera game, int mask, RenderTexture target)
+        {
+            holder ??= Engine.CreateObject("Helper Camera").AddComponent<Camera>(c => c.Enabled = false);
+            holder.CopyFrom(game);
+            holder.BackgroundColor = new Color(0, 0, 0, 0);
+            holder.CullingMask = mask;
+            holder.TargetTexture = target;
+            return holder;
+        }
     }
 
     /// <summary>Counts the visibility calls its object receives.</summary>

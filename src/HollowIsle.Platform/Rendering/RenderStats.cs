@@ -14,8 +14,8 @@ public sealed class RenderStats
     public int Triangles, CoarseDraws;
     /// <summary>Light choices made (one per lit draw or batch) and shader uniform uploads.</summary>
     public int LightPicks, UniformUploads;
-    /// <summary>Times raylib's quad batch was flushed.</summary>
-    public int BatchFlushes;
+    /// <summary>Times raylib's quad batch was flushed; post passes drawn with the plain shader (they would change nothing).</summary>
+    public int BatchFlushes, PlainPosts;
     /// <summary>Milliseconds: culling and sorting, sky + opaque draws, blended draws, camera image effects,
     /// the post pass (upscale), the overlay (UI), and presenting (swap).</summary>
     public double CollectMs, OpaqueMs, BlendedMs, EffectsMs, PostMs, OverlayMs, PresentMs;
@@ -27,7 +27,7 @@ public sealed class RenderStats
 
     internal void Reset()
     {
-        Cameras = DrawCalls = Instances = Particles = Triangles = CoarseDraws = LightPicks = UniformUploads = BatchFlushes = 0;
+        Cameras = DrawCalls = Instances = Particles = Triangles = CoarseDraws = LightPicks = UniformUploads = BatchFlushes = PlainPosts = 0;
         CollectMs = OpaqueMs = BlendedMs = EffectsMs = PostMs = OverlayMs = PresentMs = 0;
     }
 

@@ -1,17 +1,18 @@
 namespace HollowIsle.Platform.Rendering;
 
 /// <summary>
-/// GLSL 330 sources. One surface shader compiled four ways (lit or unlit, single or instanced) and the
+/// GLSL 330 sources. One surface shader compiled six ways (unlit, lit, lit with maps; single or instanced) and the
 /// full-screen pass. Attribute and matrix names are raylib's defaults so DrawMesh and the batch fill them.
 /// </summary>
 internal static class ShaderCode
 {
     public const int MaxLights = 4;
 
-    public static string Surface(bool lit, bool instanced) =>
-        "#version 330\n" + (lit ? "#define LIT\n" : "") + (instanced ? "#define INSTANCED\n" : "") + SurfaceVertex;
+    public static string Surface(bool lit, bool instanced, bool mapped = false) =>
+        "#version 330\n" + (lit ? "#define LIT\n" : "") + (instanced ? "#define INSTANCED\n" : "") + (mapped ? "#define MAPPED\n" : "") + SurfaceVertex;
 
-    public static string SurfaceFragmentFor(bool lit) => "#version 330\n" + (lit ? "#define LIT\n" : "") + SurfaceFragment;
+    public static string SurfaceFragmentFor(bool lit, bool mapped = false) =>
+        "#version 330\n" + (lit ? "#define LIT\n" : "") + (mapped ? "#define MAPPED\n" : "") + SurfaceFragment;
 
     private const string SurfaceVertex = """
 in vec3 vertexPosition;
@@ -44,6 +45,10 @@ void main() {
 }
 """;
 
+    // Lit surfaces: ambient, the moon and up to four local lights with Blinn-Phong highlights; spots are soft-edged
+    // and carry the torch's cookie. Mapped surfaces add world-space or tiled UVs, a normal map through a frame built
+    // from screen derivatives (no mesh tangents needed), a specular mask, a larger second sampling against visible
+    // repeats, an emission map and alpha testing.
     private const string SurfaceFragment = """
 in vec3 fragPos;
 in vec2 fragUV;
@@ -53,10 +58,20 @@ uniform sampler2D texture0;
 uniform vec4 u_color;
 uniform vec3 u_emission;
 uniform vec3 u_viewPos;
+uniform vec4 u_tiling;  // xy repeats, zw offset
 // x: 0 none, 1 linear, 2 exp, 3 exp squared; y start; z end; w density
 uniform vec4 u_fog;
 uniform vec3 u_fogColor;
+#ifdef MAPPED
+uniform sampler2D texture1;   // separate specular mask (alpha)
+uniform sampler2D texture2;   // normal map (rgb), specular mask (alpha)
+uniform sampler2D u_emissionMap;
+uniform vec4 u_mapping; // x 0 uv / 1 world, y repeats per metre, z detail blend, w alpha cut-off
+uniform vec4 u_mapFlags; // x normal strength (0 none), y mask from 0 nothing / 1 normal alpha / 2 mask texture, z emission map
+#endif
 #ifdef LIT
+uniform sampler2D u_cookie;
+uniform vec2 u_specular; // strength, shininess
 uniform vec3 u_ambient;
 uniform vec3 u_dirDir;
 uniform vec3 u_dirColor;
@@ -66,13 +81,72 @@ uniform vec4 u_lightColor[4]; // rgb colour times intensity, w cosine of the out
 uniform vec4 u_lightDir[4];   // xyz direction, w cosine of the inner cone
 #endif
 out vec4 finalColor;
+
+#ifdef LIT
+// The spot's cookie: the light's direction to the point, across the cone, into the cookie image.
+vec3 cookie(vec3 toPoint, vec3 axis, float cosOuter) {
+    vec3 up = abs(axis.y) < 0.99 ? vec3(0.0, 1.0, 0.0) : vec3(1.0, 0.0, 0.0);
+    vec3 right = normalize(cross(axis, up));
+    vec3 up2 = cross(right, axis);
+    float along = max(dot(toPoint, axis), 0.001);
+    float tanOuter = sqrt(max(1.0 - cosOuter * cosOuter, 0.0001)) / max(cosOuter, 0.05);
+    vec2 c = vec2(dot(toPoint, right), dot(toPoint, up2)) / (along * tanOuter);
+    return texture(u_cookie, c * 0.5 + 0.5).rgb;
+}
+#endif
+
 void main() {
-    vec4 base = texture(texture0, fragUV) * u_color * fragColor;
+    vec3 geo = normalize(fragNormal);
+    if (!gl_FrontFacing) geo = -geo;
+    vec2 uv = fragUV * u_tiling.xy + u_tiling.zw;
+#ifdef MAPPED
+    if (u_mapping.x > 0.5) {
+        vec3 a = abs(geo);
+        vec3 p = fragPos * u_mapping.y;
+        uv = (a.x > a.y && a.x > a.z) ? p.zy : (a.y > a.z ? p.xz : p.xy);
+        uv += u_tiling.zw;
+    }
+#endif
+    vec4 base = texture(texture0, uv) * u_color * fragColor;
+#ifdef MAPPED
+    if (base.a < u_mapping.w) discard;
+    if (u_mapping.z > 0.0) {
+        // A second look at the texture, four times larger and shifted, against its own average: the tint drifts
+        // slowly across a wall, so no repeat shows from afar.
+        vec3 far = texture(texture0, uv * 0.237 + vec2(0.37, 0.61), 2.0).rgb;
+        vec3 avg = texture(texture0, uv, 12.0).rgb;
+        base.rgb *= mix(vec3(1.0), clamp(far / max(avg, vec3(0.02)), 0.5, 1.6), u_mapping.z);
+    }
+#endif
     vec3 col = base.rgb;
 #ifdef LIT
-    vec3 n = normalize(fragNormal);
-    if (!gl_FrontFacing) n = -n;
+    vec3 n = geo;
+    float mask = 1.0;
+#ifdef MAPPED
+    if (u_mapFlags.x > 0.0) {
+        vec4 nm = texture(texture2, uv);
+        vec3 t = nm.xyz * 2.0 - 1.0;
+        t.xy *= u_mapFlags.x;
+        vec3 dp1 = dFdx(fragPos), dp2 = dFdy(fragPos);
+        vec2 duv1 = dFdx(uv), duv2 = dFdy(uv);
+        vec3 dp2perp = cross(dp2, geo), dp1perp = cross(geo, dp1);
+        vec3 T = dp2perp * duv1.x + dp1perp * duv2.x;
+        vec3 B = dp2perp * duv1.y + dp1perp * duv2.y;
+        float invmax = inversesqrt(max(max(dot(T, T), dot(B, B)), 1e-20));
+        n = normalize(mat3(T * invmax, B * invmax, geo) * t);
+        if (u_mapFlags.y > 0.5 && u_mapFlags.y < 1.5) mask = nm.a;
+    }
+    if (u_mapFlags.y > 1.5) mask = texture(texture1, uv).a;
+#endif
+    vec3 v = normalize(u_viewPos - fragPos);
+    float shininess = u_specular.y;
+    float specStrength = u_specular.x * mask;
     vec3 light = u_ambient + u_dirColor * max(dot(n, -u_dirDir), 0.0);
+    vec3 shine = vec3(0.0);
+    if (specStrength > 0.0) {
+        vec3 h = normalize(v - u_dirDir);
+        shine += u_dirColor * pow(max(dot(n, h), 0.0), shininess) * step(0.0, dot(geo, -u_dirDir));
+    }
     for (int i = 0; i < 4; i++) {
         if (i >= u_lightCount) break;
         vec3 d = u_lightPos[i].xyz - fragPos;
@@ -80,14 +154,27 @@ void main() {
         vec3 l = d / max(dist, 0.0001);
         float r = u_lightPos[i].w;
         float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
-        float att = x * x;
+        vec3 c = u_lightColor[i].rgb * (x * x);
         float cosOuter = u_lightColor[i].w;
-        if (cosOuter > -1.5) att *= smoothstep(cosOuter, u_lightDir[i].w, dot(-l, u_lightDir[i].xyz));
-        light += u_lightColor[i].rgb * att * max(dot(n, l), 0.0);
+        if (cosOuter > -1.5) {
+            float cone = smoothstep(cosOuter, u_lightDir[i].w, dot(-l, u_lightDir[i].xyz));
+            if (cone <= 0.0) continue;
+            c *= cone * cookie(-d, u_lightDir[i].xyz, cosOuter);
+        }
+        float ndl = dot(n, l);
+        light += c * max(ndl, 0.0);
+        if (specStrength > 0.0 && dot(geo, l) > 0.0) shine += c * pow(max(dot(n, normalize(l + v)), 0.0), shininess);
     }
-    col = col * light;
+    col = col * light + shine * specStrength;
+    // Glossy surfaces mirror the fog and sky at grazing angles, so water and wet stone read where no lamp reaches.
+    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+    col += u_fogColor * (fresnel * specStrength * 0.8);
 #endif
-    col += u_emission;
+    vec3 glow = u_emission;
+#ifdef MAPPED
+    if (u_mapFlags.z > 0.5) glow *= texture(u_emissionMap, uv).rgb;
+#endif
+    col += glow;
     if (u_fog.x > 0.5) {
         float dist = length(fragPos - u_viewPos);
         float f;
@@ -115,7 +202,10 @@ void main() {
 }
 """;
 
-    /// <summary>Brightness, saturation, contrast, vignette and a colour multiply over a whole image.</summary>
+    /// <summary>
+    /// Brightness, saturation, contrast, vignette and a colour multiply over a whole image, and for the frame a
+    /// faint moving film grain and lifted blacks (so shapes never sink into pure black).
+    /// </summary>
     public const string PostFragment = """
 #version 330
 in vec2 fragUV;
@@ -123,6 +213,7 @@ in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec4 u_color;
 uniform vec4 u_params; // x brightness, y saturation, z contrast, w vignette
+uniform vec4 u_grain;  // x grain strength, y frame seed, z black lift
 out vec4 finalColor;
 void main() {
     vec3 c = texture(texture0, fragUV).rgb * u_color.rgb * fragColor.rgb;
@@ -131,7 +222,13 @@ void main() {
     c = (c - 0.5) * u_params.z + 0.5;
     vec2 p = fragUV - 0.5;
     c *= 1.0 - u_params.w * smoothstep(0.2, 0.75, dot(p, p) * 2.0);
-    finalColor = vec4(clamp(c * u_params.x, 0.0, 1.0), 1.0);
+    c = c * u_params.x;
+    c = c + u_grain.z * (1.0 - c);
+    if (u_grain.x > 0.0) {
+        float n = fract(sin(dot(floor(gl_FragCoord.xy) + u_grain.y, vec2(12.9898, 78.233))) * 43758.5453);
+        c += (n - 0.5) * u_grain.x;
+    }
+    finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
 }
 """;
 }

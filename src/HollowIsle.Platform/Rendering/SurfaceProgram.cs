@@ -7,26 +7,34 @@ namespace HollowIsle.Platform.Rendering;
 /// <summary>One compiled surface shader with its uniform locations and a raylib material that uses it.</summary>
 internal sealed unsafe class SurfaceProgram : IDisposable
 {
+    // raylib binds material map i to texture unit i; these are the maps the surface shader reads.
+    public const int AlbedoSlot = (int)MaterialMapIndex.Albedo, MaskSlot = (int)MaterialMapIndex.Metalness,
+        NormalSlot = (int)MaterialMapIndex.Normal, CookieSlot = (int)MaterialMapIndex.Roughness, EmissionSlot = (int)MaterialMapIndex.Emission;
+
     public readonly Shader Shader;
     public Material Material;
-    public readonly bool Lit, Instanced;
-    private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _lightPos, _lightColor, _lightDir, _model;
+    public readonly bool Lit, Instanced, Mapped;
+    private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _lightPos, _lightColor, _lightDir, _model,
+        _tiling, _mapping, _mapFlags, _specular;
 
     private readonly RenderStats? _stats;
 
     /// <param name="fragment">A fragment shader of its own instead of the surface one (replacement renders).</param>
-    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null, string? fragment = null)
+    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null, bool mapped = false, string? fragment = null)
     {
         _stats = stats;
-        Lit = lit; Instanced = instanced;
-        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced), fragment ?? ShaderCode.SurfaceFragmentFor(lit));
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}) did not compile");
+        Lit = lit; Instanced = instanced; Mapped = mapped;
+        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced, mapped), fragment ?? ShaderCode.SurfaceFragmentFor(lit, mapped));
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}, mapped={mapped}) did not compile");
         // raylib looks for the per-instance matrix attribute in the model-matrix slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + CookieSlot] = Loc("u_cookie");
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + EmissionSlot] = Loc("u_emissionMap");
         _color = Loc("u_color"); _emission = Loc("u_emission"); _viewPos = Loc("u_viewPos");
         _fog = Loc("u_fog"); _fogColor = Loc("u_fogColor"); _ambient = Loc("u_ambient");
         _dirDir = Loc("u_dirDir"); _dirColor = Loc("u_dirColor"); _lightCount = Loc("u_lightCount");
         _lightPos = Loc("u_lightPos"); _lightColor = Loc("u_lightColor"); _lightDir = Loc("u_lightDir");
+        _tiling = Loc("u_tiling"); _mapping = Loc("u_mapping"); _mapFlags = Loc("u_mapFlags"); _specular = Loc("u_specular");
         _model = GetShaderLocation(Shader, "matModel");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
@@ -35,15 +43,33 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     private int Loc(string name) => GetShaderLocation(Shader, name);
 
     private void Count() { if (_stats != null) _stats.UniformUploads++; }
-    private void Upload<T>(int loc, T value, ShaderUniformDataType type) where T : unmanaged { SetShaderValue(Shader, loc, value, type); Count(); }
+    private void Upload<T>(int loc, T value, ShaderUniformDataType type) where T : unmanaged { if (loc < 0) return; SetShaderValue(Shader, loc, value, type); Count(); }
     private void UploadV(int loc, Vector4* values, ShaderUniformDataType type, int n) { SetShaderValueV(Shader, loc, values, type, n); Count(); }
 
-    public void SetTexture(Texture2D texture) => Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+    public void SetTexture(Texture2D texture) => Material.Maps[AlbedoSlot].Texture = texture;
+
+    /// <summary>A map for a slot, or nothing there (id 0: raylib then leaves the unit alone).</summary>
+    public void SetMap(int slot, Texture2D texture) => Material.Maps[slot].Texture = texture;
 
     public void SetSurface(Vector4 color, Vector3 emission)
     {
         Upload(_color, color, ShaderUniformDataType.Vec4);
         Upload(_emission, emission, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Tiling (xy) and offset (zw) of the mesh's UVs; for lit shaders the highlight's strength and tightness.</summary>
+    public void SetPlacement(Vector4 tiling, Vector2 specular)
+    {
+        Upload(_tiling, tiling, ShaderUniformDataType.Vec4);
+        if (Lit) Upload(_specular, specular, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Mapped shaders: mode, repeats per metre, detail blend, alpha cut-off; and which maps are bound.</summary>
+    public void SetMapping(Vector4 mapping, Vector4 flags)
+    {
+        if (!Mapped) return;
+        Upload(_mapping, mapping, ShaderUniformDataType.Vec4);
+        Upload(_mapFlags, flags, ShaderUniformDataType.Vec4);
     }
 
     public void SetView(Vector3 viewPos, Vector4 fog, Vector3 fogColor)

@@ -2,11 +2,13 @@ using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Platform.Rendering;
 
-/// <summary>One blended thing to draw after the opaque pass: a mesh, a billboard or a particle system.</summary>
+/// <summary>One blended thing to draw after the opaque pass: a mesh, a batch of unordered meshes, a billboard or a particle system.</summary>
 internal struct TransparentEntry
 {
     public Renderer? Renderer;
     public ParticleSystem? Particles;
+    /// <summary>Unordered blended meshes of one mesh and material, drawn together at the farthest one's turn.</summary>
+    public InstanceBatch? Batch;
     public Material Material;
     public float Distance;
     public bool Additive;

@@ -9,7 +9,7 @@ namespace HollowIsle.Platform.Rendering;
 /// Runs an engine in a real raylib window: real-time frames, the renderer, window input, focus, resize,
 /// F11 full screen, mouse capture, and the timed screenshot of <see cref="WindowOptions"/>.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IGameWindow
 {
     public const string NoDisplayMessage = "no display: run with --headless, or under xvfb-run";
     public const int NoDisplayExitCode = 2;
@@ -36,6 +36,13 @@ public sealed class WindowHost
     /// <summary>Called after each frame was presented.</summary>
     public Action<WindowHost>? FrameDone { get; set; }
     public bool MouseCaptured { get; private set; }
+
+    /// <summary>Full screen or windowed; only an open window changes, so a headless run keeps the setting for later.</summary>
+    public bool Fullscreen
+    {
+        get => IsWindowReady() && IsWindowFullscreen();
+        set { if (IsWindowReady() && IsWindowFullscreen() != value) ToggleFullscreen(); }
+    }
 
     /// <summary>Null when a display is reachable, else the message to print.</summary>
     public static string? CheckDisplay(Func<string, string?>? env = null)
@@ -81,6 +88,7 @@ public sealed class WindowHost
             Renderer.DrawOverlay = (w, h) => DrawOverlay?.Invoke(w, h);
             Engine.Renderer = Renderer;
             Engine.Services.Set(this);
+            Engine.Services.Set<IGameWindow>(this);
             Started?.Invoke(this);
             code = Loop();
         }

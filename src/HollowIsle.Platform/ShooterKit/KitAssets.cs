@@ -12,6 +12,9 @@ public sealed class KitAssets
     private readonly Dictionary<string, Material> _materials = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
     private AnimatorController? _npc, _player;
+    private ModelParts.Shapes? _shapes;
+    private WeaponMaterials? _inHand, _onShow;
+    private int _effectSeed = 11;
 
     public static KitAssets Of(GameEngine engine) => engine.Run.Get<KitAssets>();
 
@@ -21,6 +24,33 @@ public sealed class KitAssets
     public Material Lit(string name, Color color) => Get(name, () => new Material(ShaderKind.Lit, color) { Name = name });
     public Material Glow(string name, Color color) =>
         Get(name, () => { var m = new Material(ShaderKind.Additive) { Name = name }; m.SetColor("_TintColor", color * 0.5f); return m; });
+
+    // ---- weapons and what they leave ----
+
+    /// <summary>The unit shapes every hand-made model is baked from.</summary>
+    public ModelParts.Shapes Shapes => _shapes ??= new ModelParts.Shapes();
+    /// <summary>Surfaces of the weapon and hands in view (with their faint fill).</summary>
+    public WeaponMaterials InHand => _inHand ??= new WeaponMaterials("view_", 0.15f);
+    /// <summary>Surfaces of weapons standing in the world (menu stand, shop).</summary>
+    public WeaponMaterials OnShow => _onShow ??= new WeaponMaterials("show_", 0f);
+
+    public Material MuzzleFlash => Get("kit_muzzle", () => Sprite(ShaderKind.Additive, "kit_muzzle", KitTextures.MuzzleFlash(5), new Color(1f, 0.85f, 0.6f)));
+    public Material BulletHole => Get("kit_hole", () => Sprite(ShaderKind.Transparent, "kit_hole", KitTextures.BulletHole(3), Color.White));
+    public Material BloodSplash => Get("kit_splash", () => Sprite(ShaderKind.Transparent, "kit_splash", KitTextures.BloodSplash(9), Color.White));
+    public Material Dust => Get("kit_dust", () => Sprite(ShaderKind.Transparent, "kit_dust", null, Color.White));
+    public Material BloodDroplets => Get("kit_droplets", () => Sprite(ShaderKind.Transparent, "kit_droplets", null, Color.White));
+    /// <summary>The impact marks on the walls, oldest first.</summary>
+    public MarkRing Marks { get; } = new();
+
+    /// <summary>A new seed for each hit effect: each hole is turned and sized its own way, the same in every run.</summary>
+    public int NextEffectSeed() => _effectSeed = (_effectSeed * 1103515245 + 12345) & 0x7fffffff;
+
+    private static Material Sprite(ShaderKind shader, string name, Texture2D? texture, Color tint)
+    {
+        var m = new Material(shader) { Name = name, MainTexture = texture };
+        m.SetColor("_TintColor", tint * 0.5f);
+        return m;
+    }
 
     private Material Get(string name, Func<Material> make)
     {

@@ -11,8 +11,9 @@ namespace HollowIsle.Platform.ShooterKit;
 ///   Head (pitched by the mouse)
 ///     Main Camera (tag "MainCamera"): Camera (field of view from the display settings), AudioListener,
 ///                                     UseAction, PickUpThrow
+///       Weapon Camera: Camera (view-model layer only, drawn after the main camera over a cleared depth)
 ///       Weapons: WeaponSwitcher
-///         0 Pistol, 1 Shotgun, 2 Rifle, 3 Melee   (the weapon shop's order)
+///         0 Pistol, 1 Shotgun, 2 Rifle, 3 Melee   (the weapon shop's order; view-model layer)
 ///       Torch: Torch, spot Light
 /// </code>
 /// Only the pistol is owned at first; the level's manager grants the others.
@@ -35,8 +36,13 @@ public static class PlayerRig
         cam.Tag = KitTags.MainCamera;
         cam.Layer = LayerNames.Player;
         var fov = engine.Services.Get<DisplaySettings>()?.FieldOfView ?? 65f;
-        var camera = cam.AddComponent<Camera>(c => { c.FieldOfView = fov; c.NearClip = 0.05f; c.FarClip = 100f; });
+        var camera = cam.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = fov; c.NearClip = 0.05f; c.FarClip = 100f;
+            c.CullingMask = ~(1 << LayerNames.ViewModel);
+        });
         cam.AddComponent<AudioListener>();
+        WeaponCamera(engine, cam.Transform, camera);
 
         var weapons = engine.CreateObject("Weapons", cam.Transform);
         weapons.Layer = LayerNames.Player;
@@ -55,6 +61,7 @@ public static class PlayerRig
             l.Intensity = 2.2f;
             l.Range = 28f;
             l.SpotAngle = 42f;
+            l.Important = true;
         });
 
         root.AddComponent<CharacterController>(c => { c.Height = 1.8f; c.Radius = 0.35f; c.Center = new Vector3(0, 0.9f, 0); c.StepOffset = 0.35f; });
@@ -80,5 +87,23 @@ public static class PlayerRig
             p.PickUpThrow = pick;
         });
         return player;
+    }
+
+    /// <summary>
+    /// The weapon in hand has a camera of its own: drawn after the scene over a cleared depth, the weapon never
+    /// sinks into a wall the player stands against, and its field of view stays put when the player widens theirs.
+    /// </summary>
+    private static void WeaponCamera(GameEngine engine, Transform main, Camera mainCamera)
+    {
+        var go = engine.CreateObject("Weapon Camera", main);
+        go.Layer = LayerNames.Player;
+        go.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 58f; c.NearClip = 0.01f; c.FarClip = 4f;
+            c.Depth = mainCamera.Depth + 1;
+            c.ClearFlags = CameraClearFlags.DepthOnly;
+            c.CullingMask = 1 << LayerNames.ViewModel;
+            c.UseFog = false;
+        });
     }
 }

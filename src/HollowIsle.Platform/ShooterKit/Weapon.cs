@@ -48,8 +48,7 @@ public sealed class Weapon : Component
     private AudioSource? _audio;
     private Random _rng = new(7);
     private double _nextFire;
-    private float _flashLeft, _kick;
-    private Vector3 _restPosition;
+    private float _flashLeft;
     private Sequence? _reload;
 
     public bool IsReloading { get; private set; }
@@ -61,7 +60,6 @@ public sealed class Weapon : Component
     protected internal override void Awake()
     {
         _audio = GetComponent<AudioSource>();
-        _restPosition = Transform.LocalPosition;
         _rng = new Random(17 + (int)Kind);
         FireSound ??= KitAssets.Of(Engine).Shot(Kind);
         MuzzleFlash?.SetActive(false);
@@ -88,8 +86,6 @@ public sealed class Weapon : Component
     {
         var dt = Time.DeltaTime;
         if (_flashLeft > 0 && (_flashLeft -= dt) <= 0) MuzzleFlash?.SetActive(false);
-        _kick = MathUtil.MoveTowards(_kick, 0, 0.6f * dt);
-        Transform.LocalPosition = _restPosition + new Vector3(0, 0, _kick);
         if (_controls == null || !_controls.IsActiveAndEnabled || dt <= 0) return;
         if (_controls.ReloadPressed) StartReload();
         var wants = Automatic ? _controls.FireHeld : _controls.FirePressed;
@@ -142,7 +138,6 @@ public sealed class Weapon : Component
         }
         _audio?.PlayOneShot(FireSound, Kind == WeaponKind.Melee ? 0.6f : 1f);
         if (Kind != WeaponKind.Melee && MuzzleFlash != null) { MuzzleFlash.SetActive(true); _flashLeft = FlashTime; }
-        _kick = Kind == WeaponKind.Melee ? 0 : 0.05f + 0.02f * Recoil;
         _movement?.Turn((float)(_rng.NextDouble() - 0.5) * Recoil * 0.4f, Recoil);
         Fired?.Invoke(this);
     }

@@ -11,6 +11,8 @@ public class MergedPartsTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void A_zombie_with_merged_parts_draws_the_same_triangles_in_fewer_calls_and_keeps_its_hit_parts(int variant)
     {
         var host = new HeadlessHost(new GameEngine(), 1.0 / 60.0);

@@ -48,15 +48,17 @@ public class MenuEndToEndTests
             host.StepSeconds(MenuOverlays.LoadingEnd + 0.5);
             Assert.True(Corvanta.Instance(engine)!.isSDKInitialized(), "the menu did not initialise the ad layer");
             // A first start asks the privacy question before the main panel opens.
-            Assert.True(engine.FindIncludingInactive("ConsentDialog")!.ActiveInHierarchy);
+            // (later by as long as the start-up ad held the game)
+            Assert.True(host.StepUntil(() => engine.FindIncludingInactive("ConsentDialog")!.ActiveInHierarchy, 10));
             Assert.Equal(0f, engine.Time.TimeScale);
             Assert.True(Click("ConsentYes"));
             host.StepSeconds(1);
             store.SetInt("TotalCoins", 1500);
 
+            // Each station move may bring an interstitial, which holds the game until it is closed.
+            bool Shown(string name) => host.StepUntil(() => engine.FindIncludingInactive(name)!.ActiveSelf, 20);
             input.Tap(Key.Enter); // Play
-            host.StepSeconds(6.1);
-            Assert.True(engine.FindIncludingInactive("WeaponSelection")!.ActiveSelf);
+            Assert.True(Shown("WeaponSelection"));
             Assert.Equal(1, store.GetInt("Weapon0"));
             Assert.True(Click("RightArrow"));
             Assert.True(Click("BuyButton"));
@@ -64,14 +66,12 @@ public class MenuEndToEndTests
             Assert.Equal(0, store.GetInt("TotalCoins"));
 
             Assert.True(Click("NextButton"));
-            host.StepSeconds(3.6);
-            Assert.True(engine.FindIncludingInactive("PowerSelection")!.ActiveSelf);
+            Assert.True(Shown("PowerSelection"));
             Assert.True(Click("Continue"));
-            host.StepSeconds(3.6);
-            Assert.True(engine.FindIncludingInactive("LevelSelection")!.ActiveSelf);
+            Assert.True(Shown("LevelSelection"));
             Assert.False(Click("Level2"));
             Assert.True(Click("Level1"));
-            Assert.True(host.StepUntil(() => engine.Scenes.ActiveScene.Name == "Levels", 5));
+            Assert.True(host.StepUntil(() => engine.Scenes.ActiveScene.Name == "Levels", 20));
             Assert.Equal(1, store.GetInt("LevelSelected"));
 
             // The bot plays level 1 by its walkthrough; the player then leaves through the complete panel's Menu.

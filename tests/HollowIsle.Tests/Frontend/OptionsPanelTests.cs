@@ -139,4 +139,25 @@ public class OptionsPanelTests
         Assert.Null(panel.WaitingFor); // the A that bound did not also press the row's button again
         Assert.Equal("FaceDown", Saved(rig)["controls"]!["padBindings"]!["Torch"]!.GetValue<string>());
     }
+
+    private sealed class FakeWindow : IGameWindow
+    {
+        public readonly List<bool> Set = new();
+        public bool Fullscreen { get => Set.Count > 0 && Set[^1]; set => Set.Add(value); }
+    }
+
+    [Fact]
+    public void Full_screen_goes_to_the_window_through_the_platform_and_into_the_settings()
+    {
+        var (rig, panel) = Open();
+        using var _ = rig;
+        var window = new FakeWindow();
+        rig.Engine.Services.Set<IGameWindow>(window);
+        panel.ToggleFullscreen();
+        panel.ToggleFullscreen();
+        Assert.Equal([true, false], window.Set);
+        panel.SetFullscreen(true);
+        Assert.True(window.Fullscreen);
+        Assert.True((bool)Saved(rig)["display"]!["fullscreen"]!);
+    }
 }

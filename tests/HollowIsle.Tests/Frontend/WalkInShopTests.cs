@@ -135,4 +135,21 @@ public class WalkInShopTests
         Assert.Equal(3, rig.Get("LevelSelected"));
         Assert.Equal("Levels", rig.Engine.Scenes.ActiveScene.Name);
     }
+
+    [Theory]
+    [InlineData("ShopLevelPanel", 1920, 1080)]
+    [InlineData("ShopLevelPanel", 1280, 720)]
+    [InlineData("LevelSelection", 1920, 1080)]
+    [InlineData("LevelSelection", 1280, 720)]
+    public void No_button_of_a_level_panel_lies_over_another(string panelName, int width, int height)
+    {
+        using var rig = new MenuRig();
+        var panel = rig.Object(panelName);
+        var buttons = panel.GetComponentsInChildren<Button>(includeInactive: true);
+        Assert.Equal(16, buttons.Count); // 15 levels and BACK
+        var rects = buttons.Select(b => (b.GameObject.Name, RectTransform.Place(b.Transform, width, height).Bounds)).ToList();
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].Bounds.IntersectsWith(rects[j].Bounds), $"{rects[i].Name} {rects[i].Bounds} overlaps {rects[j].Name} {rects[j].Bounds}");
+    }
 }

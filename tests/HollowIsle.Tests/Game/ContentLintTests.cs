@@ -17,6 +17,8 @@ public class ContentLintTests
         var engine = GameBoot.CreateEngine(new DataPaths(dir.Path), log, new GameOptions { Headless = true }, loadFirstScene: false);
         foreach (var kind in new[] { "witches", "zombies", "giant" })
             engine.Scenes.Register("arena " + kind, (s, e) => HollowIsle.Game.Content.Arenas.ArenaScene.Build(s, e, kind));
+        foreach (var gallery in HollowIsle.Game.Content.Gallery.GalleryRegistry.All)
+            engine.Scenes.Register("gallery " + gallery.Kind, (s, e) => HollowIsle.Game.Content.Gallery.GalleryScene.Build(s, e, gallery.Kind));
         engine.Scenes.Register("sky", (s, e) => HollowIsle.Game.Sky.SkyViewerScene.Build(s, e, new HollowIsle.Game.Sky.SkyViewerOptions()));
         var host = new HeadlessHost(engine);
         var store = engine.Services.Get<ProgressStore>()!;

@@ -22,7 +22,7 @@ internal sealed class LevelRig : IDisposable
         prepare?.Invoke(_dir.Path);
         var log = new Log();
         log.AddSink(Lines);
-        Options = new GameOptions { Headless = true, Level = level, Autoplay = autoplay, Dev = dev };
+        Options = new GameOptions { Headless = true, Level = level, Autoplay = autoplay, Dev = dev, Ads = "none" }; // no ad holds the level
         Engine = GameBoot.CreateEngine(new DataPaths(_dir.Path), log, Options);
         Store = Engine.Services.Get<ProgressStore>()!;
         seed?.Invoke(Store);

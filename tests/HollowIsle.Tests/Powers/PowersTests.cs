@@ -57,7 +57,7 @@ public class PowersTests
         f.Seconds(1.5);
         Assert.False(f.Player.shieldEquip);
         Assert.False(f.Player.invisible);
-        Assert.False(f.Powers.KillAllParticle!.IsAlive);
+        Assert.False(f.Powers.KillAllParticle!.IsPlayingOrShowing);
         Assert.False(f.Bar.ActiveSelf);
     }
 
@@ -99,6 +99,25 @@ public class PowersTests
         f.Seconds(0.15);
         Assert.False(f.Bar.ActiveSelf);
         Assert.True(f.Canvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void Stopping_time_cuts_a_showcase_short_so_the_pause_and_end_panels_on_the_HUD_show()
+    {
+        using var f = new PowersFixture(2);
+        f.Start();
+        f.Powers.UsePower(2);
+        f.Seconds(1);
+        Assert.False(f.Canvas.ActiveSelf);
+        f.Engine.Time.TimeScale = 0; // the pause panel, or a level's end
+        f.Frames(1);
+        Assert.True(f.Canvas.ActiveSelf);
+        Assert.False(f.Powers.cameraParent!.ActiveSelf);
+        Assert.False(f.Powers.powersGameObjects[2].ActiveSelf);
+        f.Engine.Time.TimeScale = 1;
+        f.Seconds(7);
+        Assert.True(f.Canvas.ActiveSelf);
+        Assert.True(f.Player.invisible); // the power itself stays on
     }
 
     [Fact]
@@ -167,7 +186,7 @@ public class PowersTests
         f.Powers.UsePower(3);
         f.Frames(3);
         Assert.Equal(Flat(at), Flat(f.Player.Transform.Position));
-        Assert.False(f.Powers.TeleportParticle!.IsAlive);
+        Assert.False(f.Powers.TeleportParticle!.IsPlayingOrShowing);
     }
 
     [Theory]
@@ -193,7 +212,12 @@ public class PowersTests
         {
             if (entersAt >= 0 && frames == (int)(entersAt * 60)) npc.Transform.Position = new Vector3(0, 0, -5);
             f.Frames(1);
-            if (frames == 40) Assert.True(f.Powers.KillAllParticle!.IsPlaying); // after half a real second
+            if (frames == 40)
+            {
+                Assert.True(f.Powers.KillAllParticle!.IsPlaying); // after half a real second
+                var wave = f.Engine.FindObjectOfType<HollowIsle.Game.Content.Powers.BlastWave>()!;
+                Assert.True(wave.Ring!.Enabled && wave.Flash!.Enabled, "the blast shows no ring of fire");
+            }
             if (frames == 50) Assert.Equal(100f, damage.hitPoints);
         }
         Assert.Equal(killed, damage.IsDead);

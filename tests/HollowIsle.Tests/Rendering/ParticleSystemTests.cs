@@ -38,7 +38,8 @@ public class ParticleSystemTests
         Assert.Equal(10, ps.ParticleCount);
         host.StepSeconds(1.0);
         Assert.Equal(0, ps.ParticleCount);
-        Assert.False(ps.IsAlive);
+        Assert.False(ps.IsPlayingOrShowing);
+        Assert.True(ps.IsAlive); // the component itself lives on
         ps.Play();
         host.Step(1);
         Assert.Equal(30, ps.ParticleCount);

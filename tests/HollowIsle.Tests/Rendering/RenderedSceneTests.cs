@@ -53,6 +53,18 @@ public class RenderedSceneTests(ProbeRun probe) : IClassFixture<ProbeRun>
     }
 
     [WindowFact]
+    public void The_outline_pass_draws_a_marked_object_through_the_block_hiding_it_and_leaves_an_open_one_alone()
+    {
+        var (img, _) = probe.Get();
+        var hidden = img.GetPixel(RenderProbe.HiddenSpot.X, RenderProbe.HiddenSpot.Y);
+        Assert.True(hidden.R > 120 && hidden.R > 2 * hidden.G && hidden.R > 2 * hidden.B, $"behind the block: {hidden}, not the outline's red");
+        var block = img.GetPixel(RenderProbe.BlockSpot.X, RenderProbe.BlockSpot.Y);
+        Assert.True(Math.Abs(block.R - block.G) < 30, $"the block beside the hidden box is tinted: {block}");
+        var open = img.GetPixel(RenderProbe.OpenSpot.X, RenderProbe.OpenSpot.Y);
+        Assert.True(open.G > 100 && open.G > 4 * open.R && open.G > 4 * open.B, $"the marked box in the open is not its own green: {open}");
+    }
+
+    [WindowFact]
     public void Small_camera_read_back_and_visibility_follow_what_the_cameras_drew()
     {
         var (_, results) = probe.Get();

@@ -112,7 +112,7 @@ public class RemoteConfigTemplateTests
     }
 
     [Fact]
-    public void An_endless_reply_is_cut_off_at_the_cap_as_a_failed_fetch()
+    public async Task An_endless_reply_is_cut_off_at_the_cap_as_a_failed_fetch()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -136,6 +136,6 @@ public class RemoteConfigTemplateTests
         var source = new TemplateSource($"http://127.0.0.1:{port}/template.json", TimeSpan.FromSeconds(20), FileCheck.OneMiB);
         var e = Assert.Throws<IOException>(source.Read);
         Assert.Equal("the reply is more than the 1048576 bytes a template may be", e.Message);
-        Assert.True(server.Wait(TimeSpan.FromSeconds(20)));
+        Assert.True(await server.WaitAsync(TimeSpan.FromSeconds(20)));
     }
 }

@@ -9,6 +9,7 @@ namespace HollowIsle.Tests.Services;
 /// One run of the game's start-up with the real desktop stand-ins in a data folder: engine, store,
 /// settings file, services, the start-up and placeholder menu scenes, a headless host that settles the
 /// services' replies each frame. Several runs can share one folder to see what survives a restart.
+/// The ad networks serve no ads unless a test asks for another `--ads` mode, so no ad holds the game.
 /// </summary>
 internal sealed class ServicesRig : IDisposable
 {
@@ -24,8 +25,9 @@ internal sealed class ServicesRig : IDisposable
     public readonly Application App;
     public readonly DataPaths Paths;
 
-    public ServicesRig(string dataDir, ManualClock? clock = null, Action<ServicesSettings>? configure = null,
-        string? remoteConfig = null, IConsentPrompt? prompt = null, IReviewPrompt? review = null, IUpdatePrompt? update = null)
+    public ServicesRig(string dataDir, TimeProvider? clock = null, Action<ServicesSettings>? configure = null,
+        string? remoteConfig = null, IConsentPrompt? prompt = null, IReviewPrompt? review = null, IUpdatePrompt? update = null,
+        Action<AdsSettings>? ads = null, string? adsMode = "none")
     {
         Paths = new DataPaths(dataDir);
         Directory.CreateDirectory(Paths.DataDir);
@@ -33,6 +35,7 @@ internal sealed class ServicesRig : IDisposable
         var log = new Log();
         log.AddSink(Lines);
         Engine = new GameEngine(log);
+        if (clock is SteppedClock stepped) stepped.Engine = Engine;
         if (clock != null) Engine.Services.Set<TimeProvider>(clock);
         Store = new ProgressStore(Paths.ProgressFile, log);
         Engine.Services.Set(Store);
@@ -40,8 +43,11 @@ internal sealed class ServicesRig : IDisposable
         Engine.Services.Set(App);
 
         var settingsFile = new SettingsFile(Paths.SettingsFile, log);
+        // Every section is read (and the file written) before the test's changes, so they last for this run only.
+        var adsSection = settingsFile.Section<AdsSettings>(AdsSettings.SectionName);
         configure?.Invoke(settingsFile.Section<ServicesSettings>(ServicesSettings.SectionName));
-        Setup = ServicesSetup.Install(Engine, Paths, settingsFile, remoteConfig, prompt, settleOutsideWork: true);
+        ads?.Invoke(adsSection);
+        Setup = ServicesSetup.Install(Engine, Paths, settingsFile, remoteConfig, prompt, settleOutsideWork: true, adsMode: adsMode);
         StoreServicesSetup.Install(Engine, Paths, review, update);
 
         Engine.Scenes.Register("Splash", StartupScene.Build);

@@ -25,7 +25,7 @@ public class StartupPathTests
     {
         using var dir = new TempDir();
         using var rig = new ServicesRig(dir.Path, configure: s => s.RemoteConfigDependencyStatus = "UnavailableMissing");
-        rig.RunToMenu(maxSeconds: 2); // the start request still comes, so no 10 s wait
+        rig.RunToMenu(maxSeconds: 5); // the start request still comes, so no 10 s wait (the start-up ad takes its load time)
         var f = rig.Facade;
         Assert.True(rig.Lines.Contains("Could not resolve all Firebase dependencies: UnavailableMissing"));
         Assert.False(rig.Firebase.isFirebaseOkToUse());

@@ -1,4 +1,6 @@
 using System.Numerics;
+using HollowIsle.Game.Content.Materials;
+using HollowIsle.Game.Content.Props;
 using HollowIsle.Game.Enemies;
 using HollowIsle.Game.Level;
 using HollowIsle.Platform.Engine;
@@ -16,16 +18,17 @@ internal sealed class ArenaStage
     public const string ChaseNodeName = "ChaseTarget";
 
     private readonly List<Aabb> _obstacles = new();
-    private readonly Material _stone, _ground;
+    private readonly Material _stone, _brick, _ground;
 
     public ArenaStage(GameEngine engine, float halfSize)
     {
         Engine = engine;
         HalfSize = halfSize;
         engine.Tags.Declare("Player", "Enemy", "Flesh", "Churail", "Metal", ThrowObjects.GroundTag, ZombieWalkAi.WalkPointTag);
-        var a = EnemyAssets.Of(engine);
-        _stone = a.Lit("arena_stone", new Color(0.3f, 0.3f, 0.32f));
-        _ground = a.Lit("arena_ground", new Color(0.17f, 0.2f, 0.14f));
+        var lib = MaterialLibrary.Of(engine);
+        _stone = lib.Get(Surface.WetCobblestone, new Color(0.8f, 0.8f, 0.85f));
+        _brick = lib.Get(Surface.Brick);
+        _ground = lib.Get(Surface.Grass);
 
         // A fog a shade lighter than the ground: dark bodies stand out against it as silhouettes.
         var fog = new Color(0.085f, 0.095f, 0.125f);
@@ -66,15 +69,31 @@ internal sealed class ArenaStage
     public GameObject StoryText { get; private set; } = null!;
     public GameObject TextPanel { get; private set; } = null!;
 
-    /// <summary>A solid stone block: drawn, collided with, and closed on the walkable grid.</summary>
+    /// <summary>
+    /// A solid block: collided with, closed on the walkable grid and drawn as what it is called: a gravestone or a
+    /// crate from the props kit, a brick wall, or stone masonry.
+    /// </summary>
     public GameObject Wall(string name, Vector3 centre, Vector3 size)
     {
         var wall = Engine.CreateObject(name);
         wall.Transform.Position = centre;
         wall.Transform.LocalScale = size;
         wall.AddComponent<BoxCollider>();
-        wall.AddComponent<MeshRenderer>(r => { r.Mesh = EnemyAssets.Of(Engine).Cube; r.SharedMaterial = _stone; r.Static = true; });
         _obstacles.Add(Aabb.FromCenter(centre, size));
+        var foot = centre - new Vector3(0, size.Y / 2, 0);
+        var kit = PropKit.Of(Engine);
+        switch (name)
+        {
+            case "Gravestone":
+                PropKit.Place(Engine, kit.Model(PropKind.Gravestone), null, foot, (int)(centre.X * 37) % 12 - 6, size.Y / 1.2f + 0.1f, solid: false);
+                break;
+            case "Crate":
+                PropKit.Place(Engine, kit.Model(PropKind.Crate), null, foot, (int)(centre.Z * 29) % 16 - 8, MathF.Min(size.X, size.Y), solid: false);
+                break;
+            default:
+                wall.AddComponent<MeshRenderer>(r => { r.Mesh = EnemyAssets.Of(Engine).Cube; r.SharedMaterial = name == "Wall" ? _brick : _stone; r.Static = true; });
+                break;
+        }
         return wall;
     }
 
@@ -93,11 +112,11 @@ internal sealed class ArenaStage
         return go;
     }
 
-    /// <summary>A flickering lamp: the only warm light besides the torch.</summary>
+    /// <summary>A lamp post with its light: the only warm light besides the torch.</summary>
     public void Lamp(Vector3 at, Color color, float range = 10f)
     {
-        var lamp = Marker("Lamp", at);
-        lamp.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = color; l.Range = range; l.Intensity = 1.6f; });
+        var model = PropKit.Of(Engine).Model($"LampPost {color} {range}", s => Clutter.LampPost(s, color, range));
+        PropKit.Place(Engine, model, null, new Vector3(at.X, 0, at.Z), 0, 1, _obstacles).Name = "Lamp";
     }
 
     /// <summary>The player at <paramref name="at"/> looking along <paramref name="look"/>, with a node at its feet for chasers.</summary>

@@ -28,7 +28,7 @@ internal static class ZombieArena
         Creatures.Zombie(engine, new Vector3(-8, 0, -10), 1, s.ChaseNode, "Zombie_Burnt");
         Creatures.Zombie(engine, new Vector3(8, 0, -12), 0, s.ChaseNode, "Zombie_Rotter");
 
-        var walker = Creatures.Zombie(engine, new Vector3(15, 0, -5), 1, s.ChaseNode, "Zombie_Walker");
+        var walker = Creatures.Zombie(engine, new Vector3(15, 0, -5), 3, s.ChaseNode, "Zombie_Walker");
         walker.GetComponent<AudioSource>()!.Loop = true;
         // Its own volume for the walk starter: the chaser's switches off once it has caught the player.
         var start = engine.CreateObject("WalkStartVolume", walker.Transform);
@@ -40,7 +40,7 @@ internal static class ZombieArena
         var released = new List<GameObject>();
         foreach (var x in new[] { -14f, 14f })
         {
-            var z = Creatures.Zombie(engine, new Vector3(x, 0, -18), x < 0 ? 0 : 1, s.ChaseNode, "Zombie_Released");
+            var z = Creatures.Zombie(engine, new Vector3(x, 0, -18), x < 0 ? 2 : 3, s.ChaseNode, "Zombie_Released");
             z.GameObject.AddComponent<ArenaChase>();
             z.GameObject.SetActive(false);
             released.Add(z.GameObject);
@@ -76,7 +76,7 @@ internal static class ZombieArena
         {
             var x = -24 + i % 10 * 5.3f;
             var z = -24 + i / 10 * 4.5f;
-            var zombie = Creatures.Zombie(engine, new Vector3(x, 0, z), i % 2, s.ChaseNode, "Zombie" + i);
+            var zombie = Creatures.Zombie(engine, new Vector3(x, 0, z), i % ZombieBuilder.Looks, s.ChaseNode, "Zombie" + i);
             zombie.GameObject.AddComponent<ArenaChase>();
         }
         s.Manager.EnemiesTotal = count;

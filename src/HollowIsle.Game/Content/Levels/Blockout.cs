@@ -1,4 +1,6 @@
 using System.Numerics;
+using HollowIsle.Game.Content.Materials;
+using HollowIsle.Game.Content.Props;
 using HollowIsle.Game.Level;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
@@ -6,21 +8,32 @@ using HollowIsle.Platform.ShooterKit;
 namespace HollowIsle.Game.Content.Levels;
 
 /// <summary>
-/// Builds one blockout level under its root: ground and boundary walls, walls and props (each also an
-/// obstacle for the walkable grid), lamps, creatures, end and fail volumes, and the bot's walkthrough.
-/// The root's first child is the start point. Levels all sit at the origin; only the chosen one is active.
+/// Builds one level under its root: the ground and the edge, walls, props (each also an obstacle for the walkable
+/// grid), lamps, creatures, end and fail volumes, and the bot's walkthrough. What blocks the way is a plain box
+/// collider as laid out; what is seen is dressed from the props kit and the theme's surfaces. The root's first
+/// child is the start point. Levels all sit at the origin; only the chosen one is active.
 /// </summary>
-public sealed class Blockout
+public sealed partial class Blockout
 {
     private readonly GameEngine _e;
     private readonly BlockoutAssets _a;
     private readonly LevelLook _look;
+    private readonly PropKit _kit;
+    private readonly MaterialLibrary _lib;
+    private readonly Vector3 _start;
+    private int _placed;
+    private float _ceiling;
+    private readonly GameObject _ground;
 
     public Blockout(GameEngine engine, GameObject root, LevelTheme theme, float halfSize, Vector3 start)
     {
         _e = engine;
         _a = BlockoutAssets.Of(engine);
+        _kit = PropKit.Of(engine);
+        _lib = MaterialLibrary.Of(engine);
+        _start = start;
         Root = root;
+        HalfSize = halfSize;
         var startPoint = engine.CreateObject("StartPoint", root.Transform);
         startPoint.Transform.Position = start;
         _look = root.AddComponent<LevelLook>(l => { l.Theme = theme; l.HalfSize = halfSize; });
@@ -29,75 +42,68 @@ public sealed class Blockout
         root.AddComponent<GroundSurface>(g => g.Kind = LevelSoundscape.Ground(theme));
         root.AddComponent<LevelAmbience>(a => LevelSoundscape.Apply(a, theme));
 
-        var ground = Piece("Ground", _a.Cube, new Vector3(0, -0.5f, 0), new Vector3(halfSize * 2 + 4, 1, halfSize * 2 + 4), theme.Ground);
-        ground.Tag = "GROUND";
-        ground.AddComponent<BoxCollider>();
+        _ground = Piece("Ground", _a.Cube, new Vector3(0, -0.5f, 0), new Vector3(halfSize * 2 + 4, 1, halfSize * 2 + 4), _lib.Get(theme.Ground));
+        _ground.Tag = "GROUND";
+        _ground.AddComponent<BoxCollider>();
         var h = halfSize;
-        Wall(0, h + 1, h * 2 + 4, 2, 4);
-        Wall(0, -h - 1, h * 2 + 4, 2, 4);
-        Wall(h + 1, 0, 2, h * 2, 4);
-        Wall(-h - 1, 0, 2, h * 2, 4);
+        if (theme.Outdoor)
+        {
+            // Hillsides close the level in; the edge stays a wall nobody sees.
+            Block(0, h + 1, h * 2 + 4, 2, 4);
+            Block(0, -h - 1, h * 2 + 4, 2, 4);
+            Block(h + 1, 0, 2, h * 2, 4);
+            Block(-h - 1, 0, 2, h * 2, 4);
+            Hills();
+        }
+        else
+        {
+            Wall(0, h + 1, h * 2 + 4, 2, 4);
+            Wall(0, -h - 1, h * 2 + 4, 2, 4);
+            Wall(h + 1, 0, 2, h * 2, 4);
+            Wall(-h - 1, 0, 2, h * 2, 4);
+        }
         var moon = engine.CreateObject("Moon", root.Transform);
         moon.Transform.EulerAngles = new Vector3(-45, 35, 0);
-        moon.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 0.45f; l.Color = new Color(0.55f, 0.62f, 0.9f); });
+        moon.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 0.55f; l.Color = new Color(0.55f, 0.62f, 0.9f); });
     }
 
     public GameObject Root { get; }
     public Walkthrough Route { get; }
     public LevelTheme Theme { get; }
+    public float HalfSize { get; }
 
-    /// <summary>A solid box standing on the ground, centred at (x, z).</summary>
-    public GameObject Wall(float x, float z, float sx, float sz, float height = 3f, Color? color = null, float y = 0)
+    /// <summary>Paves this level's ground with another surface than its theme's.</summary>
+    public void Ground(Surface surface, Color? tint = null) => _ground.GetComponent<MeshRenderer>()!.SharedMaterial = _lib.Get(surface, tint);
+
+    /// <summary>What stands in the way, unseen: a box collider on the ground centred at (x, z), and its footprint on the walkable grid.</summary>
+    public GameObject Block(float x, float z, float sx, float sz, float height, float y = 0)
     {
-        var go = Piece("Wall", _a.Cube, new Vector3(x, y + height / 2, z), new Vector3(sx, height, sz), color ?? Theme.Wall);
-        go.AddComponent<BoxCollider>();
-        _look.Obstacles.Add(Aabb.FromCenter(go.Transform.Position, go.Transform.LocalScale));
+        var go = _e.CreateObject("Block", Root.Transform);
+        go.Transform.Position = new Vector3(x, y + height / 2, z);
+        go.AddComponent<BoxCollider>(b => b.Size = new Vector3(sx, height, sz));
+        _look.Obstacles.Add(Aabb.FromCenter(go.Transform.Position, new Vector3(sx, height, sz)));
+        return go;
+    }
+
+    /// <summary>
+    /// A solid wall standing on the ground, centred at (x, z), of the theme's wall surface unless another is given:
+    /// crenellated in the castle, tiled to shoulder height in the hospital.
+    /// </summary>
+    public GameObject Wall(float x, float z, float sx, float sz, float height = 3f, Surface? surface = null, Color? tint = null, float y = 0)
+    {
+        var go = Block(x, z, sx, sz, height, y);
+        go.Name = "Wall";
+        var sf = surface ?? Theme.Wall;
+        Piece("WallFace", _a.Cube, new Vector3(x, y + height / 2, z), new Vector3(sx, height, sz), _lib.Get(sf, tint)).Transform.SetParent(go.Transform, true);
+        if (surface == null) DressWall(go, x, z, sx, sz, height);
         return go;
     }
 
     /// <summary>A roof over the whole level at <paramref name="height"/> (indoor levels); only seen, never in the way.</summary>
-    public void Ceiling(float halfSize, float height, Color color) =>
-        Piece("Ceiling", _a.Cube, new Vector3(0, height + 0.15f, 0), new Vector3(halfSize * 2 + 4, 0.3f, halfSize * 2 + 4), color);
-
-    public GameObject House(float x, float z, float sx, float sz, float height = 4f)
+    public void Ceiling(float halfSize, float height, Surface surface, Color? tint = null)
     {
-        var house = Wall(x, z, sx, sz, height);
-        var roof = Piece("Roof", _a.Cube, new Vector3(x, height + 0.4f, z), new Vector3(sx + 0.6f, 0.8f, sz + 0.6f), Theme.Prop);
-        roof.Transform.EulerAngles = new Vector3(0, 0, 0);
-        Piece("Door", _a.Cube, new Vector3(x, 1.1f, z + sz / 2 + 0.02f), new Vector3(1.1f, 2.2f, 0.06f), new Color(0.18f, 0.11f, 0.07f));
-        return house;
-    }
-
-    public void Tree(float x, float z, float height = 5f)
-    {
-        Piece("Trunk", _a.Cylinder, new Vector3(x, height * 0.3f, z), new Vector3(0.45f, height * 0.6f, 0.45f), new Color(0.22f, 0.15f, 0.1f));
-        Piece("Crown", _a.Cone, new Vector3(x, height * 0.75f, z), new Vector3(2.6f, height * 0.7f, 2.6f), Theme.Prop);
-        _look.Obstacles.Add(Aabb.FromCenter(new Vector3(x, 1, z), new Vector3(0.6f, 2, 0.6f)));
-        var c = Piece("TrunkCollider", null, new Vector3(x, 1.5f, z), new Vector3(0.5f, 3, 0.5f), default);
-        c.AddComponent<BoxCollider>();
-    }
-
-    public void Rock(float x, float z, float size = 1.2f) =>
-        Piece("Rock", _a.Sphere, new Vector3(x, size * 0.25f, z), new Vector3(size * 1.3f, size * 0.7f, size), new Color(0.3f, 0.3f, 0.32f));
-
-    public void Crate(float x, float z, float size = 1f)
-    {
-        var go = Piece("Crate", _a.Cube, new Vector3(x, size / 2, z), new Vector3(size, size, size), new Color(0.45f, 0.33f, 0.2f));
-        go.AddComponent<BoxCollider>();
-        go.AddComponent<GroundSurface>(g => g.Kind = SurfaceKind.Wood);
-        _look.Obstacles.Add(Aabb.FromCenter(go.Transform.Position, go.Transform.LocalScale));
-    }
-
-    public void Grave(float x, float z) =>
-        Piece("Grave", _a.Cube, new Vector3(x, 0.5f, z), new Vector3(0.7f, 1f, 0.18f), new Color(0.5f, 0.5f, 0.52f));
-
-    /// <summary>A lamp post with a warm point light (the guiding lights of the later levels).</summary>
-    public void Lamp(float x, float z, Color? color = null, float range = 12f)
-    {
-        var c = color ?? new Color(1f, 0.7f, 0.4f);
-        Piece("LampPost", _a.Cylinder, new Vector3(x, 1.4f, z), new Vector3(0.12f, 2.8f, 0.12f), new Color(0.1f, 0.1f, 0.1f));
-        var bulb = Piece("Lamp", _a.Sphere, new Vector3(x, 2.9f, z), new Vector3(0.4f, 0.4f, 0.4f), c, glow: true);
-        bulb.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = c; l.Intensity = 1.6f; l.Range = range; });
+        _ceiling = height;
+        Piece("Ceiling", _a.Cube, new Vector3(0, height + 0.15f, 0), new Vector3(halfSize * 2 + 4, 0.3f, halfSize * 2 + 4), _lib.Get(surface, tint));
     }
 
     /// <summary>A counted kit creature.</summary>
@@ -108,25 +114,26 @@ public sealed class Blockout
         return npc;
     }
 
-    /// <summary>A volume that completes the level when the player walks in; a glowing marker shows it.</summary>
+    /// <summary>A volume that completes the level when the player walks in; a glowing ring on the ground shows it.</summary>
     public GameObject EndPoint(float x, float z, bool active = true)
     {
         var go = Volume("EndPoint", x, z, new Vector3(3, 3, 3));
         go.AddComponent<BlockoutEndVolume>(v => v.Completes = true);
-        var marker = Piece("EndMarker", _a.Cylinder, new Vector3(x, 0.05f, z), new Vector3(3, 0.1f, 3), new Color(0.3f, 1f, 0.5f), glow: true);
+        var marker = Piece("EndMarker", _a.Cylinder, new Vector3(x, 0.05f, z), new Vector3(3, 0.1f, 3), _lib.Emissive(new Color(0.3f, 1f, 0.5f)));
         marker.Transform.SetParent(go.Transform, true);
         go.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.4f, 1f, 0.6f); l.Intensity = 1.2f; l.Range = 8; });
         go.SetActive(active);
         return go;
     }
 
-    /// <summary>A volume that fails the level (deep water, a pit); dark water shows it.</summary>
+    /// <summary>A volume that fails the level (deep water, a pit): dark water with a muddy bank.</summary>
     public GameObject FailPoint(float x, float z, float sx, float sz)
     {
         var go = Volume("Water", x, z, new Vector3(sx, 2, sz));
         go.AddComponent<BlockoutEndVolume>(v => v.Completes = false);
-        var water = Piece("WaterSurface", _a.Cube, new Vector3(x, 0.02f, z), new Vector3(sx, 0.04f, sz), new Color(0.05f, 0.12f, 0.2f));
-        water.Transform.SetParent(go.Transform, true);
+        Piece("WaterSurface", _a.Cube, new Vector3(x, 0.02f, z), new Vector3(sx, 0.04f, sz), _lib.Get(Surface.Water)).Transform.SetParent(go.Transform, true);
+        Piece("Bank", _a.Cube, new Vector3(x, 0.006f, z), new Vector3(sx + 1.6f, 0.02f, sz + 1.6f), _lib.Get(Theme.Setting == LevelSetting.Shore ? Surface.Sand : Surface.Mud, new Color(0.7f, 0.7f, 0.7f)))
+            .Transform.SetParent(go.Transform, true);
         return go;
     }
 
@@ -147,10 +154,26 @@ public sealed class Blockout
         }
     }
 
+    /// <summary>Adds steps to the bot's route and lays a worn path along it, so the way on reads in the dark.</summary>
     public Blockout Walk(params WalkStep[] steps)
     {
+        var from = Route.Steps.Count == 0 ? _start : LastPoint();
         Route.Add(steps);
+        // No path on the shore: the sand is the lighter way already.
+        if (Theme.Outdoor && Theme.Setting != LevelSetting.Shore)
+            foreach (var s in steps)
+            {
+                if (s.Kind != WalkStepKind.Move) continue;
+                Path(from, s.Point);
+                from = s.Point;
+            }
         return this;
+    }
+
+    private Vector3 LastPoint()
+    {
+        for (var i = Route.Steps.Count - 1; i >= 0; i--) if (Route.Steps[i].Kind == WalkStepKind.Move) return Route.Steps[i].Point;
+        return _start;
     }
 
     private GameObject Volume(string name, float x, float z, Vector3 size)
@@ -161,13 +184,17 @@ public sealed class Blockout
         return go;
     }
 
-    private GameObject Piece(string name, Mesh? mesh, Vector3 at, Vector3 scale, Color color, bool glow = false)
+    private GameObject Piece(string name, Mesh? mesh, Vector3 at, Vector3 scale, Material? material, Vector3 euler = default)
     {
         var go = _e.CreateObject(name, Root.Transform);
         go.Transform.Position = at;
         go.Transform.LocalScale = scale;
-        if (mesh != null)
-            go.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = glow ? _a.Glow(color) : _a.Lit(color); r.Static = true; });
+        if (euler != default) go.Transform.EulerAngles = euler;
+        if (mesh != null && material != null)
+            go.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = material; r.Static = true; });
         return go;
     }
+
+    /// <summary>A small whole number from a position, so dressing varies from place to place but never from run to run.</summary>
+    private static int Hash(float x, float z) => (int)((uint)((int)(x * 73.1f) * 73856093 ^ (int)(z * 91.7f) * 19349663) % 1000);
 }

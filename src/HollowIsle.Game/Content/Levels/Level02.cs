@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Materials;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
@@ -9,9 +10,8 @@ public static class Level02
     public static void Build(GameEngine engine, GameObject root)
     {
         var b = new Blockout(engine, root, LevelTheme.Forest, 40f, new(-20, 0, 30));
-        var blood = new Color(0.35f, 0.02f, 0.02f);
         (float X, float Z)[] trail = { (-20, 22), (-14, 14), (-6, 10), (2, 4), (8, -4), (10, -14) };
-        foreach (var (x, z) in trail) b.Wall(x, z, 1.2f, 0.8f, 0.03f, blood);
+        foreach (var (x, z) in trail) b.Decal(Surface.BloodDecal, x, z, 1.4f, 1f);
         (float X, float Z)[] trees =
         {
             (-30, 20), (-28, 5), (-25, -10), (-10, 25), (0, 20), (5, 28), (-15, -5), (-5, -12),
@@ -19,7 +19,7 @@ public static class Level02
         };
         for (var i = 0; i < trees.Length; i++) b.Tree(trees[i].X, trees[i].Z, 5 + i % 4);
         b.Wall(-2, -24, 30, 1.2f, 2.2f);
-        b.Lamp(2, 4, new Color(0.9f, 0.3f, 0.25f), 10);
+        b.Lamp(3.8f, 4.5f, new Color(0.9f, 0.3f, 0.25f), 10);
         var z1 = b.Creature(12, -18, "BloodZombie");
         b.TelePoints((-14, 14), (-6, 10), (2, 4));
         b.Walk(Move(-14, 14), Move(-6, 10), Move(2, 4), Kill(z1));

@@ -14,8 +14,8 @@ public static class Level04
         b.House(18, 16, 12, 10, 6);
         b.House(20, -20, 10, 12, 5);
         // A fence with a gap the way through.
-        b.Wall(-18, 2, 24, 0.3f, 1.4f, new Color(0.3f, 0.22f, 0.14f));
-        b.Wall(14, 2, 28, 0.3f, 1.4f, new Color(0.3f, 0.22f, 0.14f));
+        b.Fence(-18, 2, 24, 0.3f, 1.4f);
+        b.Fence(14, 2, 28, 0.3f, 1.4f);
         b.Tree(-4, -14, 6);
         b.Tree(6, -26, 7);
         b.Crate(-8, -6);

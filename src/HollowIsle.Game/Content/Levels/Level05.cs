@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Materials;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
@@ -9,6 +10,8 @@ public static class Level05
     public static void Build(GameEngine engine, GameObject root)
     {
         var b = new Blockout(engine, root, LevelTheme.Town, 40f, new(0, 0, 32));
+        // A depot yard: concrete between the stacks of crates.
+        b.Ground(Surface.Concrete);
         for (var i = 0; i < 12; i++) b.Crate(-20 + (i % 4) * 3.2f, 10 - (i / 4) * 3.2f, 1.2f + i % 2 * 0.4f);
         for (var i = 0; i < 12; i++) b.Crate(14 + (i % 3) * 2.6f, -6 - (i / 3) * 2.6f, 1f + i % 3 * 0.3f);
         b.House(-26, -24, 12, 10, 5);

@@ -13,11 +13,10 @@ public static class Level06
     {
         var b = new Blockout(engine, root, LevelTheme.Forest, 40f, new(0, 0, 32));
         // The ravine runs south, then bends east up to the hilltop.
-        var rock = new Color(0.2f, 0.19f, 0.18f);
-        b.Wall(-8, 12, 2, 44, 7, rock);
-        b.Wall(8, 20, 2, 28, 7, rock);
-        b.Wall(11, -11, 40, 2, 7, rock);
-        b.Wall(20, 6, 24, 2, 7, rock);
+        b.Cliff(-8, 12, 2, 44, 7);
+        b.Cliff(8, 20, 2, 28, 7);
+        b.Cliff(11, -11, 40, 2, 7);
+        b.Cliff(20, 6, 24, 2, 7);
         for (var i = 0; i < 5; i++) b.Rock(i % 2 == 0 ? -5.5f : 5.5f, 30 - i * 6, 1.5f);
         b.Rock(26, -7, 2f);
         b.Lamp(-5, 20, new Color(1f, 0.55f, 0.3f), 14);

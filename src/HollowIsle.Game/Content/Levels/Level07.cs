@@ -20,7 +20,7 @@ public static class Level07
         }
         b.Rock(-6, 4, 2f);
         b.Rock(8, -6, 1.6f);
-        b.Wall(0, -10, 6, 1f, 0.6f, new Color(0.25f, 0.17f, 0.1f));
+        b.Logs(0, -10, 6, 1f, 0.6f);
         b.Lamp(0, 0, new Color(0.8f, 0.5f, 0.3f), 16);
         var z1 = b.Creature(-8, -8, "Zombie", 120);
         var z2 = b.Creature(10, -14, "Zombie", 120);

@@ -13,7 +13,7 @@ public static class Level08
         b.FailPoint(24, -10, 12, 20);
         for (var i = 0; i < 8; i++) b.Tree(-36 + (i % 2) * 5, 20 - i * 7, 6 + i % 3);
         for (var i = 0; i < 5; i++) b.Rock(-12 + i * 6, 2.5f, 1f);
-        b.Wall(-6, 3.6f, 30, 0.3f, 1.2f, new Color(0.3f, 0.22f, 0.14f));
+        b.Fence(-6, 3.6f, 30, 0.3f, 1.2f);
         b.House(0, -26, 12, 8, 5);
         b.Lamp(-24, 6);
         b.Lamp(-10, -4);

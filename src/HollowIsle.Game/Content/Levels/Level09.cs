@@ -15,8 +15,9 @@ public static class Level09
         // The castle's front wall with its gate in the middle.
         b.Wall(-16, -28, 40, 4, 10);
         b.Wall(25, -28, 26, 4, 10);
-        b.Wall(1, -28, 6, 6, 14);
-        b.Wall(15, -28, 6, 6, 14);
+        b.Tower(1, -28, 6, 14);
+        b.Tower(15, -28, 6, 14);
+        b.Arch(8, -28, 8, 8);
         (float X, float Z)[] lights = { (-26, 20), (-18, 12), (-10, 4), (-2, -4), (4, -14) };
         foreach (var (x, z) in lights) b.Lamp(x, z, new Color(0.45f, 0.65f, 1f), 12);
         for (var i = 0; i < 8; i++) b.Rock(-34 + i * 9, 8 - (i % 3) * 9, 1.4f);

@@ -19,8 +19,8 @@ public static class Level13
         b.Wall(20, -30, 38, 1, 2.4f);
         b.Tree(-34, 0, 8);
         b.Tree(34, 10, 7);
-        b.Lamp(0, 18, new Color(0.6f, 0.7f, 1f));
-        b.Lamp(0, -10, new Color(0.6f, 0.7f, 1f));
+        b.Lamp(2.2f, 18, new Color(0.6f, 0.7f, 1f));
+        b.Lamp(2.2f, -10, new Color(0.6f, 0.7f, 1f));
         var z1 = b.Creature(-4, 6);
         var z2 = b.Creature(5, -6);
         b.EndPoint(0, -26);

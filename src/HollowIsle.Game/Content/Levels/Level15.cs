@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Materials;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
@@ -9,17 +10,16 @@ public static class Level15
     public static void Build(GameEngine engine, GameObject root)
     {
         var b = new Blockout(engine, root, LevelTheme.Hospital, 32f, new(0, 0, 26));
-        var sheet = new Color(0.7f, 0.72f, 0.7f);
+        b.Ceiling(32f, 3.5f, Surface.Concrete, new Color(0.9f, 0.92f, 0.9f));
         for (var i = 0; i < 8; i++)
         {
-            b.Wall(-12, 20 - i * 6, 2.2f, 1.1f, 0.7f, sheet);
-            b.Wall(12, 20 - i * 6, 2.2f, 1.1f, 0.7f, sheet);
+            b.Bed(-12, 20 - i * 6, 2.2f, 1.1f, 0.7f);
+            b.Bed(12, 20 - i * 6, 2.2f, 1.1f, 0.7f);
         }
         b.Wall(-22, 0, 0.4f, 60, 3.5f);
         b.Wall(22, 0, 0.4f, 60, 3.5f);
         for (var i = 0; i < 6; i++) b.Lamp(i % 2 == 0 ? -5 : 5, 22 - i * 9, new Color(0.8f, 0.95f, 1f), 11);
-        b.Wall(0, -26, 10, 2, 2.2f, new Color(0.3f, 0.3f, 0.32f));
-        b.Ceiling(32f, 3.5f, new Color(0.5f, 0.52f, 0.5f));
+        b.Wall(0, -26, 10, 2, 2.2f, Surface.Concrete);
         var z1 = b.Creature(-6, 8, "Patient");
         var z2 = b.Creature(6, -2, "Patient");
         var z3 = b.Creature(0, -16, "Doctor", 160);

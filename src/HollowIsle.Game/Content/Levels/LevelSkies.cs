@@ -27,5 +27,6 @@ public static class LevelSkies
         // Real-time sky: a level lasts minutes, so the night barely moves while it is played.
         var sky = SkyBuilder.Build(engine, player, time.Hour, time.Minute, new SkyBuildOptions { Clouds = 600, TimeSpeed = 1f, Seed = level });
         sky.Transform.SetParent(levels[level - 1].Transform, keepWorld: true);
+        if (levels[level - 1].GetComponent<LevelLook>() is { } look) sky.AddComponent<AmbientFloor>(f => f.Floor = look.Theme.Ambient);
     }
 }

@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Materials;
 using HollowIsle.Platform.ShooterKit;
 
 namespace HollowIsle.Game.Content.Levels;
@@ -5,9 +6,17 @@ namespace HollowIsle.Game.Content.Levels;
 /// <summary>What each kind of level sounds like underfoot and around: grass and crickets on the island, stone and a far bell in the town and the castle, tiles and drips in the hospital.</summary>
 public static class LevelSoundscape
 {
-    public static SurfaceKind Ground(LevelTheme theme) =>
-        theme == LevelTheme.Hospital ? SurfaceKind.Tiles :
-        theme == LevelTheme.Town || theme == LevelTheme.Castle ? SurfaceKind.Stone : SurfaceKind.Grass;
+    public static SurfaceKind Ground(LevelTheme theme) => Steps(theme.Ground);
+
+    /// <summary>How steps on a material surface sound.</summary>
+    public static SurfaceKind Steps(Surface surface) => surface switch
+    {
+        Surface.Planks => SurfaceKind.Wood,
+        Surface.HospitalTiles => SurfaceKind.Tiles,
+        Surface.Rock or Surface.WetCobblestone or Surface.Brick or Surface.Concrete or Surface.Plaster
+            or Surface.RoofShingles or Surface.RustedMetal => SurfaceKind.Stone,
+        _ => SurfaceKind.Grass,
+    };
 
     public static void Apply(LevelAmbience a, LevelTheme theme)
     {

@@ -1,20 +1,26 @@
+using HollowIsle.Game.Content.Materials;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Game.Content.Levels;
 
-/// <summary>A level's colours, ambient light and fog.</summary>
-public sealed record LevelTheme(Color Ground, Color Wall, Color Prop, Color Ambient, Color Fog, float FogStart, float FogEnd)
+/// <summary>What a level is made of and how its night looks: ground and wall surfaces, ambient light and fog.</summary>
+public sealed record LevelTheme(Surface Ground, Surface Wall, LevelSetting Setting, Color Ambient, Color Fog, float FogStart, float FogEnd)
 {
-    public static readonly LevelTheme Island = new(new Color(0.28f, 0.3f, 0.2f), new Color(0.32f, 0.3f, 0.28f), new Color(0.2f, 0.26f, 0.16f),
-        new Color(0.16f, 0.17f, 0.22f), new Color(0.07f, 0.08f, 0.11f), 8, 70);
-    public static readonly LevelTheme Town = new(new Color(0.26f, 0.24f, 0.22f), new Color(0.42f, 0.36f, 0.3f), new Color(0.35f, 0.22f, 0.15f),
-        new Color(0.15f, 0.15f, 0.2f), new Color(0.08f, 0.08f, 0.1f), 6, 60);
-    public static readonly LevelTheme Forest = new(new Color(0.18f, 0.22f, 0.14f), new Color(0.22f, 0.18f, 0.13f), new Color(0.12f, 0.2f, 0.1f),
-        new Color(0.12f, 0.13f, 0.17f), new Color(0.05f, 0.07f, 0.07f), 5, 50);
-    public static readonly LevelTheme Castle = new(new Color(0.3f, 0.3f, 0.32f), new Color(0.45f, 0.44f, 0.46f), new Color(0.3f, 0.22f, 0.2f),
-        new Color(0.15f, 0.15f, 0.2f), new Color(0.06f, 0.06f, 0.09f), 8, 80);
-    public static readonly LevelTheme Hospital = new(new Color(0.34f, 0.36f, 0.36f), new Color(0.62f, 0.64f, 0.6f), new Color(0.4f, 0.42f, 0.45f),
-        new Color(0.17f, 0.18f, 0.2f), new Color(0.07f, 0.08f, 0.08f), 6, 55);
-    public static readonly LevelTheme Graveyard = new(new Color(0.2f, 0.22f, 0.18f), new Color(0.36f, 0.36f, 0.38f), new Color(0.45f, 0.45f, 0.48f),
-        new Color(0.13f, 0.13f, 0.19f), new Color(0.06f, 0.06f, 0.1f), 6, 65);
+    /// <summary>Outdoor levels end in hillsides rising behind their edge instead of walls.</summary>
+    public bool Outdoor => Setting is LevelSetting.Shore or LevelSetting.Woods or LevelSetting.Graves;
+
+    // Ambient and fog are set so that in the dark a player still reads the ground, the walls and the way on: the
+    // fog is a dark blue that shapes stand out against, not black that swallows them.
+    public static readonly LevelTheme Island = new(Surface.Sand, Surface.Rock, LevelSetting.Shore,
+        new Color(0.3f, 0.32f, 0.4f), new Color(0.12f, 0.13f, 0.18f), 10, 75);
+    public static readonly LevelTheme Town = new(Surface.WetCobblestone, Surface.Brick, LevelSetting.Town,
+        new Color(0.4f, 0.4f, 0.48f), new Color(0.12f, 0.12f, 0.16f), 8, 65);
+    public static readonly LevelTheme Forest = new(Surface.Grass, Surface.Rock, LevelSetting.Woods,
+        new Color(0.27f, 0.3f, 0.36f), new Color(0.1f, 0.13f, 0.14f), 6, 55);
+    public static readonly LevelTheme Castle = new(Surface.WornPath, Props.Castle.Masonry, LevelSetting.Castle,
+        new Color(0.36f, 0.36f, 0.44f), new Color(0.1f, 0.1f, 0.15f), 10, 85);
+    public static readonly LevelTheme Hospital = new(Surface.HospitalTiles, Surface.Plaster, LevelSetting.Hospital,
+        new Color(0.17f, 0.18f, 0.2f), new Color(0.08f, 0.09f, 0.09f), 6, 50);
+    public static readonly LevelTheme Graveyard = new(Surface.Grass, Surface.Rock, LevelSetting.Graves,
+        new Color(0.27f, 0.27f, 0.36f), new Color(0.1f, 0.1f, 0.16f), 8, 70);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HollowIsle.Game.Frontend;
 using HollowIsle.Platform.Engine;
+using HollowIsle.Platform.ShooterKit;
 
 namespace HollowIsle.Game.Content.Menu;
 
@@ -34,18 +35,12 @@ public static class MenuDisplays
 
     public static List<GameObject> Weapons(GameEngine engine, Transform stand)
     {
-        var a = MenuAssets.Of(engine);
-        var steel = a.Lit("menu_steel", new Color(0.34f, 0.35f, 0.38f));
-        var wood = a.Lit("menu_gunwood", new Color(0.4f, 0.24f, 0.12f));
-        var blade = a.Lit("menu_blade", new Color(0.75f, 0.77f, 0.8f));
         var list = new List<GameObject>
         {
-            Model(engine, a, stand, "Pistol", 2.2f, (Vector3.Zero, new Vector3(0.05f, 0.07f, 0.22f), steel), (new Vector3(0, -0.07f, 0.06f), new Vector3(0.045f, 0.1f, 0.06f), wood)),
-            Model(engine, a, stand, "Shotgun", 1.3f, (new Vector3(0, 0, -0.1f), new Vector3(0.07f, 0.07f, 0.6f), steel), (new Vector3(0, -0.04f, 0.25f), new Vector3(0.06f, 0.12f, 0.25f), wood),
-                (new Vector3(0, -0.05f, -0.15f), new Vector3(0.065f, 0.05f, 0.2f), wood)),
-            Model(engine, a, stand, "Rifle", 1.2f, (new Vector3(0, 0, -0.05f), new Vector3(0.06f, 0.09f, 0.7f), steel), (new Vector3(0, -0.1f, 0), new Vector3(0.05f, 0.14f, 0.08f), steel),
-                (new Vector3(0, -0.03f, 0.3f), new Vector3(0.06f, 0.1f, 0.2f), wood), (new Vector3(0, 0.07f, -0.05f), new Vector3(0.03f, 0.04f, 0.18f), steel)),
-            Model(engine, a, stand, "Melee", 1.3f, (new Vector3(0, 0, 0.2f), new Vector3(0.04f, 0.045f, 0.2f), wood), (new Vector3(0, 0.01f, -0.15f), new Vector3(0.012f, 0.08f, 0.5f), blade)),
+            Model(engine, stand, WeaponKind.Pistol, 2.2f),
+            Model(engine, stand, WeaponKind.Shotgun, 1.2f),
+            Model(engine, stand, WeaponKind.Rifle, 1.2f),
+            Model(engine, stand, WeaponKind.Melee, 1.4f),
         };
         for (var i = 1; i < list.Count; i++) list[i].SetActive(false);
         return list;
@@ -85,14 +80,15 @@ public static class MenuDisplays
         return list;
     }
 
-    private static GameObject Model(GameEngine engine, MenuAssets a, Transform stand, string name, float scale, params (Vector3 At, Vector3 Size, Material Material)[] boxes)
+    /// <summary>The same model the player holds, without the hands, turning on the stand.</summary>
+    private static GameObject Model(GameEngine engine, Transform stand, WeaponKind kind, float scale)
     {
-        var go = engine.CreateObject(name, stand);
+        var go = engine.CreateObject(kind.ToString(), stand);
         go.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
         go.Transform.LocalScale = new Vector3(scale);
         // Side on to the camera, tilted a little so the top reads.
         go.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 90, 8));
-        foreach (var (at, size, material) in boxes) Part(engine, go, a.Cube, at, size, material);
+        WeaponModels.Display(engine, kind, go.Transform, "Model").Transform.LocalPosition = new Vector3(0, 0, kind == WeaponKind.Melee ? 0.22f : 0.1f);
         return go;
     }
 

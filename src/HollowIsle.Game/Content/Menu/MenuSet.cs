@@ -1,4 +1,6 @@
 using System.Numerics;
+using HollowIsle.Game.Content.Materials;
+using HollowIsle.Game.Content.Props;
 using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Game.Content.Menu;
@@ -29,7 +31,7 @@ public static class MenuSet
 
         var root = engine.CreateObject("MenuSet");
         var parts = new Parts();
-        Prop(engine, a, root, "Ground", a.Ground, Vector3.Zero, Vector3.One, a.Lit("menu_ground", new Color(0.16f, 0.17f, 0.12f)));
+        Prop(engine, a, root, "Ground", a.Ground, Vector3.Zero, Vector3.One, MaterialLibrary.Of(engine).Get(Surface.Grass));
         engine.CreateObject("Moon", root.Transform).AddComponent<Light>(l =>
         {
             l.Type = LightType.Directional; l.Color = new Color(0.55f, 0.62f, 0.85f); l.Intensity = 0.55f;
@@ -54,13 +56,14 @@ public static class MenuSet
     private static void Camp(GameEngine engine, MenuAssets a, GameObject root)
     {
         var camp = engine.CreateObject("Camp", root.Transform);
-        var stone = a.Lit("menu_stone", new Color(0.32f, 0.31f, 0.3f));
+        var lib = MaterialLibrary.Of(engine);
+        var stone = lib.Get(Surface.Rock);
         for (var i = 0; i < 9; i++)
         {
             var ang = i * MathF.Tau / 9;
             Prop(engine, a, camp, "FireStone", a.Sphere, new Vector3(MathF.Cos(ang) * 0.8f, 0.1f, MathF.Sin(ang) * 0.8f), new Vector3(0.35f, 0.25f, 0.3f), stone);
         }
-        var wood = a.Lit("menu_wood", new Color(0.3f, 0.19f, 0.1f));
+        var wood = lib.Get(Surface.Bark);
         for (var i = 0; i < 4; i++)
         {
             var log = Prop(engine, a, camp, "Log", a.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(0.14f, 1.1f, 0.14f), wood);
@@ -80,11 +83,17 @@ public static class MenuSet
             p.StartColor = new Color(1f, 0.6f, 0.2f); p.EndColor = new Color(0.6f, 0.1f, 0f, 0f); p.ConeAngle = 15; p.MaxParticles = 60;
             p.Material = a.Glow("menu_spark", new Color(1f, 0.6f, 0.25f));
         });
-        var canvas = a.Lit("menu_tent", new Color(0.35f, 0.32f, 0.24f));
+        var canvas = lib.Get(Surface.Cloth, new Color(0.9f, 0.85f, 0.7f));
         Tent(engine, a, camp, new Vector3(-3.2f, 0, -3.5f), 25, canvas);
         Tent(engine, a, camp, new Vector3(3.4f, 0, -4.2f), -30, canvas);
-        Prop(engine, a, camp, "Bench", a.Cube, new Vector3(0, 0.25f, 2.2f), new Vector3(2f, 0.2f, 0.4f), wood);
-        Prop(engine, a, camp, "Bench", a.Cube, new Vector3(-2.1f, 0.25f, 0.4f), new Vector3(0.4f, 0.2f, 1.8f), wood);
+        // Logs to sit on round the fire, and the camp's stores by the tents.
+        var kit = PropKit.Of(engine);
+        PropKit.Place(engine, kit.Model(PropKind.Log), camp.Transform, new Vector3(0, 0, 2.2f), 0, 0.65f);
+        PropKit.Place(engine, kit.Model(PropKind.Log), camp.Transform, new Vector3(-2.1f, 0, 0.4f), 90, 0.6f);
+        PropKit.Place(engine, kit.Model(PropKind.Crate), camp.Transform, new Vector3(-4.6f, 0, -2.2f), 12, 0.8f);
+        PropKit.Place(engine, kit.Model(PropKind.Barrel), camp.Transform, new Vector3(-4.2f, 0, -1.2f));
+        PropKit.Place(engine, kit.Model(PropKind.Crate), camp.Transform, new Vector3(4.9f, 0, -2.6f), -20, 0.7f);
+        PropKit.Place(engine, kit.Model(PropKind.Planks), camp.Transform, new Vector3(2.4f, 0, -1.6f), 70);
     }
 
     private static void Tent(GameEngine engine, MenuAssets a, GameObject parent, Vector3 at, float yaw, Material canvas)
@@ -97,8 +106,9 @@ public static class MenuSet
     {
         var chapel = engine.CreateObject("Chapel", root.Transform);
         chapel.Transform.LocalPosition = at;
-        var wall = a.Lit("menu_chapel", new Color(0.36f, 0.35f, 0.37f));
-        var roof = a.Lit("menu_roof", new Color(0.14f, 0.12f, 0.13f));
+        var lib = MaterialLibrary.Of(engine);
+        var wall = lib.Get(Surface.WetCobblestone, new Color(0.9f, 0.9f, 0.95f));
+        var roof = lib.Get(Surface.RoofShingles);
         Prop(engine, a, chapel, "WallLeft", a.Cube, new Vector3(-3.2f, 2.5f, -3), new Vector3(0.5f, 5, 7), wall);
         Prop(engine, a, chapel, "WallRight", a.Cube, new Vector3(3.2f, 2.5f, -3), new Vector3(0.5f, 5, 7), wall);
         Prop(engine, a, chapel, "FrontLeft", a.Cube, new Vector3(-2.1f, 2.5f, 0.4f), new Vector3(2.2f, 5, 0.5f), wall);
@@ -120,37 +130,41 @@ public static class MenuSet
         inner.Transform.LocalPosition = new Vector3(0, 2, 1.5f);
         inner.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.9f, 0.1f, 0.05f); l.Intensity = 1.4f; l.Range = 8f; });
         inner.AddComponent<Flicker>(f => { f.Base = 1.4f; f.Depth = 0.8f; });
+        var kit = PropKit.Of(engine);
         for (var i = 0; i < 5; i++)
-            Prop(engine, a, chapel, "Grave", a.Cube, new Vector3(-6.5f + (i % 2) * 1.2f, 0.45f, 1.5f - i * 1.6f), new Vector3(0.6f, 0.9f, 0.15f), wall);
+            PropKit.Place(engine, kit.Model(i == 2 ? PropKind.Cross : PropKind.Gravestone), chapel.Transform, at + new Vector3(-6.5f + (i % 2) * 1.2f, 0, 1.5f - i * 1.6f), 90 + i * 7 % 11 - 5, 0.85f);
+        PropKit.Place(engine, kit.Model(PropKind.DeadTree), chapel.Transform, at + new Vector3(-8.5f, 0, -3f), 40, 1.1f);
+        PropKit.Place(engine, kit.Model(PropKind.WallTorch), chapel.Transform, at + new Vector3(-1.5f, 0, 0.65f));
     }
 
     private static void Forest(GameEngine engine, MenuAssets a, GameObject root)
     {
         var forest = engine.CreateObject("Forest", root.Transform);
-        var bark = a.Lit("menu_bark", new Color(0.18f, 0.13f, 0.09f));
-        var needles = a.Lit("menu_pine", new Color(0.07f, 0.14f, 0.09f));
-        var rng = new Random(12);
-        for (var i = 0; i < 70; i++)
+        var kit = PropKit.Of(engine);
+        // All the trees as one model: a draw per material instead of three per tree.
+        var model = kit.Model("MenuForest", s =>
         {
-            var ang = (float)(rng.NextDouble() * MathF.Tau);
-            var r = 13f + (float)rng.NextDouble() * 30f;
-            var at = new Vector3(MathF.Cos(ang) * r, 0, MathF.Sin(ang) * r - 6);
-            if (at.Z > 4 && MathF.Abs(at.X) < 9) continue; // keep the view from the camp open
-            if (Vector3.Distance(at, WalkInShop.Origin) < 12) continue; // and the shop's hut clear
-            var h = 4f + (float)rng.NextDouble() * 5f;
-            var tree = engine.CreateObject("Tree", forest.Transform);
-            tree.Transform.LocalPosition = at;
-            Prop(engine, a, tree, "Trunk", a.Cylinder, new Vector3(0, h * 0.2f, 0), new Vector3(0.35f, h * 0.4f, 0.35f), bark);
-            Prop(engine, a, tree, "Crown", a.Cone, new Vector3(0, h * 0.55f, 0), new Vector3(h * 0.45f, h * 0.75f, h * 0.45f), needles);
-            Prop(engine, a, tree, "Top", a.Cone, new Vector3(0, h * 0.85f, 0), new Vector3(h * 0.3f, h * 0.45f, h * 0.3f), needles);
-        }
+            var pine = kit.Model(PropKind.Pine);
+            var rng = new Random(12);
+            for (var i = 0; i < 70; i++)
+            {
+                var ang = (float)(rng.NextDouble() * MathF.Tau);
+                var r = 13f + (float)rng.NextDouble() * 30f;
+                var at = new Vector3(MathF.Cos(ang) * r, 0, MathF.Sin(ang) * r - 6);
+                if (at.Z > 4 && MathF.Abs(at.X) < 9) continue; // keep the view from the camp open
+                if (Vector3.Distance(at, WalkInShop.Origin) < 12) continue; // and the shop's hut clear
+                var h = 4f + (float)rng.NextDouble() * 5f;
+                s.Include(pine, Matrix4x4.CreateScale(h / Nature.PineHeight * 1.15f) * Matrix4x4.CreateRotationY(ang * 3) * Matrix4x4.CreateTranslation(at));
+            }
+        });
+        PropKit.Place(engine, model, forest.Transform, Vector3.Zero, solid: false);
     }
 
     private static GameObject Table(GameEngine engine, MenuAssets a, GameObject root, Vector3 at, Parts parts)
     {
         var table = engine.CreateObject("Table", root.Transform);
         table.Transform.LocalPosition = at;
-        var wood = a.Lit("menu_table", new Color(0.33f, 0.21f, 0.12f));
+        var wood = MaterialLibrary.Of(engine).Get(Surface.Planks);
         Prop(engine, a, table, "Top", a.Cube, new Vector3(0, 0.8f, 0), new Vector3(2.2f, 0.1f, 1.1f), wood);
         foreach (var (x, z) in new[] { (-1f, -0.45f), (1f, -0.45f), (-1f, 0.45f), (1f, 0.45f) })
             Prop(engine, a, table, "Leg", a.Cube, new Vector3(x, 0.4f, z), new Vector3(0.1f, 0.8f, 0.1f), wood);
@@ -170,7 +184,7 @@ public static class MenuSet
     {
         var altar = engine.CreateObject("Altar", root.Transform);
         altar.Transform.LocalPosition = at;
-        var stone = a.Lit("menu_altar", new Color(0.3f, 0.3f, 0.33f));
+        var stone = MaterialLibrary.Of(engine).Get(Surface.Rock, new Color(0.85f, 0.85f, 0.9f));
         Prop(engine, a, altar, "Base", a.Cube, new Vector3(0, 0.45f, 0), new Vector3(1.4f, 0.9f, 0.9f), stone);
         Prop(engine, a, altar, "Slab", a.Cube, new Vector3(0, 0.95f, 0), new Vector3(1.7f, 0.12f, 1.1f), stone);
         var glow = engine.CreateObject("AltarLight", altar.Transform);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HollowIsle.Game.Frontend;
 using HollowIsle.Platform.Engine;
+using HollowIsle.Platform.ShooterKit;
 
 namespace HollowIsle.Game.Content.Menu;
 
@@ -102,12 +103,8 @@ public static class WalkInShop
         gun.Tag = "gun";
         gun.Transform.LocalPosition = at;
         gun.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 90, 0));
-        var steel = a.Lit("menu_steel", new Color(0.34f, 0.35f, 0.38f));
-        var wood = a.Lit("menu_gunwood", new Color(0.4f, 0.24f, 0.12f));
-        var length = 0.5f + kind * 0.2f;
-        MenuSet.Prop(engine, a, gun, "Barrel", a.Cube, new Vector3(0, 0, -length * 0.3f), new Vector3(0.08f, 0.08f, length), steel);
-        MenuSet.Prop(engine, a, gun, "Stock", a.Cube, new Vector3(0, -0.05f, length * 0.3f), new Vector3(0.07f, 0.14f, 0.3f), wood);
-        MenuSet.Prop(engine, a, gun, "Grip", a.Cube, new Vector3(0, -0.14f, 0.05f), new Vector3(0.06f, 0.16f, 0.07f), wood);
+        // The shop's three guns are the kit's pistol, shotgun and rifle, as the player holds them.
+        WeaponModels.Display(engine, (WeaponKind)kind, gun.Transform, "Model").Transform.LocalScale = new Vector3(1.3f);
         Movable(gun, new Vector3(0.3f, 0.3f, 0.3f));
         return gun;
     }

@@ -63,7 +63,8 @@ public static class WalkInShopUi
         p.LevelPanel = MenuUi.Window(engine, "ShopLevelPanel", r, new Vector2(0, -20), new Vector2(1100, 640), "CHOOSE YOUR NIGHT");
         for (var i = 0; i < 15; i++)
         {
-            var at = new Vector2(-400 + (i % 5) * 200, 130 - (i / 5) * 150);
+            // Rows clear of the title above and of BACK below.
+            var at = new Vector2(-400 + (i % 5) * 200, 150 - (i / 5) * 150);
             var b = MenuUi.Button(engine, "ShopLevel" + (i + 1), p.LevelPanel.Transform, Center, at, new Vector2(160, 120), (i + 1).ToString(CultureInfo.InvariantCulture), fontSize: 52);
             p.Levels.Add(b);
             var lockMark = MenuUi.Rect(engine, "Lock", b.Transform, Center, Vector2.Zero, new Vector2(160, 120));
@@ -71,7 +72,7 @@ public static class WalkInShopUi
             MenuUi.Label(engine, "Locked", lockMark.Transform, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(150, 30), "LOCKED", 22, MenuUi.Blood, bold: true);
             p.Locks.Add(lockMark);
         }
-        p.LevelBack = MenuUi.Button(engine, "Back", p.LevelPanel.Transform, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(260, 76), "BACK");
+        p.LevelBack = MenuUi.Button(engine, "Back", p.LevelPanel.Transform, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(260, 76), "BACK");
         p.LevelPanel.SetActive(false);
 
         p.Loading = MenuStations.LoadingCover(engine, r, "ShopLoading");

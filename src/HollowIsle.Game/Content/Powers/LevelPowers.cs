@@ -28,6 +28,7 @@ public static class LevelPowers
         var teleportSensor = Sensor<TeleportPointSensor>(engine, player.Transform, "TeleportSensor", TeleportSensorRadius);
         teleportSensor.GameObject.SetActive(false);
         var (sphere, lightning) = PowerEffects.Shield(engine, player.Transform);
+        player.Camera!.CullingMask &= ~(1 << PowerEffects.ShieldOutsideLayer);
         var blast = PowerEffects.NovaBlast(engine, player.Transform);
         var teleport = PowerEffects.Teleport(engine, player.Transform);
         var showcase = PowerShowcase.Build(engine, player.Camera!.BackgroundColor);

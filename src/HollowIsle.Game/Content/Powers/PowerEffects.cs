@@ -6,6 +6,9 @@ namespace HollowIsle.Game.Content.Powers;
 /// <summary>The powers' particle systems and the shield sphere, built on the player.</summary>
 internal static class PowerEffects
 {
+    /// <summary>A layer of the levels' free ones: the shield as others see it, left out of the player's own camera.</summary>
+    public const int ShieldOutsideLayer = 8;
+
     /// <summary>A ring of fire bursting out from the player along the ground, and embers thrown up.</summary>
     public static ParticleSystem NovaBlast(GameEngine engine, Transform player)
     {
@@ -31,6 +34,12 @@ internal static class PowerEffects
             p.StartColor = new Color(1f, 0.6f, 0.2f, 1f); p.EndColor = new Color(0.5f, 0.05f, 0f, 0f);
             p.Gravity = new Vector3(0, 2.5f, 0); p.Drag = 0.8f; p.MaxParticles = 120; p.Material = a.Spark; p.Seed = 12;
         });
+        var wave = engine.CreateObject("BlastWave", player);
+        wave.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
+        var waveRing = wave.AddComponent<MeshRenderer>(r => { r.Mesh = a.GroundQuad; r.SharedMaterial = a.FireRing; });
+        var flashGo = engine.CreateObject("BlastFlash", go.Transform);
+        var flash = flashGo.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.55f, 0.25f); l.Range = 22; });
+        wave.AddComponent<BlastWave>(w => { w.Blast = ring; w.Ring = waveRing; w.Flash = flash; });
         return ring;
     }
 
@@ -58,9 +67,15 @@ internal static class PowerEffects
         var a = PowerAssets.Of(engine);
         var sphere = engine.CreateObject("SphereSheild", player);
         sphere.Transform.LocalPosition = new Vector3(0, 1.0f, 0);
+        // Seen from outside (the showcase) the honeycomb is bright; the player inside sees only a faint one.
         var shell = engine.CreateObject("Shell", sphere.Transform);
+        shell.Layer = ShieldOutsideLayer;
         shell.Transform.LocalScale = new Vector3(2.6f, 2.8f, 2.6f);
         shell.AddComponent<MeshRenderer>(r => { r.Mesh = a.Sphere; r.SharedMaterial = a.ShieldGlass; });
+        var inside = engine.CreateObject("ShellInside", sphere.Transform);
+        inside.Layer = LayerNames.Player;
+        inside.Transform.LocalScale = new Vector3(2.6f, 2.8f, 2.6f);
+        inside.AddComponent<MeshRenderer>(r => { r.Mesh = a.Sphere; r.SharedMaterial = a.ShieldGlassInside; });
         sphere.AddComponent<Level.Powers.ShieldPowerLookAt>();
         var bolts = engine.CreateObject("Lightning", sphere.Transform);
         var lightning = bolts.AddComponent<ParticleSystem>(p =>

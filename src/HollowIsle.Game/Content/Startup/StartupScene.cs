@@ -1,5 +1,7 @@
+using HollowIsle.Game.Content.Ads;
 using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
+using HollowIsle.Platform.Outside;
 
 namespace HollowIsle.Game.Content.Startup;
 
@@ -17,15 +19,27 @@ public static class StartupScene
         var facade = root.AddComponent<Corvanta>();
         settings.ApplyTo(facade);
 
-        var openAds = root.AddComponent<StartupOpenAdStandIn>();
-        facade.Ports.MaxOpenAds = openAds;
-        facade.Ports.AdmobOpenAds = openAds;
+        // The ad managers live on the facade's object, so they survive every scene load with it; each registers
+        // itself with the facade when it wakes.
+        root.AddComponent<InterestitialsManager>();
+        root.AddComponent<RVManager>();
+        root.AddComponent<AdmobBanners>();
+        root.AddComponent<MaxBanners>();
+        root.AddComponent<AdmobOpenAds>();
+        root.AddComponent<MaxOpenAds>();
+        var houseAds = HouseAdCatalog.Build();
+        if (engine.Services.Get<AdmobNetwork>() is { } admob) admob.Catalog = houseAds;
+        if (engine.Services.Get<MaxNetwork>() is { } max) max.Catalog = houseAds;
         var review = root.AddComponent<GooglePlayReviewManager>();
         review.EnableInAppReview = settings.EnableInAppReview;
         facade.Ports.Review = review;
         facade.Ports.AppUpdate = facade;
 
         facade.OpenAdBG = Hidden(engine, root, "OpenAdBG");
+        // Under the app-open ad: a plain dark screen between the ad and whatever the game had drawn.
+        facade.OpenAdBG.AddComponent<Canvas>(c => c.SortOrder = AdNetworkStandIn.FullScreenSortOrder - 1);
+        facade.OpenAdBG.AddComponent<RectTransform>().Stretch();
+        facade.OpenAdBG.AddComponent<Image>(i => i.Color = new Color(0.02f, 0.02f, 0.03f));
         facade.RateUsDialog = ServiceDialogs.RateUs(engine, root.Transform);
         facade.NoInternetDialog = ServiceDialogs.NoInternet(engine, root.Transform);
 

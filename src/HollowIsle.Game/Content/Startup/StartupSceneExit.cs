@@ -24,6 +24,13 @@ public sealed class StartupSceneExit : Component
         var from = Time.GameTime;
         // The wait is read each frame: the remote apply step may change it meanwhile.
         yield return Wait.Until(() => Time.GameTime - from >= facade.maxWaitToShowOpenAd);
+        // Once the ad networks were asked to start, the app-open manager's own wait leaves the scene; this is
+        // only the net under it.
+        if (FirebaseManager.Instance(Engine).OpenAdStartRequested)
+        {
+            from = Time.GameTime;
+            yield return Wait.Until(() => Time.GameTime - from >= facade.maxWaitToShowOpenAd + 1);
+        }
         facade.LeaveStartupScene("No start request for the ad networks after " + facade.maxWaitToShowOpenAd + "S; loading the main menu.");
     }
 }

@@ -60,8 +60,6 @@ public sealed partial class PowersManager
         yield return Wait.Seconds(ShowcaseDisplayDelay);
         powerToDisplay?.SetActive(true);
         yield return Wait.Seconds(ShowcaseSeconds);
-        cameraParent?.SetActive(false);
-        powerToDisplay?.SetActive(false);
-        canvas?.SetActive(true);
+        ShowcaseOver();
     }
 }

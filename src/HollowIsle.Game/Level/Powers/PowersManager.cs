@@ -46,6 +46,7 @@ public sealed partial class PowersManager : Component
     public AudioClip? blastSound, shieldSound, teleportSound;
 
     private TeleportPointSensor? teleportPointSensor;
+    private Sequence? _showcase;
 
     protected override void Start()
     {
@@ -54,6 +55,13 @@ public sealed partial class PowersManager : Component
             if (store?.GetInt("Power" + i, 0) == 1) powerBtns[i].Interactable = true;
         if (store?.GetInt("Power3", 0) == 1) novaBlastTrigger?.SetActive(true);
         teleportPointSensor = Engine.FindObjectOfType<TeleportPointSensor>();
+    }
+
+    // The pause, complete and fail panels live on the HUD canvas: a showcase must not keep them hidden while
+    // the game stands still (its game-time waits would never end), so stopping time cuts it short.
+    protected override void Update()
+    {
+        if (_showcase is { IsRunning: true } && Time.TimeScale <= 0) EndShowcase();
     }
 
     // ---- operations ----
@@ -171,7 +179,21 @@ public sealed partial class PowersManager : Component
         StartSequence(TeleportTo(nearestTeleportPoint));
     }
 
-    public void CameraShashka() => StartSequence(Showcase());
+    public void CameraShashka() => _showcase = StartSequence(Showcase());
+
+    private void EndShowcase()
+    {
+        StopSequence(_showcase);
+        _showcase = null;
+        ShowcaseOver();
+    }
+
+    private void ShowcaseOver()
+    {
+        cameraParent?.SetActive(false);
+        powerToDisplay?.SetActive(false);
+        canvas?.SetActive(true);
+    }
 
     public void PowerNotificationBar(string msg)
     {

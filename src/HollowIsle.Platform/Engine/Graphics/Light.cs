@@ -14,6 +14,11 @@ public sealed class Light : Component
     public float SpotAngle { get; set; } = 30f;
     public LightShadows Shadows { get; set; } = LightShadows.None;
     public float ShadowStrength { get; set; } = 1f;
+    /// <summary>
+    /// Always among the few lights a surface is lit by when it reaches it (the player's torch): otherwise a cell of
+    /// instanced props near several lamps could drop it.
+    /// </summary>
+    public bool Important { get; set; }
 
     protected internal override void OnEnable() => SceneGraphics.Add(Engine.Run.Get<SceneGraphics>().Lights, this);
     protected internal override void OnDisable() => SceneGraphics.Remove(Engine.Run.Get<SceneGraphics>().Lights, this);

@@ -35,7 +35,11 @@ public sealed class Material
     public Material(Material other)
     {
         Shader = other.Shader; Name = other.Name; MainTexture = other.MainTexture; Emission = other.Emission;
-        RenderQueue = other.RenderQueue; DoubleSided = other.DoubleSided;
+        RenderQueue = other.RenderQueue; DoubleSided = other.DoubleSided; Unordered = other.Unordered;
+        NormalMap = other.NormalMap; NormalStrength = other.NormalStrength; SpecularMap = other.SpecularMap;
+        Specular = other.Specular; Shininess = other.Shininess; EmissionMap = other.EmissionMap;
+        Mapping = other.Mapping; Tiling = other.Tiling; Offset = other.Offset; WorldTileSize = other.WorldTileSize;
+        DetailBlend = other.DetailBlend; AlphaCutoff = other.AlphaCutoff;
         foreach (var (k, v) in other._colors) _colors[k] = v;
         foreach (var (k, v) in other._floats) _floats[k] = v;
         foreach (var (k, v) in other._textures) _textures[k] = v;
@@ -49,9 +53,45 @@ public sealed class Material
     public Color Emission { get; set; } = Color.Black;
     /// <summary>Draw order among transparent surfaces: lower first.</summary>
     public int RenderQueue { get; set; }
+    /// <summary>
+    /// Blended surfaces of this material may be drawn in any order among themselves (stars, far cloud banks of one
+    /// colour), so the renderer draws all that share a mesh as one instanced call instead of one by one.
+    /// </summary>
+    public bool Unordered { get; set; }
     public bool DoubleSided { get; set; }
     /// <summary>A named shader of the backend's that draws this material instead of <see cref="Shader"/>'s.</summary>
     public ShaderAsset? ShaderAsset { get; set; }
+
+    /// <summary>Tangent-space normals (rgb = xyz * 0.5 + 0.5, z out of the surface); null for the mesh's own normals.</summary>
+    public Texture2D? NormalMap { get; set; }
+    /// <summary>How far the normal map bends the surface normal: 0 flat, 1 as stored.</summary>
+    public float NormalStrength { get; set; } = 1f;
+    /// <summary>
+    /// Specular mask in the alpha channel (1 - roughness: opaque glistens, clear is matt); null for a uniform
+    /// surface whose highlight is <see cref="Specular"/> alone. Generated materials point it at their normal map,
+    /// which carries the mask in its alpha, so one texture read serves both.
+    /// </summary>
+    public Texture2D? SpecularMap { get; set; }
+    /// <summary>Strength of the highlights the torch and lamps leave (times the mask); 0 for none.</summary>
+    public float Specular { get; set; }
+    /// <summary>Tightness of the highlight (Blinn-Phong exponent): wet stone high, cloth low.</summary>
+    public float Shininess { get; set; } = 24f;
+    /// <summary>Multiplies <see cref="Emission"/> per texel (lit window panes in a dark frame); null for all of it.</summary>
+    public Texture2D? EmissionMap { get; set; }
+
+    public TextureMapping Mapping { get; set; } = TextureMapping.Uv;
+    /// <summary>Repeats of the textures across the mesh's UV square (with <see cref="TextureMapping.Uv"/>).</summary>
+    public System.Numerics.Vector2 Tiling { get; set; } = System.Numerics.Vector2.One;
+    public System.Numerics.Vector2 Offset { get; set; }
+    /// <summary>Metres one repeat covers with <see cref="TextureMapping.World"/>.</summary>
+    public float WorldTileSize { get; set; } = 2f;
+    /// <summary>
+    /// How much a second, larger sampling of the albedo at an unrelated scale tints the first, so a wall or a
+    /// field shows no repeat at ten metres; 0 for none.
+    /// </summary>
+    public float DetailBlend { get; set; }
+    /// <summary>Texels with alpha below this are not drawn (grass cards, torn cloth); 0 draws every texel.</summary>
+    public float AlphaCutoff { get; set; }
 
     public Color Color { get => GetColor("_Color"); set => SetColor("_Color", value); }
 

@@ -67,8 +67,8 @@ public sealed class ParticleSystem : Component
 
     public bool IsPlaying { get; private set; }
     public bool IsEmitting { get; private set; }
-    /// <summary>Playing or still showing particles.</summary>
-    public bool IsAlive => IsPlaying || _count > 0;
+    /// <summary>Playing or still showing particles. Not "IsAlive": that is every component's "not destroyed".</summary>
+    public bool IsPlayingOrShowing => IsPlaying || _count > 0;
     public int ParticleCount => _count;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
     /// <summary>World bounds of the live particles after the last step (for culling).</summary>

@@ -14,6 +14,8 @@ public sealed class RenderSettings
     public float FogEnd { get; set; } = 90f;
     /// <summary>Multiplies the final image (the options panel's brightness).</summary>
     public float Brightness { get; set; } = 1f;
+    /// <summary>Strength of the moving film grain over the final image; 0 for none.</summary>
+    public float FilmGrain { get; set; }
 
     public void Reset()
     {

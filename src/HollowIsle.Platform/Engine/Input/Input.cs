@@ -32,6 +32,8 @@ public sealed partial class Input
     public bool GetKey(Key key) => _now.Keys[(int)key];
     public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
     public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
+    /// <summary>Takes this frame's press of <paramref name="key"/>: components that read it later this frame see it held, not pressed.</summary>
+    public void ConsumeKeyDown(Key key) => _before.Keys[(int)key] = _now.Keys[(int)key];
     public bool GetMouseButton(MouseButton b) => _now.Buttons[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => _now.Buttons[(int)b] && !_before.Buttons[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => !_now.Buttons[(int)b] && _before.Buttons[(int)b];

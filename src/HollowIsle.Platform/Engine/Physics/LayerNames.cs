@@ -16,9 +16,12 @@ public sealed class LayerNames
         _names[5] = "UI";
         _names[6] = "Enemy";
         _names[7] = "Ground";
+        _names[ViewModel] = "ViewModel";
     }
 
     public const int Default = 0, IgnoreRaycast = 2, Player = 3, UI = 5, Enemy = 6, Ground = 7;
+    /// <summary>The weapon and hands in view: only the weapon camera draws this layer, over the scene.</summary>
+    public const int ViewModel = 10;
 
     /// <summary>Gives a layer a name; a name can be held by one layer only.</summary>
     public void Define(int layer, string name)

@@ -7,7 +7,9 @@ namespace HollowIsle.Platform.Engine;
 /// before any component updates. The pointer reaches the top-most raycast target under it (hover, press,
 /// release, click); the keyboard moves a focus with Tab / Shift+Tab / arrows and presses the focused button
 /// with Enter or Space; a gamepad moves it with the d-pad or left stick and presses with its bottom face
-/// button; button shortcuts click from anywhere. Scripted clicks go through the same path.
+/// button; button shortcuts click from anywhere on top. What is on top: a full-screen raycast target (a
+/// start-up overlay, a popup's dimmed screen) covers every button drawn before it, for the keys and the pad
+/// as for the pointer, so no press reaches a control the player cannot see. Scripted clicks are not limited.
 /// </summary>
 public sealed class UiEventSystem : IEngineSystem
 {
@@ -20,6 +22,8 @@ public sealed class UiEventSystem : IEngineSystem
     private Key _keyPressedWith;
     private Button? _padPressed;
     private Vector2 _stickWas;
+    private Transform? _cover;
+    private int _coverFrame = -1;
 
     private UiEventSystem(GameEngine engine) => _engine = engine;
 
@@ -167,13 +171,13 @@ public sealed class UiEventSystem : IEngineSystem
         for (var i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
-            if (b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut) && b.IsUsable && InActiveCanvas(b)) Click(b);
+            if (b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut) && b.IsUsable && InActiveCanvas(b) && !IsCovered(b)) Click(b);
         }
     }
 
     private void Keyboard(Input input)
     {
-        if (_focused != null && !_focused.IsUsable) Focus(null);
+        if (_focused != null && (!_focused.IsUsable || IsCovered(_focused))) Focus(null);
         if (input.GetKeyDown(Key.Tab)) Focus(UiNavigation.Next(this, _focused, input.Shift ? -1 : 1));
         else if (input.GetKeyDown(Key.Up)) Focus(UiNavigation.Toward(this, _focused, new Vector2(0, -1)));
         else if (input.GetKeyDown(Key.Down)) Focus(UiNavigation.Toward(this, _focused, new Vector2(0, 1)));
@@ -228,19 +232,81 @@ public sealed class UiEventSystem : IEngineSystem
         }
     }
 
-    /// <summary>Usable buttons on active canvases, in the order canvases draw and children follow.</summary>
+    /// <summary>Usable buttons on active canvases that nothing covers, in the order canvases draw and children follow.</summary>
     internal void CollectUsable(List<Button> into)
     {
         into.Clear();
         foreach (var c in CanvasesInDrawOrder) Collect(c.Transform, into);
     }
 
-    private static void Collect(Transform t, List<Button> into)
+    private void Collect(Transform t, List<Button> into)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
         var b = t.GameObject.GetComponent<Button>();
-        if (b != null && b.IsUsable) into.Add(b);
+        if (b != null && b.IsUsable && !IsCovered(b)) into.Add(b);
         for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
+    }
+
+    /// <summary>True when a full-screen raycast target is drawn over the button.</summary>
+    public bool IsCovered(Button b) => Cover() is { } cover && !DrawsAtOrAfter(b.Transform, cover);
+
+    /// <summary>The top-most full-screen raycast target, found once a frame and only when a key asks.</summary>
+    private Transform? Cover()
+    {
+        var frame = _engine.Time.FrameCount;
+        if (_coverFrame == frame) return _cover;
+        _coverFrame = frame;
+        _cover = null;
+        foreach (var c in CanvasesInDrawOrder) FindCover(c.Transform);
+        return _cover;
+    }
+
+    private void FindCover(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        if (t.GameObject.GetComponent<Graphic>() is { RaycastTarget: true, IsActiveAndEnabled: true } &&
+            RectTransform.Place(t, ScreenWidth, ScreenHeight).Bounds is var r &&
+            r.Left <= 0 && r.Top <= 0 && r.Right >= ScreenWidth && r.Bottom >= ScreenHeight)
+            _cover = t;
+        for (var i = 0; i < t.ChildCount; i++) FindCover(t.GetChild(i));
+    }
+
+    /// <summary>Whether <paramref name="a"/> is drawn at or after <paramref name="b"/>: inside it, after it in its canvas, or on a later canvas.</summary>
+    private bool DrawsAtOrAfter(Transform a, Transform b)
+    {
+        Transform? ca = RootCanvas(a), cb = RootCanvas(b);
+        if (ca != cb)
+        {
+            var order = CanvasesInDrawOrder;
+            int ia = -1, ib = -1;
+            for (var i = 0; i < order.Count; i++)
+            {
+                if (order[i].Transform == ca) ia = i;
+                if (order[i].Transform == cb) ib = i;
+            }
+            return ia > ib;
+        }
+        int da = Depth(a), db = Depth(b);
+        while (da > db) { a = a.Parent!; da--; if (a == b) return true; }
+        while (db > da) { b = b.Parent!; db--; if (a == b) return false; } // b lies inside a, which draws first
+        if (a == b) return true;
+        while (a.Parent != b.Parent) { a = a.Parent!; b = b.Parent!; }
+        return a.SiblingIndex > b.SiblingIndex;
+    }
+
+    private static Transform? RootCanvas(Transform t)
+    {
+        Transform? root = null;
+        for (Transform? p = t; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<Canvas>() != null) root = p;
+        return root;
+    }
+
+    private static int Depth(Transform t)
+    {
+        var d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
     }
 
     private bool InActiveCanvas(Button b)

@@ -1,0 +1,148 @@
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Game.Content.Materials;
+
+/// <summary>
+/// The run's materials for every <see cref="Surface"/>, made once per engine and shared by every scene: ask with
+/// <c>MaterialLibrary.Of(engine).Get(Surface.Brick)</c>. The same surface, tint and mapping always give the same
+/// material object, so renderers that share it batch. Until <see cref="Textured"/> is set (the window does it;
+/// headless runs and the untextured bench leave it off) materials are plain colours of the surface's average.
+/// </summary>
+public sealed class MaterialLibrary
+{
+    private readonly Dictionary<(Surface, Color, TextureMapping), Material> _materials = new();
+    private readonly Dictionary<(Color, float), Material> _emissive = new();
+    private readonly Dictionary<Surface, (Texture2D Albedo, Texture2D Normal)> _textures = new();
+    private bool _textured;
+
+    public MaterialLibrary(DataPaths? paths = null, Log? log = null)
+    {
+        Paths = paths;
+        Log = log;
+    }
+
+    public static MaterialLibrary Of(GameEngine engine)
+    {
+        if (engine.Run.TryGet<MaterialLibrary>(out var lib) && lib != null) return lib;
+        engine.Run.TryGet<DataPaths>(out var paths);
+        lib = new MaterialLibrary(paths, engine.Log);
+        engine.Run.Set(lib);
+        return lib;
+    }
+
+    /// <summary>Where generated textures are cached (its cache folder); null keeps them in memory only.</summary>
+    public DataPaths? Paths { get; }
+    public Log? Log { get; }
+    /// <summary>Whether materials carry generated textures. Materials already handed out follow when it changes.</summary>
+    public bool Textured
+    {
+        get => _textured;
+        set
+        {
+            if (_textured == value) return;
+            _textured = value;
+            if (value) Prepare();
+            foreach (var ((surface, tint, _), m) in _materials) Dress(m, surface, tint);
+        }
+    }
+
+    /// <summary>Seconds the last <see cref="Prepare"/> took, and how many surfaces it had to generate rather than load.</summary>
+    public double PrepareSeconds { get; private set; }
+    public int Generated { get; private set; }
+
+    /// <summary>
+    /// Loads every surface's textures from the cache, generating (all at once, in parallel) those it lacks. Done once
+    /// when <see cref="Textured"/> is switched on, so no scene waits for a texture.
+    /// </summary>
+    public void Prepare()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var cache = Paths == null ? null : new SurfaceCache(Path.Combine(Paths.CacheDir, "materials"), SurfaceGenerator.Version, Log);
+        cache?.ClearOtherVersions();
+        var missing = Enum.GetValues<Surface>().Where(s => !_textures.ContainsKey(s)).ToArray();
+        var made = new SurfaceImages[missing.Length];
+        var generated = 0;
+        Parallel.For(0, missing.Length, i =>
+        {
+            var s = missing[i];
+            var seed = SurfaceGenerator.DefaultSeed(s);
+            SurfaceImages Make() { Interlocked.Increment(ref generated); return SurfaceGenerator.Generate(s, seed); }
+            made[i] = cache == null ? Make() : cache.Load(s, seed, Make);
+        });
+        for (var i = 0; i < missing.Length; i++) _textures[missing[i]] = ToTextures(missing[i], made[i]);
+        Generated = generated;
+        PrepareSeconds = clock.Elapsed.TotalSeconds;
+        Log?.Info($"materials: {missing.Length} surfaces ready in {PrepareSeconds * 1000:F0} ms ({generated} generated, {missing.Length - generated} from the cache)");
+    }
+
+    /// <summary>The textures of a surface (after <see cref="Prepare"/>), or nulls while untextured.</summary>
+    public (Texture2D? Albedo, Texture2D? Normal) TexturesOf(Surface surface) =>
+        _textures.TryGetValue(surface, out var t) ? t : (null, null);
+
+    /// <summary>Bytes the generated textures take once uploaded, mipmaps included.</summary>
+    public long TextureBytes => _textures.Values.Sum(t => 2L * t.Albedo.Width * t.Albedo.Height * 4 * 4 / 3);
+
+    public static SurfaceLook Look(Surface surface) => SurfaceLook.Of(surface);
+
+    /// <summary>
+    /// The material of a surface. <paramref name="tint"/> multiplies its colour (a redder brick, a darker plank);
+    /// <paramref name="mapping"/> is <see cref="TextureMapping.World"/> for scaled blocks, terrain and anything
+    /// else that stands still, <see cref="TextureMapping.Uv"/> for modelled props with their own UVs and for
+    /// whatever moves.
+    /// </summary>
+    public Material Get(Surface surface, Color? tint = null, TextureMapping mapping = TextureMapping.World)
+    {
+        var key = (surface, tint ?? Color.White, mapping);
+        if (_materials.TryGetValue(key, out var m)) return m;
+        var look = SurfaceLook.Of(surface);
+        // Decals are cut out rather than blended, so the torch and lamps light them like the surface under them.
+        m = new Material(ShaderKind.Lit)
+        {
+            Name = surface.ToString().ToLowerInvariant() + (tint is { } t ? " " + t : "") + (mapping == TextureMapping.Uv ? " uv" : ""),
+            Specular = look.Specular,
+            Shininess = look.Shininess,
+            Mapping = mapping,
+            WorldTileSize = look.TileMetres,
+            DetailBlend = look.DetailBlend,
+            DoubleSided = surface is Surface.Foliage or Surface.PineNeedles,
+            AlphaCutoff = look.Decal ? 0.45f : 0f,
+        };
+        Dress(m, surface, key.Item2);
+        _materials[key] = m;
+        return m;
+    }
+
+    // Textured, the texture carries the colour and the tint multiplies it; plain, the surface's average does.
+    private void Dress(Material m, Surface surface, Color tint)
+    {
+        var look = SurfaceLook.Of(surface);
+        var (albedo, normal) = _textured ? TexturesOf(surface) : (null, null);
+        m.MainTexture = albedo;
+        m.NormalMap = normal;
+        m.SpecularMap = normal;
+        m.Color = (albedo != null ? tint : look.Albedo * tint) with { A = 1f };
+    }
+
+    private static (Texture2D, Texture2D) ToTextures(Surface s, SurfaceImages images)
+    {
+        var name = s.ToString().ToLowerInvariant();
+        var wrap = SurfaceLook.Of(s).Decal ? WrapMode.Clamp : WrapMode.Repeat;
+        var albedo = Texture2D.FromRgba32(images.Size, images.Size, images.Albedo);
+        albedo.Name = name + " albedo"; albedo.Wrap = wrap;
+        var normal = Texture2D.FromRgba32(images.Size, images.Size, images.Normal);
+        normal.Name = name + " normal"; normal.Wrap = wrap;
+        return (albedo, normal);
+    }
+
+    /// <summary>
+    /// A surface that gives off its own light: lamp glass, lit window panes, creatures' eyes, screens. Lit by
+    /// nothing, so it reads where no light reaches; <paramref name="strength"/> above 1 burns brighter.
+    /// </summary>
+    public Material Emissive(Color color, float strength = 1f)
+    {
+        if (_emissive.TryGetValue((color, strength), out var m)) return m;
+        m = new Material(ShaderKind.Unlit, color) { Name = $"emissive {color} x{strength}", Emission = color * strength };
+        _emissive[(color, strength)] = m;
+        return m;
+    }
+}
