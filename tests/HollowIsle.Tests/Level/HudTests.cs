@@ -143,7 +143,7 @@ public class HudTests
         // Turning keeps the prompt's ray, the readouts and the ambience busy. (Steps stay out: a one-shot
         // starting allocates somewhere down the headless audio path, a hundred bytes now and then.)
         pad.SetAxis(PadAxis.RightX, 0.3f);
-        rig.Host.StepSeconds(3);
+        rig.Host.StepSeconds(10); // past the first-time work (the ambience's first cues, lazily made sounds)
         // The sky dome allocates on its own each frame (about 650 bytes, a fault of its own); this guards the rest.
         foreach (var sky in rig.Engine.FindObjectsOfType<HollowIsle.Game.Sky.VisSky>()) sky.Enabled = false;
         var before = GC.GetAllocatedBytesForCurrentThread();
