@@ -23,6 +23,8 @@ public sealed class CommandLine
     public string? Arena { get; private set; }
     public string? Gallery { get; private set; }
     public int Exhibit { get; private set; } = 1;
+    /// <summary>The scripting showcase's room to start in (0 the first).</summary>
+    public int? Room { get; private set; }
     public bool Sky { get; private set; }
     public string? SkyTime { get; private set; }
     public double? SkySpeed { get; private set; }
@@ -55,6 +57,7 @@ public sealed class CommandLine
           --dev                         developer keys (C completes a level)
           --arena witches|zombies|giant a test arena for one kind of creature
           --gallery KIND [--exhibit N]  a developer's gallery (materials, ...) from its N-th exhibit
+          --arena scripting [--room N]  a row of rooms, one per obstacle and hazard (start in room N, 1-13)
           --sky [--time HH:MM] [--speed X]  the sky viewer
           --record PATH --seconds S     record S seconds of play to PATH (AVI) and exit
           --remote-config FILE|URL      remote configuration source for this run
@@ -115,7 +118,7 @@ public sealed class CommandLine
                     case "--dev": c.Dev = true; break;
                     case "--arena":
                         c.Arena = Next();
-                        if (c.Arena is not ("witches" or "zombies" or "giant")) throw new FormatException($"unknown arena '{c.Arena}'");
+                        if (c.Arena is not ("witches" or "zombies" or "giant" or "scripting")) throw new FormatException($"unknown arena '{c.Arena}'");
                         break;
                     case "--gallery":
                         c.Gallery = Next();
@@ -123,6 +126,7 @@ public sealed class CommandLine
                             throw new FormatException($"unknown gallery '{c.Gallery}' ({string.Join(", ", Content.Gallery.GalleryRegistry.Kinds)})");
                         break;
                     case "--exhibit": c.Exhibit = NextInt(1, 10000); break;
+                    case "--room": c.Room = NextInt(1, 13) - 1; break;
                     case "--sky": c.Sky = true; break;
                     case "--time":
                         c.SkyTime = Next();

@@ -31,6 +31,7 @@ public static class GameBoot
         if (cl.Sky) engine.Scenes.Register(DevScene, (s, e) => SkyViewerScene.Build(s, e, SkyOptions(cl)));
         else if (cl.Arena is { } kind) engine.Scenes.Register(DevScene, (s, e) => Content.Arenas.ArenaScene.Build(s, e, kind));
         else if (cl.Gallery is { } gallery) engine.Scenes.Register(DevScene, (s, e) => Content.Gallery.GalleryScene.Build(s, e, gallery, cl.Exhibit));
+        if (cl.Room is { } room) Content.Arenas.ScriptingArena.Progress(engine).Room = room;
         var code = cl.Headless ? RunHeadless(engine, cl) : RunWindow(engine, cl);
         Shutdown(engine);
         return options.ExitCode ?? code;

@@ -17,7 +17,7 @@ public sealed partial class OptionsPanel : Component
     {
         InputAction.MoveForward, InputAction.MoveBack, InputAction.MoveLeft, InputAction.MoveRight, InputAction.Jump,
         InputAction.Crouch, InputAction.Run, InputAction.Fire, InputAction.Aim,
-        InputAction.Reload, InputAction.Use, InputAction.Interact, InputAction.Torch, InputAction.Throw,
+        InputAction.Reload, InputAction.Use, InputAction.Interact, InputAction.Crawl, InputAction.Torch, InputAction.Throw,
         InputAction.NextWeapon, InputAction.PreviousWeapon, InputAction.Weapon1, InputAction.Weapon2,
         InputAction.Weapon3, InputAction.Weapon4, InputAction.Power1, InputAction.Power2, InputAction.Power3,
         InputAction.Power4, InputAction.Vision, InputAction.Pause, InputAction.Record,

@@ -20,7 +20,7 @@ public sealed class GameManager : Component, INpcDeathListener
     public GameObject? Main_cam;
     public List<GameObject> Levels = new();
     /// <summary>Scene calls per level, same order as <see cref="Levels"/>; an entry may be null.</summary>
-    public List<UiEvent?> eventsAfterLevelEnabled = new();
+    public List<SceneEvents?> eventsAfterLevelEnabled = new();
     public int levelNo;
     public GameObject? StartPoint;
     public GameObject? textPanel;

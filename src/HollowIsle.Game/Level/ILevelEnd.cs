@@ -5,4 +5,7 @@ public interface ILevelEnd
 {
     void LevelComplete();
     void LevelFail();
+
+    /// <summary>Fails the level and says why on the fail panel (a hazard: the mine, the water).</summary>
+    void LevelFail(string reason) => LevelFail();
 }

@@ -15,7 +15,11 @@ public sealed class Speech : Component
     public string conversationTexts = "";
     public AudioSource? clickSound;
 
-    protected override void Start() => StartSequence(writeText(ConversationTextField, conversationTexts, TypingSpeed));
+    // Nothing to type leaves the label alone: a line a volume started typing in the same frame stays.
+    protected override void Start()
+    {
+        if (!string.IsNullOrEmpty(conversationTexts)) StartSequence(writeText(ConversationTextField, conversationTexts, TypingSpeed));
+    }
 
     /// <summary>Types <paramref name="Convo"/>; feeders activate the panel first.</summary>
     public void SpeechCalls(string Convo) => StartSequence(writeText(ConversationTextField, Convo, TypingSpeed));

@@ -19,6 +19,8 @@ public sealed class UIController : Component, ILevelEnd
     public GameObject? PausePanel;
     public GameObject? CompletePanel;
     public GameObject? FailPanel;
+    /// <summary>The fail panel's line saying what ended the level.</summary>
+    public Text? failReason;
     public GameObject? Loading;
     public GameObject? Player;
     /// <summary>The C key completes the level only in developer runs: a desktop player would hit it by accident.</summary>
@@ -81,14 +83,22 @@ public sealed class UIController : Component, ILevelEnd
         if (store != null) ProgressKeys.Add(store, ProgressKeys.TotalCoins, CoinAward);
     }
 
-    public void LevelFail()
+    public void LevelFail() => LevelFail(null);
+
+    /// <summary>Fails the level with the fail panel saying why; without a reason it says what it can tell.</summary>
+    public void LevelFail(string? reason)
     {
+        if (failReason != null) failReason.Value = reason is { Length: > 0 } ? reason : DefaultFailReason();
         FailPanel?.SetActive(true);
         Time.TimeScale = 0f;
         if (canshow) { OverlayAds(); canshow = false; }
         LogProgression("Failed");
         Ended?.Invoke(false);
     }
+
+    private string DefaultFailReason() =>
+        Player?.GetComponent<FirstPersonPlayer>() is { IsDead: true } ? "They got you."
+        : Engine.FindObjectOfType<Timer>() is { allowTimer: true, Level_clockTime: < 1 } ? "Time ran out." : "";
 
     // ---- the panels' controls ----
 

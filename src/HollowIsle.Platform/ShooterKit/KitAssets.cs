@@ -11,7 +11,7 @@ public sealed class KitAssets
     private Mesh? _cube;
     private readonly Dictionary<string, Material> _materials = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
-    private AnimatorController? _npc, _player;
+    private AnimatorController? _npc, _player, _crawl, _plank;
     private ModelParts.Shapes? _shapes;
     private WeaponMaterials? _inHand, _onShow;
     private int _effectSeed = 11;
@@ -99,7 +99,13 @@ public sealed class KitAssets
     public AnimatorController NpcController => _npc ??= MakeNpcController();
 
     /// <summary>The player body's flags ("Crouch", "Dead"); it has no limbs to pose.</summary>
-    public AnimatorController PlayerController => _player ??= MakePlayerController();
+    public AnimatorController PlayerController => _player ??= MakePlayerController("kit_player", "stand");
+
+    /// <summary>The player on its belly (under wires): the movement sees the "crawl" state and goes low and slow.</summary>
+    public AnimatorController PlayerCrawlController => _crawl ??= MakePlayerController("kit_player_crawl", PlayerMovement.CrawlState);
+
+    /// <summary>The player balancing on a plank: the movement sees the "plank" state and goes slow and narrow.</summary>
+    public AnimatorController PlayerPlankController => _plank ??= MakePlayerController("kit_player_plank", PlayerMovement.PlankState);
 
     private static AnimatorController MakeNpcController()
     {
@@ -118,10 +124,10 @@ public sealed class KitAssets
         return c;
     }
 
-    private static AnimatorController MakePlayerController()
+    private static AnimatorController MakePlayerController(string name, string state)
     {
-        var c = new AnimatorController("kit_player");
-        c.AddState("stand", ProceduralClip.Empty());
+        var c = new AnimatorController(name);
+        c.AddState(state, ProceduralClip.Empty());
         c.AddBool("Crouch").AddBool("Dead");
         return c;
     }

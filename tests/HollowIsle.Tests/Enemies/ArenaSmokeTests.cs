@@ -8,6 +8,7 @@ public class ArenaSmokeTests
     [InlineData("witches")]
     [InlineData("zombies")]
     [InlineData("giant")]
+    [InlineData("scripting")]
     public void Arena_runs_without_errors(string kind)
     {
         var arena = new ArenaFixture(kind);

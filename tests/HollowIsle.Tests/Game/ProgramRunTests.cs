@@ -45,6 +45,7 @@ public class ProgramRunTests
     [InlineData("--arena", "witches")]
     [InlineData("--arena", "zombies")]
     [InlineData("--arena", "giant")]
+    [InlineData("--arena", "scripting", "--room", "6")]
     [InlineData("--sky", "--time", "03:00")]
     [InlineData("--gallery", "materials", "--exhibit", "9")]
     public void The_developer_scenes_run_headless_without_an_error(params string[] scene)

@@ -46,9 +46,9 @@ public class HudTests
         Assert.Equal("RELOAD\nR", Caption(rig, "ReloadControl"));
         Assert.Equal("FIRE\nLeft mouse", Caption(rig, "FireControl"));
 
-        Assert.True(rig.Engine.Input.Actions.Rebind(InputAction.Reload, Key.T).Done);
+        Assert.True(rig.Engine.Input.Actions.Rebind(InputAction.Reload, Key.K).Done);
         rig.Host.Step();
-        Assert.Equal("RELOAD\nT", Caption(rig, "ReloadControl"));
+        Assert.Equal("RELOAD\nK", Caption(rig, "ReloadControl"));
 
         input.Tap(PadButton.FaceDown);
         rig.Host.Step(2);
@@ -153,7 +153,7 @@ public class HudTests
     }
 
     [Fact]
-    public void Aiming_at_a_usable_object_in_reach_shows_its_verb_with_the_use_binding()
+    public void Aiming_at_a_usable_object_in_reach_shows_its_verb_with_the_use_binding_of_the_device_in_use()
     {
         using var rig = new LevelRig(1);
         rig.Engine.Input.Source = new ScriptedInput();
@@ -162,11 +162,17 @@ public class HudTests
         gate.Tag = KitTags.Usable;
         gate.Transform.Position = view.Position + view.Forward * 1.5f;
         gate.AddComponent<BoxCollider>(b => b.Size = new Vector3(1, 1, 0.2f));
-        var verb = gate.AddComponent<UsePrompt>(p => p.Verb = "Open the gate");
+        var verb = gate.AddComponent<UseVerb>(p => p.Verb = "Open the gate");
         rig.Host.Step(2);
-        var prompt = rig.Engine.FindIncludingInactive("PromptText")!;
+        var prompt = rig.Engine.FindIncludingInactive("UsePromptText")!;
         Assert.True(prompt.ActiveInHierarchy);
-        Assert.Equal("E  Open the gate", prompt.GetComponent<Text>()!.Value);
+        Assert.Equal("[E]  Open the gate", prompt.GetComponent<Text>()!.Value);
+        Assert.False(rig.Engine.FindIncludingInactive("PromptText")!.ActiveInHierarchy); // one prompt at a time
+        var pad = new ScriptedInput();
+        rig.Engine.Input.Source = pad;
+        pad.Tap(PadButton.FaceUp);
+        rig.Host.Step(2);
+        Assert.Equal("[Y]  Open the gate", prompt.GetComponent<Text>()!.Value);
 
         verb.Verb = null;
         rig.Host.Step();

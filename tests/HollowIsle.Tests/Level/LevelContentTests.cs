@@ -21,7 +21,7 @@ public class LevelContentTests
             var creatures = root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count;
             Assert.True(creatures >= LevelRow.All[n - 1].Count, $"level {n} has {creatures} creatures for a count of {LevelRow.All[n - 1].Count}");
             if (!LevelRow.All[n - 1].CompletesOnCount)
-                Assert.Contains(root.GetComponentsInChildren<BlockoutEndVolume>(includeInactive: true), v => v.Completes);
+                Assert.NotEmpty(root.GetComponentsInChildren<HollowIsle.Game.Triggers.EndPointComplete>(includeInactive: true));
         }
     }
 

@@ -125,6 +125,18 @@ public class UIControllerTests
         Assert.True(rig.Hud.FailPanel!.ActiveSelf);
         Assert.Equal(0f, rig.Engine.Time.TimeScale);
         Assert.Contains("Failed=Level4", rig.Progression());
+        Assert.Equal("They got you.", rig.Hud.failReason!.Value);
+    }
+
+    [Fact]
+    public void Walking_into_the_sea_fails_the_first_level_and_the_panel_says_the_player_drowned()
+    {
+        using var rig = new LevelRig(1);
+        rig.Player.Transform.Position = new System.Numerics.Vector3(33, 0, 0);
+        rig.Host.Step(3);
+        Assert.True(rig.Hud.FailPanel!.ActiveSelf);
+        Assert.True(rig.Hud.failReason!.GameObject.ActiveInHierarchy);
+        Assert.Contains("drowned", rig.Hud.failReason.Value);
     }
 
     [Theory]

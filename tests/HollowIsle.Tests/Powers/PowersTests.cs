@@ -164,6 +164,7 @@ public class PowersTests
         f.Frames(2);
         Assert.Equal(Flat(a.Position), Flat(f.Player.Transform.Position));
         Assert.True(f.Powers.TeleportParticle!.IsEmitting);
+        Assert.True(f.Engine.FindObjectOfType<HollowIsle.Game.Content.Powers.GlowWhileAlive>()!.Glow!.Enabled, "the arrival does not light up");
         f.Seconds(0.2);
         Assert.False(f.Powers.TeleportParticle.IsEmitting);
 

@@ -13,12 +13,14 @@ public class WallVisionTests
 
         public void Render(GameEngine engine)
         {
-            foreach (var cam in engine.Run.Get<SceneGraphics>().Cameras.ToArray())
+            var cameras = engine.Run.Get<SceneGraphics>().Cameras;
+            for (var c = 0; c < cameras.Count; c++)
             {
+                var cam = cameras[c];
                 if (!cam.IsActiveAndEnabled) continue;
                 cam.RaisePreRender();
-                foreach (var fx in cam.ImageEffects.ToArray())
-                    if (fx.Enabled && fx is IRenderImageEffect own) own.OnRenderImage(cam, this);
+                for (var i = 0; i < cam.ImageEffects.Count; i++)
+                    if (cam.ImageEffects[i] is IRenderImageEffect { Enabled: true } own) own.OnRenderImage(cam, this);
             }
         }
 
@@ -98,6 +100,21 @@ public class WallVisionTests
         Assert.NotNull(m.GetTexture("_RampTex"));
         Assert.Equal(cam.Aspect(cam.PixelWidth, cam.PixelHeight), m.GetFloat("_Aspect"));
         Assert.Equal(DepthTextureMode.DepthNormals, cam.DepthTextureMode);
+    }
+
+    [Fact]
+    public void A_level_frame_with_wall_vision_held_and_the_shield_on_allocates_nothing()
+    {
+        using var f = new PowersFixture(1);
+        f.Engine.Renderer = new HookRenderer(f.Engine.Run.Get<RenderTexturePool>());
+        f.Start();
+        f.Powers.UsePower(1);
+        f.Input.Press(Key.LeftAlt);
+        f.Seconds(8); // warm up, and the showcase is over
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(f.Player.shieldEquip);
     }
 
     [Fact]

@@ -64,6 +64,9 @@ public static class HudLayout
             "coins earned", 34, Bone);
         hud.FailPanel = EndPanel(engine, root, "FailPanel", "YOU DIED", new Color(0.9f, 0.15f, 0.1f), uiController,
             ("Restart", "Restart"), ("Menu", "Menu"));
+        var reasonBox = Rect(engine, "FailReason", hud.FailPanel.Transform.GetChild(0), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(820, 150));
+        hud.FailReason = Label(engine, "FailReasonText", reasonBox.Transform, "", 40, Bone);
+        TriggerButtons.Build(engine, root, hud, player);
 
         hud.Loading = Fill(engine, "Loading", root, new Color(0, 0, 0, 1));
         Label(engine, "LoadingText", hud.Loading.Transform, "Loading...", 56, Bone);
@@ -159,7 +162,8 @@ public static class HudLayout
 
     private static void Prompt(GameEngine engine, Transform root, FirstPersonPlayer player)
     {
-        var box = Rect(engine, "Prompt", root, new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(640, 64));
+        // Where the use prompt shows, above the volumes' interact and crawl buttons: the two never show together.
+        var box = Rect(engine, "Prompt", root, new Vector2(0.5f, 0.5f), TriggerButtons.Place + new Vector2(0, 100), new Vector2(640, 64));
         Panel(box, new Color(0.02f, 0.02f, 0.03f, 0.6f)).RaycastTarget = false;
         var label = Label(engine, "PromptText", box.Transform, "", 34, Bone, bold: true);
         box.SetActive(false);
@@ -214,7 +218,6 @@ public static class HudLayout
         Small("JumpControl", "JUMP", InputAction.Jump, new Vector2(-260, up + 150), player, "Jump");
         Caption(HudWidgets.HoldButton(engine, "CrouchControl", parent, "", a, new Vector2(-420, up + 40), size, hud, "CrouchDown", "CrouchUp"), "CROUCH", InputAction.Crouch);
         Small("UseControl", "USE", InputAction.Use, new Vector2(-420, up + 150), player, "Use");
-        Small("InteractControl", "ACT", InputAction.Interact, new Vector2(-580, up + 40), player, "Interact");
         Small("TorchControl", "TORCH", InputAction.Torch, new Vector2(-580, up + 150), player, "Torch");
         Small("WeaponControl", "WEAPON", InputAction.NextWeapon, new Vector2(-40, up + 370), player, "NextWeapon");
         var pause = HudWidgets.Button(engine, "PauseControl", root, "II", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(100, 100), hud, "Paused", ControlShade, 44);

@@ -19,5 +19,10 @@ public sealed class HudObjects
     public GameObject CompletePanel = null!;
     public Text CoinsLabel = null!;
     public GameObject FailPanel = null!;
+    public Text FailReason = null!;
+    /// <summary>The interact button the volumes show (a key, a fan switch, a gate in reach).</summary>
+    public GameObject InteractBtn = null!;
+    /// <summary>The crawl button the barbed wire shows.</summary>
+    public GameObject BarbBtn = null!;
     public GameObject Loading = null!;
 }

@@ -4,9 +4,9 @@ using HollowIsle.Platform.ShooterKit;
 namespace HollowIsle.Game.Content.Hud;
 
 /// <summary>
-/// "E  Open the gate" under the crosshair: the usable object aimed at within reach (its verb, or "Use"), a
-/// pick-up in reach ("G  Pick up"), else the newest offer of <see cref="InteractionPrompts"/> (a volume the player stands in). The binding follows
-/// rebinding and the device used last; the text is rebuilt only when binding or verb change.
+/// "G  Pick up" under the crosshair: a pick-up in reach, else the newest offer of <see cref="InteractionPrompts"/>
+/// (a volume the player stands in). Aimed usable things ("[E]  Open") have the use prompt in the same place.
+/// The binding follows rebinding and the device used last; the text is rebuilt only when binding or verb change.
 /// </summary>
 public sealed class InteractionPrompt : Component
 {
@@ -33,9 +33,9 @@ public sealed class InteractionPrompt : Component
 
     private (InputAction, string?) Find()
     {
+        // An aimed usable thing has its own prompt in the same place (the use prompt), so this one stays out.
         var use = Player?.UseAction;
-        if (use != null && use.IsActiveAndEnabled && use.Using == null && use.AimedUsable() is { } target)
-            return (InputAction.Use, target.GetComponent<IPromptTarget>() is { } p ? p.PromptVerb : "Use");
+        if (use != null && use.IsActiveAndEnabled && use.AimedUsable() != null) return (InputAction.Use, null);
         if (Player?.PickUpThrow is { IsActiveAndEnabled: true, Held: null } hands && hands.InReach() != null)
             return (InputAction.Throw, "Pick up");
         return InteractionPrompts.Of(Engine).Current is { } offer ? (offer.Action, offer.Verb) : (InputAction.Use, null);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using HollowIsle.Game.Content.Materials;
 using HollowIsle.Game.Content.Props;
+using HollowIsle.Game.Content.Scripting;
 using HollowIsle.Game.Level;
+using HollowIsle.Game.Triggers;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
 
@@ -118,7 +120,7 @@ public sealed partial class Blockout
     public GameObject EndPoint(float x, float z, bool active = true)
     {
         var go = Volume("EndPoint", x, z, new Vector3(3, 3, 3));
-        go.AddComponent<BlockoutEndVolume>(v => v.Completes = true);
+        go.AddComponent<EndPointComplete>();
         var marker = Piece("EndMarker", _a.Cylinder, new Vector3(x, 0.05f, z), new Vector3(3, 0.1f, 3), _lib.Emissive(new Color(0.3f, 1f, 0.5f)));
         marker.Transform.SetParent(go.Transform, true);
         go.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.4f, 1f, 0.6f); l.Intensity = 1.2f; l.Range = 8; });
@@ -126,12 +128,10 @@ public sealed partial class Blockout
         return go;
     }
 
-    /// <summary>A volume that fails the level (deep water, a pit): dark water with a muddy bank.</summary>
+    /// <summary>Deep water that fails the level when the player walks in, with a muddy (on the shore sandy) bank.</summary>
     public GameObject FailPoint(float x, float z, float sx, float sz)
     {
-        var go = Volume("Water", x, z, new Vector3(sx, 2, sz));
-        go.AddComponent<BlockoutEndVolume>(v => v.Completes = false);
-        Piece("WaterSurface", _a.Cube, new Vector3(x, 0.02f, z), new Vector3(sx, 0.04f, sz), _lib.Get(Surface.Water)).Transform.SetParent(go.Transform, true);
+        var go = WaterLook.Build(_e, Root.Transform, new Vector3(x, 0.02f, z), new Vector2(sx, sz));
         Piece("Bank", _a.Cube, new Vector3(x, 0.006f, z), new Vector3(sx + 1.6f, 0.02f, sz + 1.6f), _lib.Get(Theme.Setting == LevelSetting.Shore ? Surface.Sand : Surface.Mud, new Color(0.7f, 0.7f, 0.7f)))
             .Transform.SetParent(go.Transform, true);
         return go;

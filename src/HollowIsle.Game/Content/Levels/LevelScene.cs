@@ -1,6 +1,7 @@
 using System.Numerics;
 using HollowIsle.Game.Content.Hud;
 using HollowIsle.Game.Level;
+using HollowIsle.Game.Triggers;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
 
@@ -34,12 +35,16 @@ public static class LevelScene
             u.PausePanel = hud.PausePanel;
             u.CompletePanel = hud.CompletePanel;
             u.FailPanel = hud.FailPanel;
+            u.failReason = hud.FailReason;
             u.Loading = hud.Loading;
             u.Player = player.GameObject;
             u.CompleteKeyEnabled = engine.Run.TryGet<GameOptions>(out var o) && o!.Dev;
         });
         uiGo.AddComponent<PauseKey>(k => { k.Hud = ui; k.Options = hud.PauseOptions; });
         uiGo.AddComponent<HollowIsle.Game.Level.Timer>(t => { t.timerText = hud.TimerText; t.allowTimer = false; });
+        // Books and cupboards type on the objective panel; the levels place the crosses they set going.
+        player.StoryText = hud.Speech.GameObject;
+        uiGo.AddComponent<UseActionAdditions>();
         Powers.LevelPowers.Build(engine, player, hud.TextPanel.Transform.Parent!);
 
         var levels = new List<GameObject>();

@@ -30,7 +30,7 @@ public static class MenuDisplays
         "A burst of holy fire. Every creature near you burns a second after you call it down.",
         "A sphere of crackling light. Nothing that walks or flies can hurt you while it holds.",
         "Fade from their sight. Witches, zombies and the giant stop seeing you until you return.",
-        "Step through the dark. You appear at the nearest marked stone, out of reach.",
+        "Step through the dark. You appear at the nearest glowing rune circle, out of reach.",
     };
 
     public static List<GameObject> Weapons(GameEngine engine, Transform stand)

@@ -56,11 +56,11 @@ public static class OptionsPanelBuilder
         MenuUi.Label(engine, "KeysHeading", w, new Vector2(0.75f, 1), new Vector2(-110, -130), new Vector2(480, 44), "CONTROLS  (choose, then press)", 26, MenuUi.Ember, bold: true);
         var device = MenuUi.Button(engine, "Device", w, new Vector2(0.75f, 1), new Vector2(235, -130), new Vector2(240, 48), "", panel.ToggleDevice, fontSize: 20);
         panel.DeviceLabel = device.GetComponentInChildren<Text>()!;
-        const int perColumn = 9;
+        const int perColumn = 10;
         for (var i = 0; i < OptionsPanel.Rebindable.Length; i++)
         {
             var row = i;
-            var at = new Vector2(-245 + i / perColumn * 245, -196 - i % perColumn * 58);
+            var at = new Vector2(-245 + i / perColumn * 245, -194 - i % perColumn * 54);
             MenuUi.Label(engine, "Action", w, new Vector2(0.75f, 1), at + new Vector2(-55, 0), new Vector2(130, 50),
                 OptionsPanel.Pretty(OptionsPanel.Rebindable[i]), 20, MenuUi.Ink, align: TextAnchor.MiddleLeft);
             var b = MenuUi.Button(engine, "Bind" + i, w, new Vector2(0.75f, 1), at + new Vector2(62, 0), new Vector2(104, 50), "", () => panel.BeginRebind(row), fontSize: 18);

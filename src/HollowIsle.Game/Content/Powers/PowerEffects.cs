@@ -50,7 +50,7 @@ internal static class PowerEffects
         var go = engine.CreateObject("TeleportParticle", player);
         go.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         go.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        return go.AddComponent<ParticleSystem>(p =>
+        var sparks = go.AddComponent<ParticleSystem>(p =>
         {
             p.PlayOnAwake = false; p.Loop = true; p.Duration = 1f; p.RateOverTime = 400;
             p.Bursts.Add(new ParticleBurst(0, 80));
@@ -59,6 +59,12 @@ internal static class PowerEffects
             p.StartColor = new Color(0.55f, 0.95f, 1f, 1f); p.EndColor = new Color(0.1f, 0.3f, 0.9f, 0f); p.EndSizeFactor = 0.4f;
             p.MaxParticles = 260; p.Material = a.Spark; p.Seed = 13;
         });
+        // The arrival lights the ground round the player for as long as the sparks rise.
+        var glow = engine.CreateObject("TeleportGlow", player);
+        glow.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        var light = glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.45f, 0.9f, 1f); l.Range = 9; l.Enabled = false; });
+        glow.AddComponent<GlowWhileAlive>(g => { g.Particles = sparks; g.Glow = light; });
+        return sparks;
     }
 
     /// <summary>The shield: an unrotated glass sphere round the player with lightning crawling over it; switched off.</summary>

@@ -4,7 +4,7 @@ namespace HollowIsle.Platform.Engine;
 public enum InputAction
 {
     MoveForward, MoveBack, MoveLeft, MoveRight,
-    Fire, Aim, Reload, Jump, Crouch, Run, Use, Interact, Throw, Torch, Pause,
+    Fire, Aim, Reload, Jump, Crouch, Run, Use, Interact, Crawl, Throw, Torch, Pause,
     NextWeapon, PreviousWeapon, Weapon1, Weapon2, Weapon3, Weapon4,
     Power1, Power2, Power3, Power4,
     Vision, Record, DevComplete,

@@ -37,6 +37,7 @@ public sealed class InputActions
         InputAction.Run => Key.LeftShift,
         InputAction.Use => Key.E,
         InputAction.Interact => Key.Q,
+        InputAction.Crawl => Key.T,
         InputAction.Throw => Key.G,
         InputAction.Torch => Key.F,
         InputAction.Pause => Key.Escape,
@@ -69,7 +70,8 @@ public sealed class InputActions
         InputAction.NextWeapon => PadButton.RightBumper,
         InputAction.Run => PadButton.LeftStick,
         InputAction.Torch => PadButton.RightStick,
-        InputAction.Throw => PadButton.Back,
+        // Barbed wire blocks the way on, a thrown can only lures: crawl gets the last free button.
+        InputAction.Crawl => PadButton.Back,
         InputAction.Pause => PadButton.Start,
         InputAction.Power1 => PadButton.DPadUp,
         InputAction.Power2 => PadButton.DPadRight,

@@ -46,6 +46,19 @@ internal readonly struct CharacterMotor
             r.Position = scratch.Position;
         }
         Sweep(ref r, side, startFoot);
+        if (rise > 1e-4f && (r.Flags & (CollisionFlags.Sides | CollisionFlags.Above)) != 0)
+        {
+            // The lift can put the head against a low edge (crawling or crouching under something): when the
+            // same step without the lift gets further, it was not a step up but a gap to go under.
+            var flat = new Result { Position = start, GroundNormal = _up };
+            Sweep(ref flat, side, startFoot);
+            var sideDir = Vector3.Normalize(side);
+            if (Vector3.Dot(flat.Position - start, sideDir) > Vector3.Dot(r.Position - start, sideDir) + 1e-4f)
+            {
+                r = flat;
+                rise = 0;
+            }
+        }
         Sweep(ref r, _up * (vertical - rise), startFoot);
         return r;
     }

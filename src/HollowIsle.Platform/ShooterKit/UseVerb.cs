@@ -6,7 +6,7 @@ namespace HollowIsle.Platform.ShooterKit;
 /// The plain way to give a usable object its verb: put this beside the "Usable" tag and the HUD shows
 /// "E  Open the gate" while the player aims at it in reach. Clearing <see cref="Verb"/> hides the prompt.
 /// </summary>
-public sealed class UsePrompt : Component, IPromptTarget
+public sealed class UseVerb : Component, IPromptTarget
 {
     public string? Verb = "Use";
 
