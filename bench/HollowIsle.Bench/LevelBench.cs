@@ -105,6 +105,8 @@ public static class LevelBench
     internal static WindowHost OpenWindow(GameEngine engine)
     {
         var host = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, Vsync = false, RenderScale = 0.75f });
+        // As the game's window does: the generated materials.
+        HollowIsle.Game.Content.Materials.MaterialLibrary.Of(engine).Textured = true;
         var ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
         host.DrawOverlay = (w, h) => ui.Draw(engine, w, h);
         return host;

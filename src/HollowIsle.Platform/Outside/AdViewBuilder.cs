@@ -24,7 +24,8 @@ internal static class AdViewBuilder
         engine.Scenes.DontDestroyOnLoad(root);
         root.AddComponent<Canvas>(c => c.SortOrder = AdNetworkStandIn.FullScreenSortOrder);
         var backdrop = Rect(engine, "Backdrop", root.Transform).Stretch();
-        backdrop.GameObject.AddComponent<Image>(i => i.Color = new Color(0.01f, 0.01f, 0.015f, 0.96f)); // takes every click under it
+        // Full-screen and hit-tested: it takes every click, and keeps keys from the buttons under the ad.
+        backdrop.GameObject.AddComponent<Image>(i => i.Color = new Color(0.01f, 0.01f, 0.015f, 0.96f));
 
         var centre = new Vector2(0.5f, 0.5f);
         var edge = Rect(engine, "Edge", backdrop.Transform).Place(centre, new Vector2(0, 10), new Vector2(1604, 824));

@@ -33,6 +33,7 @@ internal sealed unsafe class CameraPass
     private bool _fogOn, _inQuads;
     private Vector4 _fog;
     private Vector3 _fogColor;
+    private float _time;
 
     public CameraPass(RaylibRenderer renderer) => _r = renderer;
 
@@ -46,6 +47,8 @@ internal sealed unsafe class CameraPass
         var view = cam.ViewMatrix;
         _frustum = Frustum.From(view * cam.ProjectionMatrix(aspect));
         _eye = cam.Transform.Position; _right = cam.Transform.Right; _up = cam.Transform.Up;
+        // Drift wraps once a repeat has passed, so float precision never runs out on a long run.
+        _time = (float)(engine.Time.GameTime % 3600.0);
         _pixelsPerMetre = LodPicker.PixelsPerMetre(cam.FieldOfView, h);
         Flush();
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.NearClip, cam.FarClip));
@@ -228,7 +231,8 @@ internal sealed unsafe class CameraPass
         p.SetTexture(m.MainTexture != null ? _r.Resources.Texture(m.MainTexture) : _r.WhiteTexture);
         var e = m.Emission;
         p.SetSurface(m.EffectiveColor.ToVector4(), new Vector3(e.R, e.G, e.B));
-        p.SetPlacement(new Vector4(m.Tiling, m.Offset.X, m.Offset.Y), new Vector2(m.Specular, MathF.Max(1f, m.Shininess)));
+        var offset = m.Offset + m.Scroll * _time;
+        p.SetPlacement(new Vector4(m.Tiling, offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y)), new Vector2(m.Specular, MathF.Max(1f, m.Shininess)));
         if (!p.Mapped) return;
         var normal = m.NormalMap;
         var mask = m.SpecularMap;
@@ -238,7 +242,8 @@ internal sealed unsafe class CameraPass
         p.SetMap(SurfaceProgram.EmissionSlot, m.EmissionMap != null ? _r.Resources.Texture(m.EmissionMap) : default);
         var world = m.Mapping == TextureMapping.World;
         p.SetMapping(new Vector4(world ? 1 : 0, world ? 1f / MathF.Max(0.01f, m.WorldTileSize) : 1, m.MainTexture != null ? m.DetailBlend : 0, m.AlphaCutoff),
-            new Vector4(normal != null ? MathF.Max(1e-4f, m.NormalStrength) : 0, maskMode, m.EmissionMap != null ? 1 : 0, 0));
+            new Vector4(normal != null ? MathF.Max(1e-4f, m.NormalStrength) : 0, maskMode, m.EmissionMap != null ? 1 : 0, 0),
+            new Vector3(m.AlbedoAverage.R, m.AlbedoAverage.G, m.AlbedoAverage.B));
     }
 
     private void DrawOpaque()

@@ -110,7 +110,8 @@ internal sealed unsafe class GpuResources : IDisposable
             SetTextureFilter(e.Gpu, tex.Filter switch
             {
                 FilterMode.Point => Raylib_cs.TextureFilter.Point,
-                FilterMode.Trilinear => Raylib_cs.TextureFilter.Trilinear,
+                // Trilinear needs the mip chain; without one it is bilinear (and raylib warns).
+                FilterMode.Trilinear => e.Gpu.Mipmaps > 1 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear,
                 _ => Raylib_cs.TextureFilter.Bilinear,
             });
             SetTextureWrap(e.Gpu, tex.Wrap == WrapMode.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);

@@ -68,6 +68,7 @@ uniform sampler2D texture2;   // normal map (rgb), specular mask (alpha)
 uniform sampler2D u_emissionMap;
 uniform vec4 u_mapping; // x 0 uv / 1 world, y repeats per metre, z detail blend, w alpha cut-off
 uniform vec4 u_mapFlags; // x normal strength (0 none), y mask from 0 nothing / 1 normal alpha / 2 mask texture, z emission map
+uniform vec3 u_albedoAvg;
 #endif
 #ifdef LIT
 uniform sampler2D u_cookie;
@@ -114,8 +115,7 @@ void main() {
         // A second look at the texture, four times larger and shifted, against its own average: the tint drifts
         // slowly across a wall, so no repeat shows from afar.
         vec3 far = texture(texture0, uv * 0.237 + vec2(0.37, 0.61), 2.0).rgb;
-        vec3 avg = texture(texture0, uv, 12.0).rgb;
-        base.rgb *= mix(vec3(1.0), clamp(far / max(avg, vec3(0.02)), 0.5, 1.6), u_mapping.z);
+        base.rgb *= mix(vec3(1.0), clamp(far / max(u_albedoAvg, vec3(0.02)), 0.5, 1.6), u_mapping.z);
     }
 #endif
     vec3 col = base.rgb;

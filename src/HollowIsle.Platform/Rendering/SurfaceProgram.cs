@@ -15,7 +15,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public Material Material;
     public readonly bool Lit, Instanced, Mapped;
     private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _lightPos, _lightColor, _lightDir, _model,
-        _tiling, _mapping, _mapFlags, _specular;
+        _tiling, _mapping, _mapFlags, _specular, _albedoAvg;
 
     private readonly RenderStats? _stats;
 
@@ -34,7 +34,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         _fog = Loc("u_fog"); _fogColor = Loc("u_fogColor"); _ambient = Loc("u_ambient");
         _dirDir = Loc("u_dirDir"); _dirColor = Loc("u_dirColor"); _lightCount = Loc("u_lightCount");
         _lightPos = Loc("u_lightPos"); _lightColor = Loc("u_lightColor"); _lightDir = Loc("u_lightDir");
-        _tiling = Loc("u_tiling"); _mapping = Loc("u_mapping"); _mapFlags = Loc("u_mapFlags"); _specular = Loc("u_specular");
+        _tiling = Loc("u_tiling"); _mapping = Loc("u_mapping"); _mapFlags = Loc("u_mapFlags"); _specular = Loc("u_specular"); _albedoAvg = Loc("u_albedoAvg");
         _model = GetShaderLocation(Shader, "matModel");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
@@ -65,11 +65,12 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     }
 
     /// <summary>Mapped shaders: mode, repeats per metre, detail blend, alpha cut-off; and which maps are bound.</summary>
-    public void SetMapping(Vector4 mapping, Vector4 flags)
+    public void SetMapping(Vector4 mapping, Vector4 flags, Vector3 albedoAverage)
     {
         if (!Mapped) return;
         Upload(_mapping, mapping, ShaderUniformDataType.Vec4);
         Upload(_mapFlags, flags, ShaderUniformDataType.Vec4);
+        if (mapping.Z > 0) Upload(_albedoAvg, albedoAverage, ShaderUniformDataType.Vec3);
     }
 
     public void SetView(Vector3 viewPos, Vector4 fog, Vector3 fogColor)

@@ -31,8 +31,8 @@ public sealed class HitEffect : Component
         if (flesh)
         {
             var splash = Piece(engine, "BloodHit", point + n * 0.03f, Quaternion.Identity, 0.9f, 0.6f, grow: 2.2f);
-            splash.AddComponent<BillboardRenderer>(b => { b.Size = new Vector2(0.14f); b.SharedMaterial = assets.BloodSplash; b.CastShadows = false; });
-            Puff(engine, splash, n, seed, assets.BloodDroplets, 16, new Color(0.5f, 0.02f, 0.02f, 0.95f), new Vector2(1.5f, 3.5f), new Vector2(0.015f, 0.035f), -9f);
+            splash.AddComponent<BillboardRenderer>(b => { b.Size = new Vector2(0.24f); b.SharedMaterial = assets.BloodSplash; b.CastShadows = false; });
+            Puff(engine, splash, n, seed, assets.BloodDroplets, 22, new Color(0.55f, 0.03f, 0.02f, 0.95f), new Vector2(1.2f, 3f), new Vector2(0.025f, 0.05f), -9f);
             return splash;
         }
         var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, seed % 360 * MathUtil.Deg2Rad);

@@ -12,7 +12,7 @@ public sealed class KitAssets
     private readonly Dictionary<string, Material> _materials = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
     private AnimatorController? _npc, _player, _crawl, _plank;
-    private ModelParts.Shapes? _shapes;
+    private ModelShapes? _shapes;
     private WeaponMaterials? _inHand, _onShow;
     private int _effectSeed = 11;
 
@@ -28,7 +28,7 @@ public sealed class KitAssets
     // ---- weapons and what they leave ----
 
     /// <summary>The unit shapes every hand-made model is baked from.</summary>
-    public ModelParts.Shapes Shapes => _shapes ??= new ModelParts.Shapes();
+    public ModelShapes Shapes => _shapes ??= new ModelShapes();
     /// <summary>Surfaces of the weapon and hands in view (with their faint fill).</summary>
     public WeaponMaterials InHand => _inHand ??= new WeaponMaterials("view_", 0.15f);
     /// <summary>Surfaces of weapons standing in the world (menu stand, shop).</summary>

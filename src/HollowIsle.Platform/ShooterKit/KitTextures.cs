@@ -60,7 +60,7 @@ internal static class KitTextures
         {
             var v = Clamp((0.42f - MathF.Sqrt(dx * dx + dy * dy)) * 8);
             foreach (var (x, y, r) in drops) v = MathF.Max(v, Clamp((r - MathF.Sqrt((dx - x) * (dx - x) + (dy - y) * (dy - y))) * 30));
-            return new Color(0.42f, 0.02f, 0.02f, v);
+            return new Color(0.6f, 0.03f, 0.02f, v);
         });
     }
 

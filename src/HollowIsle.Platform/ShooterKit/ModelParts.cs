@@ -12,18 +12,9 @@ public sealed class ModelParts
 {
     private readonly List<(Material Material, MeshBuilder Builder)> _byMaterial = new();
     private readonly List<(string Name, Vector3 Pivot, ModelParts Parts)> _groups = new();
-    private readonly Shapes _shapes;
+    private readonly ModelShapes _shapes;
 
-    public ModelParts(Shapes shapes) => _shapes = shapes;
-
-    /// <summary>The unit shapes the parts are made from, shared by every model of an engine run.</summary>
-    public sealed class Shapes
-    {
-        public Mesh Cube { get; } = Primitives.Cube();
-        public Mesh Tube { get; } = Primitives.Cylinder(0.5f, 1f, 12);
-        public Mesh Ball { get; } = Primitives.Sphere(0.5f, 10, 7);
-        public Mesh Round { get; } = Primitives.Capsule(0.5f, 1f, 8, 2);
-    }
+    public ModelParts(ModelShapes shapes) => _shapes = shapes;
 
     public ModelParts Box(Material m, Vector3 at, Vector3 size, Vector3 euler = default) => Add(m, _shapes.Cube, at, size, euler);
 

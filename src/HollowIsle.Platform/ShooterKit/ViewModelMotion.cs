@@ -15,7 +15,7 @@ public sealed class ViewModelMotion
     public float SwayPerDegree = 0.0012f, SwayMax = 0.035f;
     /// <summary>Speed of the kick per unit of strength (m/s) and the muzzle's climb per metre of kick (degrees).</summary>
     public float KickSpeed = 1.2f, KickPitch = 200f;
-    public float ReloadDrop = 0.035f, ReloadRoll = 28f, ReloadPitch = 18f;
+    public float ReloadDrop = -0.02f, ReloadRoll = -32f, ReloadPitch = 15f;
 
     private const float Stiffness = 220f, Damping = 22f, LagReturn = 9f;
     private float _breath, _bobPhase, _bobWeight;

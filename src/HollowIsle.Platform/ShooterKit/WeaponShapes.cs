@@ -22,7 +22,7 @@ public static class WeaponShapes
         _ => Vector3.Zero,
     };
 
-    public static ModelParts Parts(WeaponKind kind, ModelParts.Shapes shapes, WeaponMaterials m, bool hands)
+    public static ModelParts Parts(WeaponKind kind, ModelShapes shapes, WeaponMaterials m, bool hands)
     {
         var p = new ModelParts(shapes);
         switch (kind)

@@ -58,6 +58,24 @@ public class AdMannersTests
         Assert.Equal(0, game.Engine.ErrorCount);
     }
 
+    [Fact]
+    public void Keys_under_a_full_screen_ad_do_not_reach_the_menu_behind_it()
+    {
+        using var game = new GameAdsRig("normal", viewer: "Player");
+        game.ToMainPanel();
+        var camera = game.Engine.FindObjectOfType<HollowIsle.Game.Frontend.CameraControl2>()!;
+        Assert.True(game.Click("FreeCoins"));
+        Assert.True(game.Until(() => game.Showing != null, 2));
+        game.Input.Tap(Key.Enter); // the Play button's shortcut
+        game.Host.Step(2);
+        for (var i = 0; i < 3; i++) { game.Input.Tap(Key.Tab); game.Host.Step(2); }
+        Assert.NotNull(UiEventSystem.Of(game.Engine).Focused); // the ad's own controls take the focus
+        Assert.Same(game.Showing, UiEventSystem.Of(game.Engine).Focused!.GetComponentInParent<FullScreenAdView>());
+        Assert.False(camera.Moving);
+        Assert.Equal(HollowIsle.Game.Frontend.MenuStation.Main, camera.Station);
+        Assert.True(game.Showing!.IsOpen);
+    }
+
     [Theory]
     [InlineData("Consent", "MAX house ad · personalised")]
     [InlineData("DoNotConsent", "MAX house ad · non-personalised ad")]

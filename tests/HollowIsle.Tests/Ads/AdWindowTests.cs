@@ -4,6 +4,7 @@ using HollowIsle.Tests.Rendering;
 namespace HollowIsle.Tests.Ads;
 
 /// <summary>The ads in the real game's window (own Xvfb server; consent already given, so no form comes first).</summary>
+[Collection("Window")]
 public class AdWindowTests
 {
     // Window pixels at 1280x720: inside the app-open ad's button (the third house ad, purple) away from its

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace HollowIsle.Tests.Capture;
 
 /// <summary>Records the real game in a window (private Xvfb) and checks the file with ffprobe and ffmpeg.</summary>
+[Collection("Window")]
 public class RecordInWindowTests
 {
     [WindowFact("ffmpeg", "ffprobe")]

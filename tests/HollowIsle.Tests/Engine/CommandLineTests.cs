@@ -24,8 +24,11 @@ public class CommandLineTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--time", "25:00")]
     [InlineData("play", "analytics")]
+    [InlineData("--gallery", "nosuch")]
+    [InlineData("--gallery", "materials", "--exhibit", "0")]
     [InlineData("--data-dir", "")]
     [InlineData("--remote-config", " ")]
+    [InlineData("--ads", "sometimes")]
     [InlineData("--headless", "--after", "3")]
     public void Malformed_arguments_are_refused_with_a_reason(params string[] args)
     {

@@ -1,6 +1,7 @@
 namespace HollowIsle.Tests.Rendering;
 
 /// <summary>Focus moving to another window and back reaches the components of the real window.</summary>
+[Collection("Window")]
 public class FocusWindowTests
 {
     [WindowFact("xdotool", "xmessage")]

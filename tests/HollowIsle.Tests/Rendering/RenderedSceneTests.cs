@@ -21,6 +21,7 @@ public sealed class ProbeRun
 }
 
 /// <summary>Pixels and read-backs of a known scene, and real input reaching the demo window.</summary>
+[Collection("Window")]
 public class RenderedSceneTests(ProbeRun probe) : IClassFixture<ProbeRun>
 {
 

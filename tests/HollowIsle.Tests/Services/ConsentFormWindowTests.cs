@@ -4,6 +4,7 @@ using HollowIsle.Tests.Rendering;
 namespace HollowIsle.Tests.Services;
 
 /// <summary>The consent form in the real game's window on a first run (own Xvfb server, fresh data folder).</summary>
+[Collection("Window")]
 public class ConsentFormWindowTests
 {
     // Window pixels at 1280x720: inside each choice button away from its label, and inside the card.

@@ -85,6 +85,34 @@ public class ViewModelTests
     }
 }
 
+public class MuzzleFlashTests
+{
+    [Fact]
+    public void Each_shot_flashes_briefly_with_its_own_roll_and_light_and_the_blade_never_flashes()
+    {
+        var kit = new KitFixture();
+        var player = kit.Player();
+        kit.Step();
+        var pistol = player.Weapons!.Current!;
+        var flash = pistol.MuzzleFlash!;
+        var rolls = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(pistol.TryFire());
+            Assert.True(flash.ActiveInHierarchy);
+            Assert.True(flash.GetComponent<Light>()!.Intensity > 1f);
+            rolls.Add(flash.GetComponent<MuzzleFlash>()!.Roll);
+            kit.StepSeconds(0.3);
+            Assert.False(flash.ActiveInHierarchy, "the flash is out well before the next shot");
+        }
+        Assert.Equal(3, rolls.Distinct().Count());
+
+        player.Weapons.SetHaveWeapon((int)WeaponKind.Melee, true);
+        player.Weapons.Select((int)WeaponKind.Melee);
+        Assert.Null(player.Weapons.Current!.MuzzleFlash);
+    }
+}
+
 public class HitEffectTests
 {
     [Fact]

@@ -13,6 +13,7 @@ public sealed class MaterialLibrary
     private readonly Dictionary<(Surface, Color, TextureMapping), Material> _materials = new();
     private readonly Dictionary<(Color, float), Material> _emissive = new();
     private readonly Dictionary<Surface, (Texture2D Albedo, Texture2D Normal)> _textures = new();
+    private readonly Dictionary<Surface, Color> _averages = new();
     private bool _textured;
 
     public MaterialLibrary(DataPaths? paths = null, Log? log = null)
@@ -57,7 +58,7 @@ public sealed class MaterialLibrary
     public void Prepare()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var cache = Paths == null ? null : new SurfaceCache(Path.Combine(Paths.CacheDir, "materials"), SurfaceGenerator.Version, Log);
+        var cache = OpenCache();
         cache?.ClearOtherVersions();
         var missing = Enum.GetValues<Surface>().Where(s => !_textures.ContainsKey(s)).ToArray();
         var made = new SurfaceImages[missing.Length];
@@ -69,10 +70,35 @@ public sealed class MaterialLibrary
             SurfaceImages Make() { Interlocked.Increment(ref generated); return SurfaceGenerator.Generate(s, seed); }
             made[i] = cache == null ? Make() : cache.Load(s, seed, Make);
         });
-        for (var i = 0; i < missing.Length; i++) _textures[missing[i]] = ToTextures(missing[i], made[i]);
+        for (var i = 0; i < missing.Length; i++)
+        {
+            _textures[missing[i]] = ToTextures(missing[i], made[i]);
+            _averages[missing[i]] = Average(made[i].Albedo);
+        }
         Generated = generated;
         PrepareSeconds = clock.Elapsed.TotalSeconds;
         Log?.Info($"materials: {missing.Length} surfaces ready in {PrepareSeconds * 1000:F0} ms ({generated} generated, {missing.Length - generated} from the cache)");
+    }
+
+    private void PrepareOne(Surface s)
+    {
+        var seed = SurfaceGenerator.DefaultSeed(s);
+        var cache = OpenCache();
+        var images = cache == null ? SurfaceGenerator.Generate(s, seed) : cache.Load(s, seed, () => SurfaceGenerator.Generate(s, seed));
+        _textures[s] = ToTextures(s, images);
+        _averages[s] = Average(images.Albedo);
+    }
+
+    // A cache folder that cannot be made costs every start its generating time, nothing more.
+    private SurfaceCache? OpenCache()
+    {
+        if (Paths == null) return null;
+        try { return new SurfaceCache(Path.Combine(Paths.CacheDir, "materials"), SurfaceGenerator.Version, Log); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log?.Warn($"materials: no cache folder ({e.Message}); generating every surface this start");
+            return null;
+        }
     }
 
     /// <summary>The textures of a surface (after <see cref="Prepare"/>), or nulls while untextured.</summary>
@@ -106,6 +132,8 @@ public sealed class MaterialLibrary
             DetailBlend = look.DetailBlend,
             DoubleSided = surface is Surface.Foliage or Surface.PineNeedles,
             AlphaCutoff = look.Decal ? 0.45f : 0f,
+            // Water drifts slowly, so the highlights on it move as the player stands still.
+            Scroll = surface == Surface.Water ? new System.Numerics.Vector2(0.011f, 0.006f) : default,
         };
         Dress(m, surface, key.Item2);
         _materials[key] = m;
@@ -116,11 +144,22 @@ public sealed class MaterialLibrary
     private void Dress(Material m, Surface surface, Color tint)
     {
         var look = SurfaceLook.Of(surface);
-        var (albedo, normal) = _textured ? TexturesOf(surface) : (null, null);
+        // A decal's shape is its texture: plain, it would be a coloured square, so decals always wear theirs.
+        if (look.Decal && !_textures.ContainsKey(surface)) PrepareOne(surface);
+        var (albedo, normal) = _textured || look.Decal ? TexturesOf(surface) : (null, null);
         m.MainTexture = albedo;
+        m.AlbedoAverage = _averages.TryGetValue(surface, out var avg) ? avg : look.Albedo;
         m.NormalMap = normal;
         m.SpecularMap = normal;
         m.Color = (albedo != null ? tint : look.Albedo * tint) with { A = 1f };
+    }
+
+    private static Color Average(byte[] rgba)
+    {
+        long r = 0, g = 0, b = 0;
+        for (var i = 0; i < rgba.Length; i += 4) { r += rgba[i]; g += rgba[i + 1]; b += rgba[i + 2]; }
+        var n = rgba.Length / 4 * 255f;
+        return new Color(r / n, g / n, b / n);
     }
 
     private static (Texture2D, Texture2D) ToTextures(Surface s, SurfaceImages images)
@@ -128,9 +167,11 @@ public sealed class MaterialLibrary
         var name = s.ToString().ToLowerInvariant();
         var wrap = SurfaceLook.Of(s).Decal ? WrapMode.Clamp : WrapMode.Repeat;
         var albedo = Texture2D.FromRgba32(images.Size, images.Size, images.Albedo);
-        albedo.Name = name + " albedo"; albedo.Wrap = wrap;
+        // One mip level per sample (bilinear between texels, nearest between levels): half the texel reads of
+        // trilinear, which software GL pays for on every pixel of every wall.
+        albedo.Name = name + " albedo"; albedo.Wrap = wrap; albedo.Filter = FilterMode.Bilinear;
         var normal = Texture2D.FromRgba32(images.Size, images.Size, images.Normal);
-        normal.Name = name + " normal"; normal.Wrap = wrap;
+        normal.Name = name + " normal"; normal.Wrap = wrap; normal.Filter = FilterMode.Bilinear;
         return (albedo, normal);
     }
 

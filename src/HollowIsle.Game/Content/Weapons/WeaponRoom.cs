@@ -47,6 +47,24 @@ internal sealed class WeaponRoom
         Mark();
     }
 
+    /// <summary>A zombie standing before the player, who aims at its chest (for the blood a hit throws).</summary>
+    public void FaceZombie()
+    {
+        var body = Enemies.ZombieBuilder.Body(_engine, "Target", new Vector3(0.2f, 0, -3f), 0);
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        if (body.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
+        Aim(new Vector3(0.2f, 1.3f, -3f));
+    }
+
+    /// <summary>Stands the player a step from the back wall, aiming at a point on it (for the holes and dust).</summary>
+    public void NearWall(float x, float y)
+    {
+        _player.Transform.Position = new Vector3(0, 0, -6.6f);
+        Aim(new Vector3(x, y, -7.9f));
+    }
+
+    public void Aim(Vector3 at) => _player.Movement!.LookAlong(at - _player.Camera!.Transform.Position);
+
     /// <summary>Draws the weapon with the main camera instead of its own (what the weapon pass is there to avoid).</summary>
     public void OnePass(bool on)
     {

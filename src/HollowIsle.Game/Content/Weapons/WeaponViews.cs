@@ -8,10 +8,11 @@ namespace HollowIsle.Game.Content.Weapons;
 
 /// <summary>
 /// "--weapon-views DIR [host options]": the player's weapons in a real window, for developers and the window
-/// tests. First the player stands pressed against a white wall, nearer than the rifle's muzzle, and the share of weapon
-/// pixels where the barrel is seen is written to DIR/results.txt, with the weapon camera and then
-/// with the weapon drawn by the main camera (where the wall hides it); then (unless "--wall-only") each weapon is shown at rest, firing and reloading (swinging, for the blade) in a lit room, each
-/// picture saved as DIR/KIND-STATE.png.
+/// tests. First the player stands pressed against a white wall, nearer than the rifle's muzzle, and the share of
+/// weapon pixels where the barrel is seen goes to DIR/results.txt, drawn by the weapon camera and then by the main
+/// camera (where the wall hides it). Then (unless "--wall-only") each weapon at rest, firing and reloading
+/// (swinging, for the blade) in a lit room, saved as DIR/KIND-STATE.png; a pistol shot into a zombie (blood.png);
+/// and the holes and dust of a few shots into the back wall (impacts.png).
 /// </summary>
 public static class WeaponViews
 {
@@ -91,6 +92,21 @@ public static class WeaponViews
             yield return Save(name + "-reload");
             yield return (_, r) => !r.Current!.IsReloading;
         }
+        yield return (_, r) => { r.Hold(WeaponKind.Pistol); r.FaceZombie(); return true; };
+        yield return Frames(10);
+        yield return (_, r) => { r.Fire(); return true; };
+        yield return (_, r) => r.Seconds() >= 0.08f;
+        yield return Save("blood");
+        foreach (var (x, y) in new[] { (-0.3f, 1.5f), (0.1f, 1.7f), (0.35f, 1.35f), (-0.1f, 1.2f), (0.2f, 1.55f) })
+        {
+            yield return (_, r) => { r.NearWall(x, y); return true; };
+            yield return Frames(2);
+            yield return (_, r) => { r.Fire(); return true; };
+            yield return (_, r) => r.Seconds() >= 0.3f;
+        }
+        yield return (_, r) => { r.NearWall(0.05f, 1.45f); return true; };
+        yield return Frames(2);
+        yield return Save("impacts");
     }
 
     /// <summary>

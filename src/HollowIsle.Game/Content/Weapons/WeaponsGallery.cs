@@ -34,7 +34,7 @@ public sealed class WeaponsGallery : IGallery
             holder.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(0, 90, 6));
             WeaponModels.Display(engine, kind, holder.Transform, "Model");
         }
-        Creature(stage, "Giant", at => GiantBuilder.Body(engine, at), width: 9f, viewDistance: 13f);
+        Creature(stage, "Giant", at => GiantBuilder.Body(engine, at), width: 9f, viewDistance: 13f, turn: 40f);
         for (var look = 0; look < ZombieBuilder.Looks; look++)
         {
             var variant = look;
@@ -46,12 +46,13 @@ public sealed class WeaponsGallery : IGallery
     }
 
     /// <summary>A creature standing in its slot, facing the viewer; only its body and idle animation, no behaviour.</summary>
-    private static void Creature(GalleryStage stage, string name, Func<Vector3, GameObject> build, float? width = null, float? viewDistance = null)
+    /// <param name="turn">Degrees turned from facing the viewer (three-quarters shows the giant's hunch).</param>
+    private static void Creature(GalleryStage stage, string name, Func<Vector3, GameObject> build, float? width = null, float? viewDistance = null, float turn = 0f)
     {
         var root = stage.Exhibit(name, width, viewDistance);
         var body = build(root.Transform.Position);
         // Creatures face -Z; the viewer stands at +Z.
-        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + turn * MathUtil.Deg2Rad);
         if (body.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
     }
 }

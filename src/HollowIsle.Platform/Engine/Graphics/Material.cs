@@ -38,8 +38,8 @@ public sealed class Material
         RenderQueue = other.RenderQueue; DoubleSided = other.DoubleSided; Unordered = other.Unordered;
         NormalMap = other.NormalMap; NormalStrength = other.NormalStrength; SpecularMap = other.SpecularMap;
         Specular = other.Specular; Shininess = other.Shininess; EmissionMap = other.EmissionMap;
-        Mapping = other.Mapping; Tiling = other.Tiling; Offset = other.Offset; WorldTileSize = other.WorldTileSize;
-        DetailBlend = other.DetailBlend; AlphaCutoff = other.AlphaCutoff;
+        Mapping = other.Mapping; Tiling = other.Tiling; Offset = other.Offset; Scroll = other.Scroll; WorldTileSize = other.WorldTileSize;
+        DetailBlend = other.DetailBlend; AlbedoAverage = other.AlbedoAverage; AlphaCutoff = other.AlphaCutoff;
         foreach (var (k, v) in other._colors) _colors[k] = v;
         foreach (var (k, v) in other._floats) _floats[k] = v;
         foreach (var (k, v) in other._textures) _textures[k] = v;
@@ -83,6 +83,8 @@ public sealed class Material
     /// <summary>Repeats of the textures across the mesh's UV square (with <see cref="TextureMapping.Uv"/>).</summary>
     public System.Numerics.Vector2 Tiling { get; set; } = System.Numerics.Vector2.One;
     public System.Numerics.Vector2 Offset { get; set; }
+    /// <summary>Repeats per second the textures drift by (flowing water); added to <see cref="Offset"/> by game time.</summary>
+    public System.Numerics.Vector2 Scroll { get; set; }
     /// <summary>Metres one repeat covers with <see cref="TextureMapping.World"/>.</summary>
     public float WorldTileSize { get; set; } = 2f;
     /// <summary>
@@ -90,6 +92,8 @@ public sealed class Material
     /// field shows no repeat at ten metres; 0 for none.
     /// </summary>
     public float DetailBlend { get; set; }
+    /// <summary>The main texture's average colour, which the detail blend divides by (so it tints without darkening).</summary>
+    public Color AlbedoAverage { get; set; } = new(0.5f, 0.5f, 0.5f);
     /// <summary>Texels with alpha below this are not drawn (grass cards, torn cloth); 0 draws every texel.</summary>
     public float AlphaCutoff { get; set; }
 
