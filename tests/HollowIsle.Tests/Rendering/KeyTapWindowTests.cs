@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 namespace HollowIsle.Tests.Rendering;
 
 /// <summary>Keys sent to the real window by the X server, read through the window's input source.</summary>
+[Collection("Window")]
 public class KeyTapWindowTests
 {
     [WindowFact("xdotool")]
