@@ -73,12 +73,13 @@ public sealed class KitAssets
     public AudioClip Empty => Clip("empty", () => Click(3000));
     public AudioClip Blow => Clip("blow", () => Synth.Normalize(Synth.LowPass(Synth.Decay(Synth.Noise(0.2, 13), 0.03), 700), 0.8f));
     public AudioClip Hurt => Clip("hurt", () => Synth.Normalize(Synth.Envelope(Synth.Sweep(220, 140, 0.3, Waveform.Saw, 0.6f), 0.01, 0.1, 0.6f, 0.15), 0.6f));
-    public AudioClip Growl => Clip("growl", () => Synth.Normalize(Synth.Tremolo(Synth.LowPass(Synth.Sweep(90, 70, 1.2, Waveform.Saw), 400), 9, 0.6f), 0.7f));
+    public AudioClip Growl => Clip("growl", () => Synth.Normalize(Synth.Tremolo(Synth.LowPass(Synth.Sweep(90, 70, 1.2, Waveform.Saw), 400), 9, 0.6f), 0.7f), "something growls");
     public AudioClip TorchClick => Clip("torch", () => Click(4000));
 
-    private AudioClip Clip(string name, Func<float[]> make)
+    private AudioClip Clip(string name, Func<float[]> make, string? caption = null)
     {
         if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = Synth.ToClip(name, make());
+        c.Caption ??= caption;
         return c;
     }
 

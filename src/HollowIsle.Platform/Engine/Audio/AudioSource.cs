@@ -101,6 +101,7 @@ public sealed class AudioSource : Component
         _main.Time = 0;
         _main.Active = _main.PendingStart = true;
         _main.Paused = _main.PendingSeek = false;
+        if (_clip.Caption != null) SoundCues.Of(Engine).Raise(this, _clip);
     }
 
     public void Stop()
@@ -138,6 +139,7 @@ public sealed class AudioSource : Component
         lane.Scale = Math.Max(0f, volumeScale);
         lane.Active = lane.PendingStart = true;
         lane.Paused = false;
+        if (clip.Caption != null) SoundCues.Of(Engine).Raise(this, clip);
     }
 
     // ---- the audio system's frame step ----

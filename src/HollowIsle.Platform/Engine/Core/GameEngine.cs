@@ -65,7 +65,7 @@ public sealed class GameEngine
         {
             Time.BeginFrame(realDelta);
             MainThread.Drain(this);
-            Input.BeginFrame();
+            Input.BeginFrame((float)Time.UnscaledDeltaTime);
             Scenes.StepBackground();
             foreach (var s in _systems) Guard(s, static (x, e) => x.EarlyUpdate(e));
             Lifecycle.RunPendingStarts();
