@@ -124,7 +124,8 @@ public static class GameBoot
             audio.Mixer.EffectsVolume = sound.Effects;
             engine.RenderSettings.Brightness = display.Brightness;
             engine.RenderSettings.FilmGrain = display.FilmGrain ? Frontend.OptionsPanel.FilmGrainStrength : 0f;
-            Content.Materials.MaterialLibrary.Of(engine).Textured = true;
+            // Made or loaded on a worker while the start-up scene runs; the window answers from its first frame.
+            Content.Materials.MaterialLibrary.Of(engine).BeginTexturing();
             Content.Weapons.KitLooks.Dress(engine);
             engine.Input.Source = new WindowInputSource(h.Input);
             ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
@@ -141,7 +142,11 @@ public static class GameBoot
         // (pause, level end, dialogs). The player is looked up once per scene, not every frame.
         FirstPersonPlayer? player = null;
         engine.Scenes.SceneLoaded += _ => player = engine.FindObjectOfType<FirstPersonPlayer>(includeInactive: true);
-        host.FrameDone = h => h.CaptureMouse(player is { IsActiveAndEnabled: true } && engine.Time.TimeScale > 0 && h.Input.Current.Focused);
+        host.FrameDone = h =>
+        {
+            Content.Materials.MaterialLibrary.Of(engine).Poll();
+            h.CaptureMouse(player is { IsActiveAndEnabled: true } && engine.Time.TimeScale > 0 && h.Input.Current.Focused);
+        };
         // Fonts and textures go while the window (and its GL context) still exists.
         host.Stopping = _ => { ui?.Dispose(); ui = null; };
         return host.Run();

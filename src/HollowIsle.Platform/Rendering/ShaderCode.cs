@@ -166,6 +166,10 @@ void main() {
         if (specStrength > 0.0 && dot(geo, l) > 0.0) shine += c * pow(max(dot(n, normalize(l + v)), 0.0), shininess);
     }
     col = col * light + shine * specStrength;
+    // A soft shoulder above 0.8: a pale wall close in the torch keeps its texture instead of burning white;
+    // everything darker, which is most of a night, is left as it is.
+    vec3 over = max(col - 0.8, 0.0);
+    col = min(col, vec3(0.8)) + over / (1.0 + over * 2.5);
     // Glossy surfaces mirror the fog and sky at grazing angles, so water and wet stone read where no lamp reaches.
     float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
     col += u_fogColor * (fresnel * specStrength * 0.8);

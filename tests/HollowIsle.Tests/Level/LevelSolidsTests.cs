@@ -49,6 +49,25 @@ public class LevelSolidsTests
         Assert.True(misses.Count == 0, $"level {level}:\n" + string.Join("\n", misses.Distinct().Take(15)));
     }
 
+    [Fact]
+    public void The_player_cannot_walk_into_a_creature_or_a_lamp_post()
+    {
+        using var rig = new LevelRig(3);
+        foreach (var brain in rig.Engine.FindObjectsOfType<NpcBrain>()) brain.Enabled = false;
+        var cc = rig.Player.GetComponent<CharacterController>()!;
+        var creature = rig.Creatures[0].Transform;
+        var lamp = rig.LevelRoot.Transform.Children.First(c => c.GameObject.Name.StartsWith("LampPost")).Position;
+        foreach (var target in new[] { creature.Position, lamp })
+        {
+            rig.Player.Transform.Position = target + new Vector3(0, 0, 3);
+            rig.Host.Step();
+            for (var i = 0; i < 30; i++) cc.Move(new Vector3(0, 0, -0.2f));
+            // Coming from +z: walking through would leave the player on the far side.
+            var gap = rig.Player.Transform.Position.Z - target.Z;
+            Assert.True(gap > cc.Radius, $"the player stood {gap:F2} m from the middle of what is at {target}");
+        }
+    }
+
     /// <summary>How far a world point lies outside a box collider; 0 inside.</summary>
     private static float OutsideBy(BoxCollider c, Vector3 world)
     {

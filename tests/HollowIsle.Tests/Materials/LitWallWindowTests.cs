@@ -50,12 +50,22 @@ public class LitWallWindowTests(ITestOutputHelper output)
             ImageFile.Write(Path.Combine(AppContext.BaseDirectory, $"wall-{name}.png"), img);
             return new RgbImage(img.Width, img.Height, img.Pixels.ToArray());
         }
-        RgbImage plain, textured, dark;
+        RgbImage plain, textured, direct, reference, dark;
         try
         {
             plain = Shot("plain");
             lib.Textured = true;
             textured = Shot("textured");
+            // Frames nobody reads go straight into the window; a read after them composes what the last one showed,
+            // the same picture the frame image gives when every frame goes through it.
+            engine.Renderer = renderer;
+            host.Step(RaylibRenderer.ReadBackWindow + 5);
+            engine.Renderer = null;
+            cam.Transform.Position += new Vector3(0.4f, 0, 0);
+            direct = Shot("moved-after-direct-frames");
+            renderer.DirectCompose = false;
+            reference = Shot("moved-through-the-frame-image");
+            renderer.DirectCompose = true;
             torch.Enabled = false;
             dark = Shot("torch-off");
         }
@@ -65,6 +75,8 @@ public class LitWallWindowTests(ITestOutputHelper output)
             RL.CloseWindow();
         }
         Assert.Equal(0, engine.ErrorCount);
+        Assert.True(direct.Pixels.AsSpan().SequenceEqual(reference.Pixels), "the frame read back after direct frames is not the one on screen");
+        Assert.False(direct.Pixels.AsSpan().SequenceEqual(textured.Pixels), "the read-back after direct frames is an old frame");
 
         // The middle of the frame, inside the torch's pool.
         var (plainMean, plainDetail) = Measure(plain);

@@ -6,7 +6,7 @@ namespace HollowIsle.Tests.Materials;
 public class MaterialLibraryTests
 {
     [Fact]
-    public void Materials_are_shared_plain_until_textured_then_carry_their_maps_even_without_a_cache_folder()
+    public void Materials_are_shared_plain_until_the_textures_are_made_then_carry_their_maps_even_without_a_cache_folder()
     {
         using var dir = new TempDir();
         // A file where the cache folder should go: it cannot be made.
@@ -25,7 +25,12 @@ public class MaterialLibraryTests
         // A decal is its shape even untextured, never a coloured square.
         Assert.NotNull(lib.Get(Surface.BloodDecal).MainTexture);
 
-        lib.Textured = true;
+        // As the window does it: made on a worker, the materials plain until it is done.
+        lib.BeginTexturing();
+        Assert.True(lib.Preparing);
+        Assert.Null(brick.MainTexture);
+        lib.Finish();
+        Assert.True(lib.Textured);
         Assert.Equal(Enum.GetValues<Surface>().Length - 1, lib.Generated); // the blood decal was made already
         Assert.Contains(lines.Lines, l => l.Contains("no cache folder"));
         // The material handed out before is dressed too: the texture carries the colour now.

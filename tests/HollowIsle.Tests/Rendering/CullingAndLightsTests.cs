@@ -55,6 +55,20 @@ public class CullingAndLightsTests
     }
 
     [Fact]
+    public void A_cell_of_instanced_props_among_many_lamps_keeps_the_players_torch()
+    {
+        var picker = new LightPicker();
+        picker.Reset(Vector3.Zero, -Vector3.UnitY, Vector3.Zero);
+        for (var i = 0; i < 6; i++) picker.Add(new Vector3(i * 4, 3, 0), 6, Vector3.One, false, 0, Vector3.Zero);
+        picker.Add(new Vector3(2, 1.6f, 8), 28, Vector3.One, true, 42, -Vector3.UnitZ, important: true);
+        var set = new LightSet();
+        // A 32 m cell seen as one sphere: every short lamp lies deep inside it and would outscore the torch.
+        picker.Pick(new Vector3(16, 0, 16), 24, set);
+        Assert.Equal(4, set.Count);
+        Assert.Contains(set.Position.Take(set.Count), p => p.W == 28);
+    }
+
+    [Fact]
     public void Disabled_and_destroyed_renderers_leave_the_draw_list()
     {
         var engine = new GameEngine();

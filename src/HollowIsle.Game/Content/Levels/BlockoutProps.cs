@@ -169,7 +169,7 @@ public sealed partial class Blockout
             {
                 var d = (setting == LevelSetting.Shore && x > 0 ? MathF.Abs(z) : MathF.Max(MathF.Abs(x), MathF.Abs(z))) - h;
                 if (d < 0) return -0.4f;
-                return MathF.Min(d, 30) * 0.65f + Terrain.Noise(x * 0.08f, z * 0.08f, (int)HalfSize) * MathF.Min(d, 8) * 0.9f;
+                return MathF.Min(d, 30) * 0.65f + Primitives.ValueNoise(x * 0.08f, z * 0.08f, (int)HalfSize) * MathF.Min(d, 8) * 0.9f;
             }
             s.Mesh(setting == LevelSetting.Shore ? Surface.Sand : Surface.Grass, Terrain.Grid(h * 2 + 60, 56, Height, "Hills"));
             if (setting == LevelSetting.Shore)

@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Props;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
@@ -18,6 +19,7 @@ public static class Level07
             if (MathF.Abs(x) < 4 && z > 0) continue; // the path in from the north
             b.Tree(x, z, 6 + i % 3);
         }
+        for (var i = 0; i < 6; i++) b.Prop(PropKind.Bush, MathF.Cos(3.6f + i * 0.45f) * 19, MathF.Sin(3.6f + i * 0.45f) * 19, i * 50);
         b.Rock(-6, 4, 2f);
         b.Rock(8, -6, 1.6f);
         b.Logs(0, -10, 6, 1f, 0.6f);

@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Props;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
@@ -15,6 +16,7 @@ public static class Level08
         for (var i = 0; i < 5; i++) b.Rock(-12 + i * 6, 2.5f, 1f);
         b.Fence(-6, 3.6f, 30, 0.3f, 1.2f);
         b.House(0, -26, 12, 8, 5);
+        b.Prop(PropKind.RowingBoat, -13, 20, 10);
         b.Lamp(-24, 6);
         b.Lamp(-10, -4);
         b.Lamp(4, -16);

@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Props;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
@@ -21,6 +22,8 @@ public static class Level09
         (float X, float Z)[] lights = { (-26, 20), (-18, 12), (-10, 4), (-2, -4), (4, -14) };
         foreach (var (x, z) in lights) b.Lamp(x, z, new Color(0.45f, 0.65f, 1f), 12);
         for (var i = 0; i < 8; i++) b.Rock(-34 + i * 9, 8 - (i % 3) * 9, 1.4f);
+        b.Prop(PropKind.WallTorch, -4, -25.95f);
+        b.Prop(PropKind.WallTorch, 20, -25.95f);
         b.Tree(20, 20, 7);
         b.Tree(26, 10, 6);
         var keeper = b.Creature(2, -22, "GateKeeper", 150);

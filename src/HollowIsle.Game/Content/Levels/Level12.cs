@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Props;
 using HollowIsle.Game.Content.Materials;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
@@ -19,6 +20,13 @@ public static class Level12
         b.Wall(8, 16, 4, 2, 0.9f, Surface.Planks, new Color(0.6f, 0.5f, 0.42f));
         b.Wall(-20, 20, 3, 1.2f, 1.8f, Surface.Planks, new Color(0.6f, 0.5f, 0.42f));
         for (var i = 0; i < 4; i++) b.Crate(-20 + i * 1.5f, -2, 1f);
+        // The north room was lived in: a table laid with a book, chairs, a cupboard and a shelf by the wall.
+        b.Prop(PropKind.Table, -4, 18);
+        b.Prop(PropKind.Chair, -4.2f, 17, 10);
+        b.Prop(PropKind.Chair, -3.6f, 19.1f, 170);
+        b.Prop(PropKind.Book, -3.8f, 18.1f, 25, y: 0.79f);
+        b.Prop(PropKind.Shelf, 2, 23.8f, 180);
+        b.Prop(PropKind.Cupboard, 12, 23.6f, 180);
         b.Crate(18, 4, 1.2f);
         b.Wall(16, -20, 3, 1.4f, 1.8f, Surface.Planks, new Color(0.6f, 0.5f, 0.42f));
         b.Lamp(-14, 14, new Color(1f, 0.8f, 0.5f), 10);

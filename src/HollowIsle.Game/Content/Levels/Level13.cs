@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Props;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
@@ -17,6 +18,8 @@ public static class Level13
                 b.Grave(-22 + i * 3.2f + (i > 2 ? 25 : 0), 22 - row * 8);
         b.Wall(-30, -30, 20, 1, 2.4f);
         b.Wall(20, -30, 38, 1, 2.4f);
+        b.Prop(PropKind.Tomb, -28, 10, 5);
+        b.Prop(PropKind.Tomb, 28, -6, -4);
         b.Tree(-34, 0, 8);
         b.Tree(34, 10, 7);
         b.Lamp(2.2f, 18, new Color(0.6f, 0.7f, 1f));

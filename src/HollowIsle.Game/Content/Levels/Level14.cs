@@ -1,3 +1,4 @@
+using HollowIsle.Game.Content.Props;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
@@ -18,6 +19,7 @@ public static class Level14
         };
         for (var i = 0; i < trees.Length; i++) b.Tree(trees[i].X, trees[i].Z, 5 + i % 3);
         b.Wall(4, -30, 1, 12, 3);
+        b.Prop(PropKind.Cabin, -28, -32, 15);
         b.EndPoint(30, -30);
         var route = new List<Level.WalkStep>();
         foreach (var (x, z) in lights) route.Add(Move(x, z));

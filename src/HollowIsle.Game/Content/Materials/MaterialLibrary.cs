@@ -14,6 +14,7 @@ public sealed class MaterialLibrary
     private readonly Dictionary<(Color, float), Material> _emissive = new();
     private readonly Dictionary<Surface, (Texture2D Albedo, Texture2D Normal)> _textures = new();
     private readonly Dictionary<Surface, Color> _averages = new();
+    private Task<((Surface Surface, SurfaceImages Images, bool Made)[] Made, double Seconds)>? _pending;
     private bool _textured;
 
     public MaterialLibrary(DataPaths? paths = null, Log? log = null)
@@ -42,42 +43,98 @@ public sealed class MaterialLibrary
         {
             if (_textured == value) return;
             _textured = value;
-            if (value) Prepare();
+            if (value && (_pending != null || Missing().Length > 0)) Prepare();
             foreach (var ((surface, tint, _), m) in _materials) Dress(m, surface, tint);
         }
     }
 
-    /// <summary>Seconds the last <see cref="Prepare"/> took, and how many surfaces it had to generate rather than load.</summary>
+    /// <summary>Seconds the last preparation took, and how many surfaces it had to generate rather than load.</summary>
     public double PrepareSeconds { get; private set; }
     public int Generated { get; private set; }
+    /// <summary>True while <see cref="BeginTexturing"/> works on a worker thread.</summary>
+    public bool Preparing => _pending != null;
 
     /// <summary>
-    /// Loads every surface's textures from the cache, generating (all at once, in parallel) those it lacks. Done once
-    /// when <see cref="Textured"/> is switched on, so no scene waits for a texture.
+    /// Loads every surface's textures from the cache, generating (all at once, in parallel) those it lacks, and
+    /// waits for them. Switching <see cref="Textured"/> on does this when nothing was begun.
     /// </summary>
     public void Prepare()
     {
+        if (_pending != null) { Finish(); return; }
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        Install(LoadImages(Missing(), OpenCache()), clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>
+    /// The window's way in: the textures are loaded or made on a worker thread while the first frames run, and
+    /// <see cref="Poll"/> (once a frame) dresses the materials when they are ready. Until then they are plain.
+    /// </summary>
+    public void BeginTexturing()
+    {
+        if (_textured || _pending != null) return;
+        var missing = Missing();
         var cache = OpenCache();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        _pending = Task.Run(() => (LoadImages(missing, cache), clock.Elapsed.TotalSeconds));
+    }
+
+    /// <summary>Dresses the materials once the worker has finished; cheap when it has not.</summary>
+    public void Poll()
+    {
+        if (_pending is { IsCompleted: true }) Finish();
+    }
+
+    /// <summary>Waits for the worker (if any) and dresses the materials.</summary>
+    public void Finish()
+    {
+        var pending = _pending;
+        if (pending == null) return;
+        _pending = null;
+        try
+        {
+            var (made, seconds) = pending.GetAwaiter().GetResult();
+            Install(made, seconds);
+            Textured = true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Plain colours are a worse picture, not a broken game.
+            Log?.Error($"materials: the textures could not be made ({e.GetType().Name}: {e.Message}); plain colours this run");
+        }
+    }
+
+    private Surface[] Missing() => Enum.GetValues<Surface>().Where(s => !_textures.ContainsKey(s)).ToArray();
+
+    // Thread-safe: reads only the cache folder and the generator.
+    private (Surface Surface, SurfaceImages Images, bool Made)[] LoadImages(Surface[] missing, SurfaceCache? cache)
+    {
         cache?.ClearOtherVersions();
-        var missing = Enum.GetValues<Surface>().Where(s => !_textures.ContainsKey(s)).ToArray();
-        var made = new SurfaceImages[missing.Length];
-        var generated = 0;
+        var result = new (Surface, SurfaceImages, bool)[missing.Length];
         Parallel.For(0, missing.Length, i =>
         {
             var s = missing[i];
             var seed = SurfaceGenerator.DefaultSeed(s);
-            SurfaceImages Make() { Interlocked.Increment(ref generated); return SurfaceGenerator.Generate(s, seed); }
-            made[i] = cache == null ? Make() : cache.Load(s, seed, Make);
+            var made = false;
+            SurfaceImages Make() { made = true; return SurfaceGenerator.Generate(s, seed); }
+            var images = cache == null ? Make() : cache.Load(s, seed, Make);
+            result[i] = (s, images, made);
         });
-        for (var i = 0; i < missing.Length; i++)
+        return result;
+    }
+
+    private void Install((Surface Surface, SurfaceImages Images, bool Made)[] made, double seconds)
+    {
+        var count = 0;
+        foreach (var (s, images, _) in made)
         {
-            _textures[missing[i]] = ToTextures(missing[i], made[i]);
-            _averages[missing[i]] = Average(made[i].Albedo);
+            if (_textures.ContainsKey(s)) continue; // a decal asked for meanwhile
+            _textures[s] = ToTextures(s, images);
+            _averages[s] = Average(images.Albedo);
+            count++;
         }
-        Generated = generated;
-        PrepareSeconds = clock.Elapsed.TotalSeconds;
-        Log?.Info($"materials: {missing.Length} surfaces ready in {PrepareSeconds * 1000:F0} ms ({generated} generated, {missing.Length - generated} from the cache)");
+        Generated = made.Count(m => m.Made);
+        PrepareSeconds = seconds;
+        Log?.Info($"materials: {count} surfaces ready in {seconds * 1000:F0} ms ({Generated} generated, {made.Length - Generated} from the cache)");
     }
 
     private void PrepareOne(Surface s)

@@ -94,7 +94,7 @@ public sealed class SurfaceCache
         images.Albedo.CopyTo(span[HeaderBytes..]);
         images.Normal.CopyTo(span[(HeaderBytes + plane)..]);
         BinaryPrimitives.WriteUInt64LittleEndian(span[^8..], Checksum(span[..^8]));
-        var temp = file + "." + Environment.ProcessId + ".tmp";
+        var temp = file + "." + Path.GetRandomFileName() + ".tmp"; // two writers of one file never share a temporary
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);

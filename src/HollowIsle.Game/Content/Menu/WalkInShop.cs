@@ -20,12 +20,26 @@ public static class WalkInShop
         var a = MenuAssets.Of(engine);
         var room = engine.CreateObject("WalkInShop");
         room.Transform.Position = Origin;
-        var plank = a.Lit("shop_plank", new Color(0.28f, 0.2f, 0.13f));
+        var lib = Materials.MaterialLibrary.Of(engine);
+        var plank = lib.Get(Materials.Surface.Planks, new Color(0.75f, 0.68f, 0.62f));
         MenuSet.Prop(engine, a, room, "Floor", a.Cube, new Vector3(0, -0.05f, 0), new Vector3(12, 0.1f, 9), plank);
         MenuSet.Prop(engine, a, room, "BackWall", a.Cube, new Vector3(0, 2.5f, -4.5f), new Vector3(12, 5, 0.3f), plank);
         MenuSet.Prop(engine, a, room, "LeftWall", a.Cube, new Vector3(-6, 2.5f, 0), new Vector3(0.3f, 5, 9), plank);
         MenuSet.Prop(engine, a, room, "RightWall", a.Cube, new Vector3(6, 2.5f, 0), new Vector3(0.3f, 5, 9), plank);
-        MenuSet.Prop(engine, a, room, "Counter", a.Cube, new Vector3(0, 0.5f, 1.6f), new Vector3(2.6f, 1f, 0.8f), a.Lit("shop_counter", new Color(0.2f, 0.13f, 0.08f)));
+        MenuSet.Prop(engine, a, room, "Counter", a.Cube, new Vector3(0, 0.5f, 1.6f), new Vector3(2.6f, 1f, 0.8f), lib.Get(Materials.Surface.Planks, new Color(0.5f, 0.4f, 0.34f)));
+        // The shopkeeper's stores: shelves in the back corners, a cupboard, barrels and crates, a book on the counter.
+        var kit = Props.PropKit.Of(engine);
+        void Put(Props.PropKind kind, float x, float z, float yaw = 0, float scale = 1, float y = 0) =>
+            Props.PropKit.Place(engine, kit.Model(kind), room.Transform, Origin + new Vector3(x, y, z), yaw, scale, solid: false);
+        Put(Props.PropKind.Shelf, -5.2f, -4.15f);
+        Put(Props.PropKind.Shelf, 5.2f, -4.15f);
+        Put(Props.PropKind.Cupboard, -5.55f, 1.2f, 90);
+        Put(Props.PropKind.Barrel, -5.2f, 3.4f);
+        Put(Props.PropKind.Barrel, 5.1f, 3.1f);
+        Put(Props.PropKind.Crate, 5.1f, -1.4f, 8, 0.9f);
+        Put(Props.PropKind.Crate, 5.2f, -1.5f, -12, 0.6f, 0.9f);
+        Put(Props.PropKind.Book, 0.8f, 1.75f, 30, 1, 1f);
+        Put(Props.PropKind.WallTorch, -5.85f, -2.2f, 90);
         foreach (var x in new[] { -3.5f, 3.5f })
         {
             var lamp = engine.CreateObject("Lamp", room.Transform);

@@ -10,6 +10,7 @@ public static class Buildings
     private static readonly Color DarkWood = new(0.55f, 0.45f, 0.38f);
     private static readonly Color LitWindow = new(1f, 0.72f, 0.38f);
     private static readonly Color DarkGlass = new(0.04f, 0.05f, 0.07f);
+    private static readonly Color Plinth = new(0.6f, 0.58f, 0.55f);
 
     /// <summary>
     /// A house of <paramref name="sx"/> x <paramref name="sz"/> and walls <paramref name="height"/> high: door and
@@ -30,14 +31,14 @@ public static class Buildings
         Wall(s, walls, tint, new Vector3(sx / 2 - t / 2, 0, 0), 90, sz - t * 2, height, t, Row(sz - t * 2, seed, ref window));
         Wall(s, walls, tint, new Vector3(-sx / 2 + t / 2, 0, 0), -90, sz - t * 2, height, t, Row(sz - t * 2, seed, ref window));
         // A plinth of darker stone along the foot of the walls.
-        s.Box(Surface.Concrete, new Vector3(0, 0.2f, 0), new Vector3(sx + 0.08f, 0.4f, sz + 0.08f), tint: new Color(0.6f, 0.58f, 0.55f));
+        s.Box(Surface.Concrete, new Vector3(0, 0.2f, 0), new Vector3(sx + 0.08f, 0.4f, sz + 0.08f), tint: Plinth);
 
         s.Roof(Surface.RoofShingles, new Vector3(0, height, 0), sx, sz, rise, 0.45f);
         s.Gable(walls, new Vector3(0, height, sz / 2 - t / 2), sx, rise, t, tint);
         s.Gable(walls, new Vector3(0, height, -sz / 2 + t / 2), sx, rise, t, tint);
         var cx = sx * 0.22f * (seed % 2 == 0 ? 1 : -1);
         s.Box(Surface.Brick, new Vector3(cx, height + rise * 0.6f, -sz * 0.18f), new Vector3(0.7f, rise * 1.1f + 0.8f, 0.7f));
-        s.Box(Surface.Concrete, new Vector3(cx, height + rise * 1.15f + 0.45f, -sz * 0.18f), new Vector3(0.85f, 0.12f, 0.85f), detail: true);
+        s.Box(Surface.Concrete, new Vector3(cx, height + rise * 1.15f + 0.45f, -sz * 0.18f), new Vector3(0.85f, 0.12f, 0.85f), tint: Plinth, detail: true);
 
         if (sx >= 8)
         {
@@ -72,7 +73,9 @@ public static class Buildings
     {
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
         var euler = new Vector3(0, yaw, 0);
-        void Piece(Surface sf, float x0, float x1, float y0, float y1, float depth = 0, float th = -1, Color? tn = null, bool detail = false)
+        // Far off the wall is one slab with its windows' glass on its face; near, the pieces round the openings.
+        s.StandInBox(surface, baseCentre + new Vector3(0, height / 2, 0), new Vector3(length, height, thick), euler, tint);
+        void Piece(Surface sf, float x0, float x1, float y0, float y1, float depth = 0, float th = -1, Color? tn = null, bool detail = true)
         {
             if (x1 - x0 < 0.01f || y1 - y0 < 0.01f) return;
             var c = baseCentre + Vector3.Transform(new Vector3((x0 + x1) / 2, (y0 + y1) / 2, depth), rot);
@@ -93,19 +96,22 @@ public static class Buildings
             Piece(Surface.Planks, o0 - f, o1 + f, top, top + f, thick * 0.6f, 0.08f, DarkWood);
             if (o.Kind != OpeningKind.Door) Piece(Surface.Planks, o0 - f * 1.5f, o1 + f * 1.5f, o.Bottom - 0.06f, o.Bottom, thick * 0.6f, 0.16f, DarkWood);
             var pane = baseCentre + Vector3.Transform(new Vector3(o.Along, o.Bottom + o.Height / 2, -thick * 0.1f), rot);
+            var face = baseCentre + Vector3.Transform(new Vector3(o.Along, o.Bottom + o.Height / 2, thick / 2 + 0.01f), rot);
+            var glass = o.Kind switch { OpeningKind.LitWindow => LitWindow, OpeningKind.Door => new Color(0.2f, 0.14f, 0.1f), _ => DarkGlass };
+            s.StandInGlow(glass, o.Kind == OpeningKind.LitWindow ? 1.1f : 1f, face, new Vector3(o.Width, o.Height, 0.02f), euler);
             switch (o.Kind)
             {
                 case OpeningKind.Door:
-                    Piece(Surface.Planks, o0, o1, 0, top, -thick * 0.15f, 0.06f, new Color(0.42f, 0.3f, 0.24f));
+                    Piece(Surface.Planks, o0, o1, 0, top, -thick * 0.15f, 0.06f, DarkWood);
                     Piece(Surface.RustedMetal, o1 - 0.2f, o1 - 0.12f, 1f, 1.08f, thick * 0.05f, 0.06f, detail: true);
                     break;
                 case OpeningKind.LitWindow:
-                    s.Glow(LitWindow, 1.1f, pane, new Vector3(o.Width, o.Height, 0.02f), euler);
+                    s.Glow(LitWindow, 1.1f, pane, new Vector3(o.Width, o.Height, 0.02f), euler, detail: true);
                     Piece(Surface.Planks, o.Along - 0.03f, o.Along + 0.03f, o.Bottom, top, 0, 0.05f, DarkWood, true);
                     Piece(Surface.Planks, o0, o1, o.Bottom + o.Height * 0.5f - 0.03f, o.Bottom + o.Height * 0.5f + 0.03f, 0, 0.05f, DarkWood, true);
                     break;
                 case OpeningKind.Window:
-                    s.Glow(DarkGlass, 1f, pane, new Vector3(o.Width, o.Height, 0.02f), euler);
+                    s.Glow(DarkGlass, 1f, pane, new Vector3(o.Width, o.Height, 0.02f), euler, detail: true);
                     Piece(Surface.Planks, o.Along - 0.03f, o.Along + 0.03f, o.Bottom, top, 0, 0.05f, DarkWood, true);
                     break;
                 case OpeningKind.BrokenWindow:

@@ -60,28 +60,70 @@ public static class Clutter
         s.Solid(new Vector3(0, 0.45f, 0), new Vector3(0.7f, 0.9f, 0.7f));
     }
 
-    /// <summary>A wooden rowing boat 3.6 m long (z) pulled up on the shore, with its thwarts and an oar.</summary>
+    /// <summary>A wooden rowing boat 3.6 m long (z, bow towards +z) pulled up on the shore, with its thwarts and an oar.</summary>
     public static void RowingBoat(PropShape s)
     {
         var hull = new Color(0.7f, 0.6f, 0.5f);
-        // Strakes: planks along each side, bending in at bow and stern.
-        for (var k = 0; k < 3; k++)
+        s.Mesh(Surface.Planks, BoatHull(MaterialLibrary.Look(Surface.Planks).TileMetres), mapping: TextureMapping.Uv);
+        s.Box(Surface.Planks, new Vector3(0, 0.42f, -1.78f), new Vector3(0.9f, 0.56f, 0.06f), tint: hull);
+        for (var i = -1; i <= 1; i++) s.Box(Surface.Planks, new Vector3(0, 0.52f, i * 0.8f - 0.2f), new Vector3(1.1f - (i + 1) * 0.18f, 0.05f, 0.26f), tint: hull);
+        s.Tube(Surface.Planks, new Vector3(-0.35f, 0.6f, -1.2f), new Vector3(0.45f, 0.55f, 1.1f), 0.025f, 0.025f, 4, detail: true);
+        s.Box(Surface.Planks, new Vector3(0.48f, 0.55f, 1.3f), new Vector3(0.14f, 0.02f, 0.5f), new Vector3(0, 17, 0), detail: true);
+        s.Solid(new Vector3(0, 0.4f, 0), new Vector3(1.3f, 0.8f, 3.6f));
+    }
+
+    /// <summary>
+    /// The hull lofted through U-shaped sections from the square stern to the pointed bow, which rises: the
+    /// outside, the inside a plank's thickness in, and the gunwale between them.
+    /// </summary>
+    private static Mesh BoatHull(float tile)
+    {
+        const int sections = 12, half = 5;
+        var b = new MeshBuilder();
+        var row = half * 2 + 1;
+        for (var skin = 0; skin < 2; skin++)
         {
-            var y = 0.15f + k * 0.17f; var w = 0.5f + k * 0.14f;
-            for (var side = -1; side <= 1; side += 2)
+            var start = b.Count;
+            for (var i = 0; i <= sections; i++)
             {
-                s.Box(Surface.Planks, new Vector3(side * w, y, 0), new Vector3(0.05f, 0.18f, 2.2f), new Vector3(0, 0, side * (20 + k * 8)), hull);
-                s.Box(Surface.Planks, new Vector3(side * w * 0.55f, y, 1.45f), new Vector3(0.05f, 0.18f, 0.85f), new Vector3(0, side * 32, side * 20), hull);
-                s.Box(Surface.Planks, new Vector3(side * w * 0.7f, y, -1.35f), new Vector3(0.05f, 0.18f, 0.6f), new Vector3(0, -side * 25, side * 20), hull);
+                var t = (float)i / sections;
+                var z = -1.8f + 3.6f * t;
+                var w = 0.62f * MathF.Sqrt(MathF.Max(0.0004f, 1 - MathF.Pow((t - 0.35f) / 0.65f, 2)));
+                float keel = 0.06f + 0.3f * t * t * t, top = 0.72f + 0.18f * t * t;
+                for (var k = -half; k <= half; k++)
+                {
+                    var a = MathF.Abs(k) / (float)half * MathF.PI / 2;
+                    var p = new Vector3(MathF.Sign(k) * w * MathF.Sin(a), keel + (top - keel) * (1 - MathF.Cos(a)), z);
+                    var n = Vector3.Normalize(new Vector3(p.X, p.Y - top, 0.001f));
+                    if (skin == 1) { p = new Vector3(p.X * 0.9f, p.Y + 0.05f, p.Z); n = -n; }
+                    b.Vertex(p, n, new Vector2(z / tile, (k + half) * 0.16f / tile));
+                }
+            }
+            for (var i = 0; i < sections; i++)
+                for (var k = 0; k < row - 1; k++)
+                {
+                    int a = start + i * row + k, c = a + row;
+                    if (skin == 0) { b.Triangle(a, a + 1, c); b.Triangle(a + 1, c + 1, c); }
+                    else { b.Triangle(a, c, a + 1); b.Triangle(a + 1, c, c + 1); }
+                }
+        }
+        // The gunwales: a strip joining the outer and inner top edges along each side.
+        for (var side = 0; side < 2; side++)
+        {
+            var k = side == 0 ? 0 : row - 1;
+            for (var i = 0; i < sections; i++)
+            {
+                int o0 = i * row + k, o1 = o0 + row, in0 = o0 + (sections + 1) * row, in1 = in0 + row;
+                var first = b.Count;
+                foreach (var v in new[] { o0, o1, in1, in0 }) b.Vertex(Position(b, v), Vector3.UnitY, new Vector2(i * 0.3f / tile, 0));
+                if (side == 0) { b.Triangle(first, first + 1, first + 2); b.Triangle(first, first + 2, first + 3); }
+                else { b.Triangle(first, first + 2, first + 1); b.Triangle(first, first + 3, first + 2); }
             }
         }
-        s.Box(Surface.Planks, new Vector3(0, 0.06f, 0), new Vector3(0.75f, 0.05f, 2.6f), tint: new Color(0.5f, 0.42f, 0.35f));
-        s.Box(Surface.Planks, new Vector3(0, 0.45f, -1.62f), new Vector3(0.95f, 0.5f, 0.06f), tint: hull);
-        for (var i = -1; i <= 1; i++) s.Box(Surface.Planks, new Vector3(0, 0.42f, i * 0.8f), new Vector3(1.1f, 0.05f, 0.28f), tint: hull);
-        s.Tube(Surface.Planks, new Vector3(-0.3f, 0.5f, -1.2f), new Vector3(0.5f, 0.45f, 1.3f), 0.025f, 0.025f, 4, detail: true);
-        s.Box(Surface.Planks, new Vector3(0.55f, 0.45f, 1.45f), new Vector3(0.14f, 0.02f, 0.5f), new Vector3(0, 17, 0), detail: true);
-        s.Solid(new Vector3(0, 0.35f, 0), new Vector3(1.3f, 0.7f, 3.6f));
+        return b.ToMesh("boat hull");
     }
+
+    private static Vector3 Position(MeshBuilder b, int index) => b.PositionOf(index);
 
     /// <summary>Loose planks in a low heap.</summary>
     public static void Planks(PropShape s)

@@ -24,6 +24,20 @@ public sealed class PropShape
     public PropShape Box(Surface surface, Vector3 centre, Vector3 size, Vector3 euler = default, Color? tint = null, bool detail = false) =>
         BoxOf(Mat(surface, tint), Tile(surface), centre, size, euler, detail);
 
+    /// <summary>A box only the stand-in has: the plain slab that replaces a wall's many pieces far off.</summary>
+    public PropShape StandInBox(Surface surface, Vector3 centre, Vector3 size, Vector3 euler = default, Color? tint = null)
+    {
+        PropMeshes.Box(Builders(Mat(surface, tint)).Coarse, centre, size, Rotation(euler), Tile(surface));
+        return this;
+    }
+
+    /// <summary>A glowing box only the stand-in has.</summary>
+    public PropShape StandInGlow(Color color, float strength, Vector3 centre, Vector3 size, Vector3 euler = default)
+    {
+        PropMeshes.Box(Builders(_lib.Emissive(color, strength)).Coarse, centre, size, Rotation(euler), 1f);
+        return this;
+    }
+
     /// <summary>A box that gives off its own light (lamp glass, a lit window, a mine's diode).</summary>
     public PropShape Glow(Color color, float strength, Vector3 centre, Vector3 size, Vector3 euler = default, bool detail = false) =>
         BoxOf(_lib.Emissive(color, strength), 1f, centre, size, euler, detail);

@@ -23,25 +23,21 @@ public sealed class PropsGallery : IGallery
         models.Add((kit.Model("Shore", s => Nature.Shore(s, 8, 8)), 9));
 
         stage.ExhibitLamps = false;
-        stage.ViewDistance = 0;
-        var x = 0f;
         foreach (var (model, size) in models)
         {
-            // Slots are as wide as what stands in them, so a house and a book can share the row.
-            var spacing = MathF.Max(3.2f, size * 2.2f);
-            x += spacing / 2;
-            var root = stage.Exhibit($"{model.Name} ({model.Triangles} / stand-in {model.StandInTriangles} triangles)");
-            // The viewer stands at the slot's root: far enough back to see the whole of the larger props.
-            root.Transform.Position = new Vector3(x, 0, size * 1.9f + 2f);
-            stage.Lamp(new Vector3(x - 1.5f, 3.5f + size * 0.4f, 2f), new Color(1f, 0.72f, 0.42f), 8f + size, 1.4f);
+            // Slots are as wide as what stands in them, and viewed from far enough back to see the whole of it.
+            var root = stage.Exhibit($"{model.Name} ({model.Triangles} / stand-in {model.StandInTriangles} triangles)",
+                MathF.Max(3.2f, size * 2.2f), size * 1.9f + 2f);
+            var at = root.Transform.Position;
+            stage.Lamp(at + new Vector3(-1.5f, 3.5f + size * 0.4f, 2f), new Color(1f, 0.72f, 0.42f), 8f + size, 1.4f);
             var apart = MathF.Max(0.6f, size * 0.55f);
-            PropKit.Place(stage.Engine, model, root.Transform, new Vector3(x - apart, 0, 0), 20);
-            PropKit.Place(stage.Engine, StandIn(model), root.Transform, new Vector3(x + apart, 0, 0), 20);
-            x += spacing / 2;
+            PropKit.Place(stage.Engine, model, root.Transform, at - new Vector3(apart, 0, 0), 20);
+            PropKit.Place(stage.Engine, StandIn(model), root.Transform, at + new Vector3(apart, 0, 0), 20);
         }
+        // Deeper than the stage's own floor: the viewer of a house stands twenty-five metres back.
         var floor = stage.Floor(Surface.Grass);
-        floor.Transform.Position = new Vector3(x / 2, 0, 10);
-        floor.Transform.LocalScale = new Vector3(x + 30, 1, 80);
+        floor.Transform.Position += new Vector3(0, 0, 10);
+        floor.Transform.LocalScale = floor.Transform.LocalScale with { Z = 80 };
     }
 
     private static void CastleWall(PropShape s)

@@ -27,21 +27,4 @@ public static class Terrain
             }
         return b.ToMesh(name);
     }
-
-    /// <summary>Smooth value noise in 0..1 (the same seed, the same hills).</summary>
-    public static float Noise(float x, float z, int seed)
-    {
-        int xi = (int)MathF.Floor(x), zi = (int)MathF.Floor(z);
-        float fx = x - xi, fz = z - zi;
-        fx = fx * fx * (3 - 2 * fx); fz = fz * fz * (3 - 2 * fz);
-        float a = Hash(xi, zi, seed), b = Hash(xi + 1, zi, seed), c = Hash(xi, zi + 1, seed), d = Hash(xi + 1, zi + 1, seed);
-        return a + (b - a) * fx + (c - a) * fz + (a - b - c + d) * fx * fz;
-    }
-
-    private static float Hash(int x, int z, int seed)
-    {
-        var h = (uint)(x * 374761393 + z * 668265263 + seed * 982451653);
-        h = (h ^ (h >> 13)) * 1274126177u;
-        return ((h ^ (h >> 16)) & 0xffff) / 65535f;
-    }
 }

@@ -12,6 +12,9 @@ public sealed class MeshBuilder
 
     public int Count => _vertices.Count;
 
+    /// <summary>Where vertex <paramref name="index"/> was put, to join later faces to it.</summary>
+    public Vector3 PositionOf(int index) => _vertices[index];
+
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _vertices.Add(position); _normals.Add(normal); _uvs.Add(uv);

@@ -194,7 +194,8 @@ public static class Primitives
         return mesh;
     }
 
-    private static float ValueNoise(float x, float z, int seed)
+    /// <summary>Smooth value noise in 0..1 over the plane: the same seed, the same hills.</summary>
+    public static float ValueNoise(float x, float z, int seed)
     {
         int xi = (int)MathF.Floor(x), zi = (int)MathF.Floor(z);
         float fx = x - xi, fz = z - zi;
