@@ -16,8 +16,7 @@ public sealed class EnemyAssets
 
     public static EnemyAssets Of(GameEngine engine) => engine.Run.Get<EnemyAssets>();
 
-    // ---- meshes (each fills a unit box around its origin) ----
-
+    // Each mesh below fills a unit box around its origin.
     public Mesh Cube => Mesh("cube", () => Primitives.Cube());
     public Mesh Ball => Mesh("ball", () => Primitives.Sphere(0.5f, 12, 8));
     public Mesh Limb => Mesh("limb", () => Primitives.Capsule(0.5f, 1f, 10, 3));
@@ -41,8 +40,6 @@ public sealed class EnemyAssets
         if (!_meshes.TryGetValue(name, out var m)) _meshes[name] = m = make();
         return m;
     }
-
-    // ---- materials ----
 
     /// <summary>Set by the game when it has textures: dresses each new creature material by its skin.</summary>
     public ICreatureSkins? Skins { get; set; }
@@ -76,8 +73,6 @@ public sealed class EnemyAssets
         return m;
     }
 
-    // ---- sounds ----
-
     public AudioClip WitchScream => Clip("witch_scream", EnemySounds.WitchScream, "a witch shrieks");
     public AudioClip GhostGirl => Clip("ghost_girl", EnemySounds.GhostGirl, "a girl laughs");
     public AudioClip ZombieGrowl(int variant) => Clip("zombie_growl" + variant, () => EnemySounds.ZombieGrowl(variant), "a zombie growls");
@@ -104,8 +99,6 @@ public sealed class EnemyAssets
         c.Caption ??= caption;
         return c;
     }
-
-    // ---- animator controllers ----
 
     public AnimatorController WitchController => Controller("churail", EnemyControllers.Witch);
     public AnimatorController Witch2Controller => Controller("churail2", EnemyControllers.Witch2);

@@ -25,8 +25,6 @@ public sealed class KitAssets
     public Material Glow(string name, Color color) =>
         Get(name, () => { var m = new Material(ShaderKind.Additive) { Name = name }; m.SetColor("_TintColor", color * 0.5f); return m; });
 
-    // ---- weapons and what they leave ----
-
     /// <summary>The unit shapes every hand-made model is baked from.</summary>
     public ModelShapes Shapes => _shapes ??= new ModelShapes();
     /// <summary>Surfaces of the weapon and hands in view (with their faint fill).</summary>
@@ -57,8 +55,6 @@ public sealed class KitAssets
         if (!_materials.TryGetValue(name, out var m)) _materials[name] = m = make();
         return m;
     }
-
-    // ---- sounds ----
 
     public AudioClip Shot(WeaponKind kind) => kind switch
     {
@@ -92,8 +88,6 @@ public sealed class KitAssets
 
     private static float[] Click(double frequency) =>
         Synth.Decay(Synth.Tone(frequency, 0.04, Waveform.Square, 0.4f), 0.006);
-
-    // ---- animator controllers ----
 
     /// <summary>The kit NPC's states: idle, walk, "zombie_run", attack and death, driven by Walk, Run, Attack and Dead.</summary>
     public AnimatorController NpcController => _npc ??= MakeNpcController();

@@ -91,8 +91,6 @@ public sealed class AudioSource : Component
         _system?.RemoveSource(this);
     }
 
-    // ---- operations ----
-
     /// <summary>Plays the main clip from the start (again, if it was playing).</summary>
     public void Play()
     {
@@ -142,8 +140,7 @@ public sealed class AudioSource : Component
         if (clip.Caption != null) SoundCues.Of(Engine).Raise(this, clip);
     }
 
-    // ---- the audio system's frame step ----
-
+    // Called by the audio system once a frame.
     internal void Tick(AudioMixer mixer, float realDelta, AudioListener? listener)
     {
         var (left, right) = listener == null

@@ -114,8 +114,6 @@ public sealed class GameEngine
         Error?.Invoke(where, e);
     }
 
-    // ---- lookups ----
-
     /// <summary>The first active object with this name in the loaded scenes (persistent objects included).</summary>
     public GameObject? Find(string name)
     {
@@ -178,8 +176,6 @@ public sealed class GameEngine
         foreach (var go in Scenes.Persistent.AllObjects()) yield return go;
     }
 
-    // ---- making and removing objects ----
-
     public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
 
     public GameObject Instantiate(GameObject original, Transform? parent = null) => Cloner.Clone(this, original, parent, null);
@@ -216,8 +212,6 @@ public sealed class GameEngine
             obj.DestroyNow();
         }
     }
-
-    // ---- application events ----
 
     public void SetFocus(bool focused)
     {

@@ -27,8 +27,6 @@ public sealed partial class Input
         _typedFresh = false;
     }
 
-    // ---- keys and buttons ----
-
     public bool GetKey(Key key) => _now.Keys[(int)key];
     public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
     public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
@@ -61,8 +59,6 @@ public sealed partial class Input
 
     public bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
     public bool Control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
-
-    // ---- pointer ----
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 MousePosition => _now.MousePosition;
@@ -105,8 +101,6 @@ public sealed partial class Input
 
     private float Axis(InputAction negative, InputAction positive) =>
         (GetAction(positive) ? 1f : 0f) - (GetAction(negative) ? 1f : 0f);
-
-    // ---- actions ----
 
     public bool GetAction(InputAction action) => Held(_now, Actions[action]) || PadHeld(_now, Actions.Pad(action));
     public bool GetActionDown(InputAction action)

@@ -106,8 +106,6 @@ public sealed class NavAgent : Component
         }
     }
 
-    // ---- operations ----
-
     /// <summary>
     /// Heads for a point. A goal that moved a little (a cell, or a fifth of the way left) stretches the
     /// last leg while it runs in the open; otherwise the path is planned again at once, unless this
@@ -182,8 +180,6 @@ public sealed class NavAgent : Component
         Velocity = Vector3.Zero;
         PathStatus = NavPathStatus.Invalid;
     }
-
-    // ---- movement ----
 
     private void Plan(Vector3 destination)
     {

@@ -96,8 +96,6 @@ public sealed class UiEventSystem : IEngineSystem
         b.DoRelease();
     }
 
-    // ---- scripted use ----
-
     /// <summary>Presses, releases and clicks <paramref name="button"/>; false (and nothing happens) when it is not usable.</summary>
     public bool Click(Button button)
     {
@@ -141,8 +139,6 @@ public sealed class UiEventSystem : IEngineSystem
         _focused = button != null && button.IsUsable ? button : null;
         _focused?.SetFocused(true);
     }
-
-    // ---- frame ----
 
     void IEngineSystem.EarlyUpdate(GameEngine engine)
     {
