@@ -16,7 +16,7 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public double ScreenshotAfter { get; private set; } = 3;
     public bool Offline { get; private set; }
-    public string LogLevel { get; private set; } = "info";
+    public string LogLevel { get; private set; } = "warn";
     public int? Level { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Dev { get; private set; }
@@ -52,7 +52,7 @@ public sealed class CommandLine
           --frames N                    stop after N frames
           --screenshot PATH [--after S] save the window's picture after S real seconds (default 3), then exit
           --offline                     behave as if there were no network
-          --log-level LEVEL             debug, info, warn or error (default info)
+          --log-level LEVEL             console detail: debug, info, warn or error (default warn)
           --level N [--autoplay]        start level N (1-15); with --autoplay a bot plays it to the end
           --dev                         developer keys (C completes a level)
           --arena witches|zombies|giant a test arena for one kind of creature

@@ -18,8 +18,10 @@ public static class GameBoot
     public static int Run(CommandLine cl)
     {
         var paths = new DataPaths(cl.DataDir);
-        var log = new Log { Level = ParseLevel(cl.LogLevel) };
-        log.AddSink(new TextLogSink(Console.Error));
+        // Standard error shows warnings unless asked for more; the log file keeps info lines and up whatever the console shows.
+        var consoleLevel = ParseLevel(cl.LogLevel);
+        var log = new Log { Level = consoleLevel < LogLevel.Info ? consoleLevel : LogLevel.Info };
+        log.AddSink(new TextLogSink(Console.Error, minLevel: consoleLevel));
         using var fileSink = OpenLogFile(paths, log);
 
         if (cl.SubCommand == "analytics") return RunAnalytics(cl, paths);
@@ -183,6 +185,6 @@ public static class GameBoot
 
     private static LogLevel ParseLevel(string s) => s switch
     {
-        "debug" => LogLevel.Debug, "warn" => LogLevel.Warn, "error" => LogLevel.Error, _ => LogLevel.Info,
+        "debug" => LogLevel.Debug, "info" => LogLevel.Info, "error" => LogLevel.Error, _ => LogLevel.Warn,
     };
 }

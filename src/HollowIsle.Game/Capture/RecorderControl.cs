@@ -22,7 +22,8 @@ public sealed class RecorderControl : Component
         // Above everything else, dialogs included: a player should always see that they are being recorded.
         _mark.AddComponent<Canvas>().SortOrder = MarkSortOrder;
         var box = Engine.CreateObject("Mark", _mark.Transform);
-        box.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-24, -20), new Vector2(120, 48));
+        // Left of the HUD's pause button in the top-right corner, so neither hides the other.
+        box.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-160, -40), new Vector2(120, 48));
         box.AddComponent<Image>(i => { i.Color = new Color(0, 0, 0, 0.55f); i.RaycastTarget = false; });
         var text = Engine.CreateObject("Label", box.Transform);
         text.AddComponent<RectTransform>().Stretch();

@@ -65,8 +65,6 @@ public sealed class BigMonster : Component, INovaBlastTarget
         Onced = false;
     }
 
-    // ---- operations ----
-
     /// <summary>One hit: <see cref="damage"/> hit points; at 0 or less it falls (once).</summary>
     public void GetHit()
     {
@@ -88,8 +86,6 @@ public sealed class BigMonster : Component, INovaBlastTarget
 
     // The blast tries a kit damage component on the body first, as it does for every creature of the kit.
     bool INovaBlastTarget.BeforeKitDamage => false;
-
-    // ---- timed sequences ----
 
     private IEnumerator<Wait> RoarThenChase()
     {

@@ -61,8 +61,6 @@ public sealed class Churail : Component, INovaBlastTarget
         caught = true;
     }
 
-    // ---- operations ----
-
     /// <summary>One shot: 3 hit points; at 0 or less she dies (once).</summary>
     public void HitByShotgun()
     {
@@ -109,8 +107,6 @@ public sealed class Churail : Component, INovaBlastTarget
         anim?.SetBool("Attack", true);
         EnemyLinks.FaceFlat(Transform, (EnemyLinks.FirstChild(Target) ?? Target).Position);
     }
-
-    // ---- timed sequences ----
 
     private IEnumerator<Wait> Death()
     {

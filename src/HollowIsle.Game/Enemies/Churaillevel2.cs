@@ -86,8 +86,6 @@ public sealed class Churaillevel2 : Component, INovaBlastTarget
         SetCameraEffect(true);
     }
 
-    // ---- operations ----
-
     /// <summary>One shot: 1 hit point; at 0 or less she dies (once) and is counted a second later.</summary>
     public void ApplyDamage()
     {
@@ -111,8 +109,6 @@ public sealed class Churaillevel2 : Component, INovaBlastTarget
     {
         if (Camr != null && Camr.Components.Count > 0) Camr.Components[0].Enabled = on;
     }
-
-    // ---- timed sequences ----
 
     private IEnumerator<Wait> DeathCount()
     {

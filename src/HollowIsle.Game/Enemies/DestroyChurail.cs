@@ -23,8 +23,6 @@ public sealed class DestroyChurail : Component
         StartSequence(Arrived(other.GameObject));
     }
 
-    // ---- timed sequences ----
-
     private IEnumerator<Wait> Arrived(GameObject witch)
     {
         yield return Wait.Seconds(1);

@@ -16,8 +16,7 @@ public sealed class EnemyAssets
 
     public static EnemyAssets Of(GameEngine engine) => engine.Run.Get<EnemyAssets>();
 
-    // ---- meshes (each fills a unit box around its origin) ----
-
+    // Each mesh below fills a unit box around its origin.
     public Mesh Cube => Mesh("cube", () => Primitives.Cube());
     public Mesh Ball => Mesh("ball", () => Primitives.Sphere(0.5f, 12, 8));
     public Mesh Limb => Mesh("limb", () => Primitives.Capsule(0.5f, 1f, 10, 3));
@@ -41,8 +40,6 @@ public sealed class EnemyAssets
         if (!_meshes.TryGetValue(name, out var m)) _meshes[name] = m = make();
         return m;
     }
-
-    // ---- materials ----
 
     /// <summary>Set by the game when it has textures: dresses each new creature material by its skin.</summary>
     public ICreatureSkins? Skins { get; set; }
@@ -76,33 +73,32 @@ public sealed class EnemyAssets
         return m;
     }
 
-    // ---- sounds ----
-
-    public AudioClip WitchScream => Clip("witch_scream", EnemySounds.WitchScream);
-    public AudioClip GhostGirl => Clip("ghost_girl", EnemySounds.GhostGirl);
-    public AudioClip ZombieGrowl(int variant) => Clip("zombie_growl" + variant, () => EnemySounds.ZombieGrowl(variant));
-    public AudioClip ZombieScream(int variant) => Clip("zombie_scream" + variant, () => EnemySounds.ZombieScream(variant));
-    public AudioClip GiantRoar => Clip("giant_roar", EnemySounds.GiantRoar);
+    public AudioClip WitchScream => Clip("witch_scream", EnemySounds.WitchScream, "a witch shrieks");
+    public AudioClip GhostGirl => Clip("ghost_girl", EnemySounds.GhostGirl, "a girl laughs");
+    public AudioClip ZombieGrowl(int variant) => Clip("zombie_growl" + variant, () => EnemySounds.ZombieGrowl(variant), "a zombie growls");
+    public AudioClip ZombieScream(int variant) => Clip("zombie_scream" + variant, () => EnemySounds.ZombieScream(variant), "a zombie screams");
+    public AudioClip GiantRoar => Clip("giant_roar", EnemySounds.GiantRoar, "the giant roars");
     public AudioClip CanClink => Clip("can_clink", EnemySounds.CanClink);
 
     /// <summary>Two alternating footsteps; a heavier <paramref name="weight"/> sounds deeper (the giant).</summary>
     public AudioClip[] Footsteps(float weight)
     {
         var key = "steps" + weight.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        // The giant's tread is a warning a player who cannot hear should read too; a zombie's shuffle is not.
+        var caption = weight >= 1.5f ? "heavy footsteps" : null;
         return new[]
         {
-            Clip(key + "a", () => EnemySounds.Footstep(1, weight)),
-            Clip(key + "b", () => EnemySounds.Footstep(2, weight)),
+            Clip(key + "a", () => EnemySounds.Footstep(1, weight), caption),
+            Clip(key + "b", () => EnemySounds.Footstep(2, weight), caption),
         };
     }
 
-    private AudioClip Clip(string name, Func<float[]> make)
+    private AudioClip Clip(string name, Func<float[]> make, string? caption = null)
     {
         if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = Synth.ToClip(name, make());
+        c.Caption ??= caption;
         return c;
     }
-
-    // ---- animator controllers ----
 
     public AnimatorController WitchController => Controller("churail", EnemyControllers.Witch);
     public AnimatorController Witch2Controller => Controller("churail2", EnemyControllers.Witch2);

@@ -22,8 +22,6 @@ public sealed class GhostAppears : Component
         if (other.CompareTag(KitTags.Player)) StartSequence(Appear());
     }
 
-    // ---- timed sequences ----
-
     private IEnumerator<Wait> Appear()
     {
         Time.TimeScale = SlowScale;

@@ -57,8 +57,6 @@ public sealed class ThrowObjects : Component
         StartSequence(Landed());
     }
 
-    // ---- timed sequences ----
-
     private IEnumerator<Wait> Landed()
     {
         yield return Wait.Seconds(1);

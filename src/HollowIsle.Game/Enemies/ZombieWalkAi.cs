@@ -99,8 +99,6 @@ public sealed class ZombieWalkAi : Component
 
     private GameObject? RandomWalkPoint() => WalkPoints.Count == 0 ? null : WalkPoints[_rng.Next(WalkPoints.Count)];
 
-    // ---- timed sequences ----
-
     private IEnumerator<Wait> RunAgain()
     {
         yield return Wait.Seconds(RecoilSeconds);

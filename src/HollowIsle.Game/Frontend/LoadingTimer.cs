@@ -52,6 +52,14 @@ public sealed class LoadingTimer : Component
         Engine.Log.Info("MenuCall1");
     }
 
+    /// <summary>The player skipped the intro: the animation counts as finished, its sound stops and the ambience starts.</summary>
+    public void Skip()
+    {
+        if (Transform.Parent?.GameObject is not { ActiveSelf: true }) return;
+        Stop();
+        EndAnimation();
+    }
+
     private void HideAndStartMusic()
     {
         Transform.Parent?.GameObject.SetActive(false);

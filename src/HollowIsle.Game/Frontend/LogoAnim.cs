@@ -21,5 +21,11 @@ public sealed class LogoAnim : Component
         Overlay()?.SetActive(false);
     }
 
+    /// <summary>The player skipped the intro: the animation counts as ended.</summary>
+    public void Skip()
+    {
+        if (Overlay() is { ActiveSelf: true }) OnAnimEnd();
+    }
+
     private GameObject? Overlay() => Transform.Parent?.GameObject;
 }

@@ -3,7 +3,7 @@ using HollowIsle.Platform.Engine;
 namespace HollowIsle.Game.Frontend;
 
 /// <summary>
-/// Esc in the main menu: closes the topmost popup or panel, steps back one station, and on the main panel
+/// Esc (or the pad's back button) in the main menu: closes the topmost popup or panel, steps back one station, and on the main panel
 /// opens the exit popup. Nothing happens while the start-up overlays are up or a station move runs.
 /// It runs before the options panel, so an Esc that cancels a key binding does not also close the panel.
 /// </summary>
@@ -23,7 +23,7 @@ public sealed class MenuKeys : Component
 
     protected override void Update()
     {
-        if (!Engine.Input.GetKeyDown(Key.Escape)) return;
+        if (!Engine.Input.BackDown) return;
         Back();
     }
 

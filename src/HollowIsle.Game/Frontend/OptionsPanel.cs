@@ -5,9 +5,10 @@ namespace HollowIsle.Game.Frontend;
 
 /// <summary>
 /// The options panel, in the main menu and behind the level's pause panel: volumes, mouse, field of view,
-/// brightness, full screen and key bindings. Every change applies at once and is written to the settings file.
-/// A binding is changed by choosing it and pressing a key; a key another action holds is refused with that
-/// action named, and pressing the same key again swaps the two.
+/// brightness, full screen, on-screen controls, the pad's dead zone and speed, and the key and pad bindings.
+/// Every change applies at once and is written to the settings file. A binding is changed by choosing it and
+/// pressing a key (or a pad button, when the list shows the pad); one another action holds is refused with
+/// that action named, and pressing the same control again swaps the two.
 /// </summary>
 public sealed partial class OptionsPanel : Component
 {
@@ -15,11 +16,15 @@ public sealed partial class OptionsPanel : Component
     public static readonly InputAction[] Rebindable =
     {
         InputAction.MoveForward, InputAction.MoveBack, InputAction.MoveLeft, InputAction.MoveRight, InputAction.Jump,
-        InputAction.Crouch, InputAction.Run, InputAction.Reload, InputAction.Use, InputAction.Torch, InputAction.Throw,
-        InputAction.Power1, InputAction.Power2, InputAction.Power3, InputAction.Power4, InputAction.Vision,
+        InputAction.Crouch, InputAction.Run, InputAction.Fire, InputAction.Aim,
+        InputAction.Reload, InputAction.Use, InputAction.Interact, InputAction.Crawl, InputAction.Torch, InputAction.Throw,
+        InputAction.NextWeapon, InputAction.PreviousWeapon, InputAction.Weapon1, InputAction.Weapon2,
+        InputAction.Weapon3, InputAction.Weapon4, InputAction.Power1, InputAction.Power2, InputAction.Power3,
+        InputAction.Power4, InputAction.Vision, InputAction.Pause, InputAction.Record,
     };
 
     public Text? MasterLabel, MusicLabel, EffectsLabel, SensitivityLabel, InvertLabel, FovLabel, BrightnessLabel, FullscreenLabel;
+    public Text? TouchLabel, DeadZoneLabel, PadSpeedLabel, DeviceLabel, CaptionsLabel;
     public Text? RebindMessage;
     public readonly List<Text> BindingLabels = new();
     /// <summary>Called when the panel closes (the caller shows what was under it).</summary>
@@ -49,6 +54,11 @@ public sealed partial class OptionsPanel : Component
     public void SetFieldOfView(float v) { Display.FieldOfView = Math.Clamp(MathF.Round(v), 50f, 100f); ApplyDisplay(); Save(); }
     public void SetBrightness(float v) { Display.Brightness = Math.Clamp(Round(v), 0.5f, 1.8f); ApplyDisplay(); Save(); }
     public void SetFullscreen(bool on) { Display.Fullscreen = on; ApplyFullscreen(); Save(); }
+    public void SetCaptions(bool on) { Sound.Captions = on; Save(); }
+    public void ToggleCaptions() => SetCaptions(!Sound.Captions);
+    public void SetTouchControls(bool on) { Display.TouchControls = on; ApplyDisplay(); Save(); }
+    public void SetDeadZone(float v) { Engine.Input.Actions.PadDeadZone = Math.Clamp(Round(v), 0.05f, 0.6f); Save(); }
+    public void SetPadSpeed(float v) { Engine.Input.Actions.PadSensitivity = Math.Clamp(Round(v), 0.1f, 5f); Save(); }
 
     // Steps for the panel's - and + buttons.
     public void StepMaster(int dir) => SetMaster(Sound.Master + dir * 0.1f);
@@ -59,6 +69,9 @@ public sealed partial class OptionsPanel : Component
     public void StepBrightness(int dir) => SetBrightness(Display.Brightness + dir * 0.1f);
     public void ToggleInvert() => SetInvert(!Engine.Input.Actions.InvertY);
     public void ToggleFullscreen() => SetFullscreen(!Display.Fullscreen);
+    public void ToggleTouchControls() => SetTouchControls(!Display.TouchControls);
+    public void StepDeadZone(int dir) => SetDeadZone(Engine.Input.Actions.PadDeadZone + dir * 0.05f);
+    public void StepPadSpeed(int dir) => SetPadSpeed(Engine.Input.Actions.PadSensitivity + dir * 0.1f);
 
     public void Close()
     {
@@ -82,6 +95,7 @@ public sealed partial class OptionsPanel : Component
         engine.RenderSettings.FilmGrain = display.FilmGrain ? FilmGrainStrength : 0f;
         foreach (var cam in engine.FindObjectsOfType<Camera>())
             if (cam.CompareTag("MainCamera")) cam.FieldOfView = display.FieldOfView;
+        foreach (var controls in engine.FindObjectsOfType<Level.OnScreenControls>(includeInactive: true)) controls.Show(display.TouchControls);
     }
 
     private void ApplySound() { ApplyAll(Engine); Refresh(); }

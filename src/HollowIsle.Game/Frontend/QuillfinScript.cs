@@ -32,6 +32,14 @@ public sealed class QuillfinScript : Component
         }
     }
 
+    /// <summary>The player skipped the intro: the fade's end state at once (its sequence ends with the overlay).</summary>
+    public void Skip()
+    {
+        if (ParentObject is not { ActiveSelf: true }) return;
+        ParentObject.SetActive(false);
+        BGMainMenuSound?.SetActive(true);
+    }
+
     private IEnumerator<Wait> Fade()
     {
         yield return Wait.Seconds(1);

@@ -85,8 +85,6 @@ public sealed class GameManager : Component, INpcDeathListener
         if (speech != null) speech.conversationTexts = row.Objective;
     }
 
-    // ---- operations ----
-
     public void SetIsLevelCompleteOnEnemiesCount(bool temp) => isLevelCompleteOnEnemiesCount = temp;
 
     /// <summary>Offers weapon i to the switcher when "Weapon" + i is exactly 1; never takes one away.</summary>
@@ -115,8 +113,6 @@ public sealed class GameManager : Component, INpcDeathListener
     {
         if (weapon?.GetComponent<Weapon>() is { } w) w.HaveWeapon = true;
     }
-
-    // ---- timed sequences ----
 
     private IEnumerator<Wait> WaitForFinish()
     {

@@ -59,8 +59,6 @@ public sealed class UIController : Component, ILevelEnd
         if (CompleteKeyEnabled && Engine.Input.GetKeyDown(Key.C)) LevelComplete();
     }
 
-    // ---- entry points ----
-
     public void LevelComplete()
     {
         // The unlock and the coins are saved together: a kill between them must not keep one without the other.
@@ -99,8 +97,6 @@ public sealed class UIController : Component, ILevelEnd
     private string DefaultFailReason() =>
         Player?.GetComponent<FirstPersonPlayer>() is { IsDead: true } ? "They got you."
         : Engine.FindObjectOfType<Timer>() is { allowTimer: true, Level_clockTime: < 1 } ? "Time ran out." : "";
-
-    // ---- the panels' controls ----
 
     public void Paused()
     {
@@ -156,8 +152,6 @@ public sealed class UIController : Component, ILevelEnd
         _playerControls?.CrouchUp();
     }
 
-    // ---- ads and events ----
-
     // Standard banner at the top: AdMob position 0, MAX position 1 (top-centre), no size override.
     private void StandardBanner() => Facade?.ShowBanner(BannerSize.Standard, 0, 1, false);
 
@@ -181,8 +175,6 @@ public sealed class UIController : Component, ILevelEnd
     // Straight to the analytics service: these events pass no readiness or custom-event gate.
     private void LogProgression(string stage) =>
         Engine.Services.Get<AnalyticsService>()?.LogEvent(ProgressionEvent, stage, "Level" + LevelSelected);
-
-    // ---- timed sequences ----
 
     /// <summary>The award label counts 100, 200 ... 1000 in real time, so it runs while time stands still.</summary>
     private IEnumerator<Wait> CoinCountUp()

@@ -96,8 +96,6 @@ public sealed partial class Corvanta
     public void setFirebaseRemoteFuntionsForGameLogic(Action<Dictionary<string, object>>? defaultsHook, Action? afterApplyHook) =>
         Firebase.setFirebaseRemoteValuesGameLogicFN(defaultsHook, afterApplyHook);
 
-    // ---- analytics ----
-
     public void logSimpleEvent(string name) => Firebase.logSimpleEvent(name);
     public void logParameterizedEvent(string name, string? parameter, string? value) => Firebase.logParameterizedEvent(name, parameter, value);
     public void logParameterizedEvent(string name, string? parameter, int value) => Firebase.logParameterizedEvent(name, parameter, value);
@@ -121,8 +119,6 @@ public sealed partial class Corvanta
         logSimpleEvent(("FB_" + text).Trim());
         Engine.Log.Info("FB_" + text);
     }
-
-    // ---- remote values ----
 
     public long getRemoteLong(string key, long defaultValue) => Firebase.getRemoteLong(key, defaultValue);
     public bool getRemoteValuebool(string key, bool defaultValue) => Firebase.getRemoteValuebool(key, defaultValue);

@@ -16,7 +16,7 @@ public sealed class PromptButton : Component
 
     private Button? _button;
     private InteractBtn? _interact;
-    private InputBinding _shownBinding;
+    private string? _shownKey;
     private string? _shownCaption;
 
     protected override void Awake()
@@ -36,13 +36,14 @@ public sealed class PromptButton : Component
     private void Refresh()
     {
         if (Label == null) return;
-        var binding = Engine.Input.Actions[Action];
+        // The key, or the pad button once the pad was used last.
+        var key = Engine.Input.BindingName(Action);
         var caption = _interact?.Action is { Length: > 0 } a ? a : Caption;
         // Only a change rebuilds the text: the label is read every frame.
-        if (binding == _shownBinding && ReferenceEquals(caption, _shownCaption)) return;
-        _shownBinding = binding;
+        if (ReferenceEquals(key, _shownKey) && ReferenceEquals(caption, _shownCaption)) return;
+        _shownKey = key;
         _shownCaption = caption;
-        Label.Value = $"[{KeyName(binding)}]  {caption}";
+        Label.Value = $"[{key}]  {caption}";
     }
 
     internal static string KeyName(InputBinding b) => b.Type switch

@@ -14,18 +14,22 @@ public sealed class UsePrompt : Component
     public Text? Label;
 
     private GameObject? _shown;
-    private InputBinding _binding;
+    private string? _key, _verb;
 
     protected override void Update()
     {
         var aimed = Player is { IsDead: false, UseAction: { IsActiveAndEnabled: true } use } && Time.TimeScale > 0 ? use.AimedUsable() : null;
         if (aimed != null && aimed.IsDestroyed) aimed = null;
-        var binding = Engine.Input.Actions[InputAction.Use];
-        if (ReferenceEquals(aimed, _shown) && binding == _binding) return;
+        // The key or pad button in use right now, and the thing's own verb where it gives one.
+        var key = Engine.Input.BindingName(InputAction.Use);
+        var verb = aimed == null ? null : aimed.GetComponent<IPromptTarget>() is { } p ? p.PromptVerb : Verb(aimed.Name);
+        if (verb == null) aimed = null;
+        if (ReferenceEquals(aimed, _shown) && ReferenceEquals(key, _key) && ReferenceEquals(verb, _verb)) return;
         _shown = aimed;
-        _binding = binding;
+        _key = key;
+        _verb = verb;
         Panel?.SetActive(aimed != null);
-        if (aimed != null && Label != null) Label.Value = $"[{PromptButton.KeyName(binding)}]  {Verb(aimed.Name)}";
+        if (aimed != null && Label != null) Label.Value = $"[{key}]  {verb}";
     }
 
     public static string Verb(string name) => name switch

@@ -128,28 +128,31 @@ public sealed class AppUpdateService
 
     private string? ReadInstalled()
     {
+        if (!FileCheck.TryReadText(_options.StatePath, 64 * 1024, out var text, out _)) return null;
         try
         {
-            if (!File.Exists(_options.StatePath)) return null;
-            using var doc = JsonDocument.Parse(File.ReadAllText(_options.StatePath));
-            return doc.RootElement.TryGetProperty("installedVersion", out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+            using var doc = JsonDocument.Parse(text);
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("installedVersion", out var v)
+                && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { return null; }
+        catch (JsonException) { return null; }
     }
 
     private bool WriteInstalled(string version)
     {
+        var tmp = _options.StatePath + ".tmp";
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(_options.StatePath));
             if (dir != null) Directory.CreateDirectory(dir);
-            var tmp = _options.StatePath + ".tmp";
+            if (FileCheck.Problem(_options.StatePath) is { } why) throw new IOException($"it {why}");
             File.WriteAllText(tmp, JsonSerializer.Serialize(new { installedVersion = version, timeUtc = _options.Clock.GetUtcNow().UtcDateTime }));
             File.Move(tmp, _options.StatePath, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             _log.Warn($"update: the installed version cannot be kept in {_options.StatePath}: {e.Message}");
             return false;
         }

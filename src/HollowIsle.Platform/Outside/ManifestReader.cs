@@ -1,4 +1,5 @@
 using System.Net.Http;
+using HollowIsle.Platform.Engine;
 using System.Text;
 
 namespace HollowIsle.Platform.Outside;
@@ -20,15 +21,9 @@ public static class ManifestReader
     {
         try
         {
-            if (Directory.Exists(path)) throw new ManifestReadException("it is a folder");
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new ManifestReadException("no such file");
-            // FIFOs, devices such as /dev/zero and empty files all report no length: none is opened, as a
-            // FIFO would block and a device never ends.
-            if (info.Length == 0) throw new ManifestReadException("it is empty or not a regular file");
-            if (info.Length > maxBytes) throw new ManifestReadException($"it is over {maxBytes} bytes");
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return Capped(stream, maxBytes);
+            // A FIFO would block and a device such as /dev/zero never ends: only a regular file is opened.
+            if (!FileCheck.TryReadText(path, maxBytes, out var text, out var problem)) throw new ManifestReadException("it " + problem);
+            return text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -147,12 +147,14 @@ public sealed class NotificationService
 
     private Schedule Load()
     {
-        try
+        if (FileCheck.Inspect(_options.SchedulePath).Kind == PathKind.Missing) return new Schedule();
+        if (!FileCheck.TryReadText(_options.SchedulePath, FileCheck.OneMiB, out var text, out var problem))
         {
-            if (!File.Exists(_options.SchedulePath)) return new Schedule();
-            return JsonSerializer.Deserialize<Schedule>(File.ReadAllText(_options.SchedulePath)) ?? new Schedule();
+            _log.Warn($"notifications: {_options.SchedulePath} {problem}; starting a new schedule");
+            return new Schedule();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        try { return JsonSerializer.Deserialize<Schedule>(text) ?? new Schedule(); }
+        catch (JsonException e)
         {
             _log.Warn($"notifications: {_options.SchedulePath} cannot be read ({e.Message}); starting a new schedule");
             return new Schedule();
@@ -163,14 +165,20 @@ public sealed class NotificationService
     {
         var s = Load();
         change(s);
+        var tmp = _options.SchedulePath + ".tmp";
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(_options.SchedulePath));
             if (dir != null) Directory.CreateDirectory(dir);
-            var tmp = _options.SchedulePath + ".tmp";
+            if (FileCheck.Problem(_options.SchedulePath) is { } why) throw new IOException($"{_options.SchedulePath} {why}");
             File.WriteAllText(tmp, JsonSerializer.Serialize(s, new JsonSerializerOptions { WriteIndented = true }));
             File.Move(tmp, _options.SchedulePath, overwrite: true);
         }
-        catch (UnauthorizedAccessException e) { throw new IOException(e.Message, e); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk leaves the old schedule as it was and no half-written copy beside it.
+            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            throw e as IOException ?? new IOException(e.Message, e);
+        }
     }
 }

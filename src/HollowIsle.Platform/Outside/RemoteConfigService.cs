@@ -114,8 +114,7 @@ public sealed class RemoteConfigService
         done(changed);
     });
 
-    // ---- typed reads: the activated value, else the registered default, else false / 0 / 0.0 / empty ----
-
+    // Typed reads answer the activated value, else the registered default, else false / 0 / 0.0 / empty.
     public bool GetBoolean(string key) => Read(key, "a bool", TryBool, false);
     public long GetLong(string key) => Read(key, "a whole number", TryLong, 0L);
     public double GetDouble(string key) => Read(key, "a number", TryDouble, 0.0);

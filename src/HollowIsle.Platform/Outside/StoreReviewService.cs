@@ -51,22 +51,20 @@ public sealed class StoreReviewService
     public IReadOnlyList<int> RecordedRatings()
     {
         var list = new List<int>();
-        if (!File.Exists(_options.RecordPath)) return list;
-        try
+        if (FileCheck.Inspect(_options.RecordPath).Kind == PathKind.Missing) return list;
+        if (!FileCheck.TryReadText(_options.RecordPath, 4 * FileCheck.OneMiB, out var text, out var problem))
         {
-            foreach (var line in File.ReadLines(_options.RecordPath))
-            {
-                try
-                {
-                    using var doc = JsonDocument.Parse(line);
-                    if (doc.RootElement.TryGetProperty("stars", out var s) && s.TryGetInt32(out var n)) list.Add(n);
-                }
-                catch (JsonException) { }
-            }
+            _log.Warn($"store review: {_options.RecordPath} {problem}");
+            return list;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
-            _log.Warn($"store review: {_options.RecordPath} cannot be read: {e.Message}");
+            try
+            {
+                using var doc = JsonDocument.Parse(line);
+                if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("stars", out var s) && s.TryGetInt32(out var n)) list.Add(n);
+            }
+            catch (JsonException) { }
         }
         return list;
     }
@@ -78,6 +76,7 @@ public sealed class StoreReviewService
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(_options.RecordPath));
             if (dir != null) Directory.CreateDirectory(dir);
+            if (FileCheck.Problem(_options.RecordPath) is { } why) throw new IOException($"it {why}");
             File.AppendAllText(_options.RecordPath, line + "\n");
             _log.Info($"store review: {stars} star(s) recorded in {_options.RecordPath}");
         }

@@ -50,3 +50,25 @@ internal sealed class DemoFocusLog : Component
 {
     protected internal override void OnApplicationFocus(bool focused) => Console.WriteLine($"focus: {focused}");
 }
+
+/// <summary>Writes each key and mouse button press and release the engine saw to standard output, for scripted input checks.</summary>
+internal sealed class DemoInputLog : Component
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+
+    protected internal override void Update()
+    {
+        var input = Engine.Input;
+        foreach (var k in Keys)
+        {
+            if (k == Key.None) continue;
+            if (input.GetKeyDown(k)) Console.WriteLine($"key down: {k} frame {Time.FrameCount}");
+            if (input.GetKeyUp(k)) Console.WriteLine($"key up: {k} frame {Time.FrameCount}");
+        }
+        foreach (var b in new[] { MouseButton.Left, MouseButton.Right, MouseButton.Middle })
+        {
+            if (input.GetMouseButtonDown(b)) Console.WriteLine($"button down: {b} frame {Time.FrameCount}");
+            if (input.GetMouseButtonUp(b)) Console.WriteLine($"button up: {b} frame {Time.FrameCount}");
+        }
+    }
+}

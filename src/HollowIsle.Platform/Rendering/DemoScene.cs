@@ -25,7 +25,11 @@ public static class DemoScene
         var host = new WindowHost(engine, options);
         var overlay = new DemoOverlay(host);
         host.DrawOverlay = overlay.Draw;
-        host.Started = h => h.Engine.Scenes.LoadScene(SceneName);
+        host.Started = h =>
+        {
+            h.Engine.Input.Source = new WindowInputSource(h.Input);
+            h.Engine.Scenes.LoadScene(SceneName);
+        };
         return host.Run();
     }
 
@@ -43,6 +47,7 @@ public static class DemoScene
         cam.AddComponent<Camera>(c => { c.BackgroundColor = fog; c.FarClip = 100; c.FieldOfView = 60; });
         cam.AddComponent<DemoOrbit>();
         cam.AddComponent<DemoFocusLog>();
+        cam.AddComponent<DemoInputLog>();
         var torch = e.CreateObject("Torch", cam.Transform);
         torch.Transform.LocalPosition = new Vector3(0.3f, -0.2f, 0);
         torch.AddComponent<Light>(l => { l.Type = LightType.Spot; l.Range = 30; l.SpotAngle = 40; l.Intensity = 1.6f; l.Color = new Color(1f, 0.9f, 0.7f); });

@@ -319,8 +319,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         }
     }
 
-    // ---- read-back ----
-
     /// <summary>The last composed frame; the image is reused by the next frame's read, so copy what you keep.</summary>
     public RgbImage? ReadScreen()
     {

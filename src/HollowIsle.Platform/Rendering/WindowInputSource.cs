@@ -2,7 +2,7 @@ using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Platform.Rendering;
 
-/// <summary>Hands the window's keyboard and mouse, as the host read them this frame, to the engine's input.</summary>
+/// <summary>Hands the window's keyboard, mouse and first gamepad, as the host read them this frame, to the engine's input.</summary>
 public sealed class WindowInputSource(RaylibInputSource window) : IInputSource
 {
     private bool _polled, _wasCaptured;
@@ -17,10 +17,14 @@ public sealed class WindowInputSource(RaylibInputSource window) : IInputSource
         _wasCaptured = s.MouseCaptured;
         var codes = RaylibKeyMap.Codes;
         for (var k = 1; k < codes.Length; k++)
-            if (codes[k] != 0) frame.SetKey((Key)k, s.KeyDown(codes[k]));
+            // A tap shorter than a frame is held for this one frame, so it reads as a press and, next frame, a release.
+            if (codes[k] != 0) frame.SetKey((Key)k, s.KeyDown(codes[k]) || s.KeyTapped(codes[k]));
         frame.SetButton(MouseButton.Left, s.ButtonDown(0));
         frame.SetButton(MouseButton.Right, s.ButtonDown(1));
         frame.SetButton(MouseButton.Middle, s.ButtonDown(2));
+        frame.PadConnected = s.PadConnected;
+        for (var b = 1; b < s.PadButtons.Length; b++) frame.SetPadButton((PadButton)b, s.PadButtons[b]);
+        for (var a = 0; a < s.PadAxes.Length; a++) frame.SetPadAxis((PadAxis)a, s.PadAxes[a]);
         frame.MousePosition = s.MousePosition;
         frame.MouseDelta = jump ? System.Numerics.Vector2.Zero : s.MouseDelta;
         frame.Wheel = s.Wheel;

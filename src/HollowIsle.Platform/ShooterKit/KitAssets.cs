@@ -25,8 +25,6 @@ public sealed class KitAssets
     public Material Glow(string name, Color color) =>
         Get(name, () => { var m = new Material(ShaderKind.Additive) { Name = name }; m.SetColor("_TintColor", color * 0.5f); return m; });
 
-    // ---- weapons and what they leave ----
-
     /// <summary>The unit shapes every hand-made model is baked from.</summary>
     public ModelShapes Shapes => _shapes ??= new ModelShapes();
     /// <summary>Surfaces of the weapon and hands in view (with their faint fill).</summary>
@@ -58,8 +56,6 @@ public sealed class KitAssets
         return m;
     }
 
-    // ---- sounds ----
-
     public AudioClip Shot(WeaponKind kind) => kind switch
     {
         WeaponKind.Shotgun => Clip("shotgun", () => Bang(0.55, 900, 7, 0.09)),
@@ -73,12 +69,13 @@ public sealed class KitAssets
     public AudioClip Empty => Clip("empty", () => Click(3000));
     public AudioClip Blow => Clip("blow", () => Synth.Normalize(Synth.LowPass(Synth.Decay(Synth.Noise(0.2, 13), 0.03), 700), 0.8f));
     public AudioClip Hurt => Clip("hurt", () => Synth.Normalize(Synth.Envelope(Synth.Sweep(220, 140, 0.3, Waveform.Saw, 0.6f), 0.01, 0.1, 0.6f, 0.15), 0.6f));
-    public AudioClip Growl => Clip("growl", () => Synth.Normalize(Synth.Tremolo(Synth.LowPass(Synth.Sweep(90, 70, 1.2, Waveform.Saw), 400), 9, 0.6f), 0.7f));
+    public AudioClip Growl => Clip("growl", () => Synth.Normalize(Synth.Tremolo(Synth.LowPass(Synth.Sweep(90, 70, 1.2, Waveform.Saw), 400), 9, 0.6f), 0.7f), "something growls");
     public AudioClip TorchClick => Clip("torch", () => Click(4000));
 
-    private AudioClip Clip(string name, Func<float[]> make)
+    private AudioClip Clip(string name, Func<float[]> make, string? caption = null)
     {
         if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = Synth.ToClip(name, make());
+        c.Caption ??= caption;
         return c;
     }
 
@@ -91,8 +88,6 @@ public sealed class KitAssets
 
     private static float[] Click(double frequency) =>
         Synth.Decay(Synth.Tone(frequency, 0.04, Waveform.Square, 0.4f), 0.006);
-
-    // ---- animator controllers ----
 
     /// <summary>The kit NPC's states: idle, walk, "zombie_run", attack and death, driven by Walk, Run, Attack and Dead.</summary>
     public AnimatorController NpcController => _npc ??= MakeNpcController();

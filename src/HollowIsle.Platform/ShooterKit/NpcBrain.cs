@@ -97,8 +97,6 @@ public sealed class NpcBrain : Component
         }
     }
 
-    // ---- operations ----
-
     /// <summary>Something hurt it: it turns on the player at once (even unseen), unless the player is invisible.</summary>
     public void Provoke(GameObject? attacker)
     {

@@ -63,6 +63,9 @@ public sealed class PickUpThrow : Component
         return copy;
     }
 
+    /// <summary>The pick-up a throw press would take now (aimed at, else by the feet), or null.</summary>
+    public Pickup? InReach() => _controls == null ? null : Aimed() ?? Near();
+
     private Pickup? Aimed()
     {
         var aim = Transform;

@@ -68,8 +68,6 @@ public sealed class PlayerControls : Component
         _slot = -1;
     }
 
-    // ---- operations for on-screen controls ----
-
     /// <summary>One shot (a tap of the fire control).</summary>
     public void Fire() => _fireTap = true;
     /// <summary>Fire control pressed and held (automatic weapons keep firing).</summary>

@@ -65,9 +65,14 @@ public static class PlayerRig
         });
 
         root.AddComponent<CharacterController>(c => { c.Height = 1.8f; c.Radius = 0.35f; c.Center = new Vector3(0, 0.9f, 0); c.StepOffset = 0.35f; });
+        // Creatures stop at the capsule and a hand's width more, so none stands inside the camera.
+        root.AddComponent<NavKeepOut>(k => k.Radius = 0.35f + 0.2f);
         root.AddComponent<PlayerControls>();
         root.AddComponent<PlayerMovement>(m => m.Head = head.Transform);
         root.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        var feet = engine.CreateObject("Feet", root.Transform);
+        var feetAudio = feet.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        root.AddComponent<PlayerFootsteps>(f => f.Feet = feetAudio);
         root.AddComponent<Animator>(a => a.Controller = assets.PlayerController);
         var switcher = weapons.AddComponent<WeaponSwitcher>();
         var torch = torchGo.AddComponent<Torch>(t => t.Light = light);

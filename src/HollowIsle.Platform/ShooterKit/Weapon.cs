@@ -92,8 +92,6 @@ public sealed class Weapon : Component
         if (wants) TryFire();
     }
 
-    // ---- operations ----
-
     /// <summary>Fires once if the weapon is ready; false when it is reloading, cooling down or empty.</summary>
     public bool TryFire()
     {

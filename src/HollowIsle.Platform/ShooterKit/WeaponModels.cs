@@ -17,7 +17,7 @@ public static class WeaponModels
 
     public static Weapon Shotgun(GameEngine engine, Transform weapons) => Make(engine, weapons, "Shotgun", WeaponKind.Shotgun, w =>
     {
-        w.Damage = 12; w.Rays = 8; w.Spread = 6f; w.Range = 40; w.FireInterval = 0.9f; w.MagazineSize = w.Ammo = 6; w.ReserveAmmo = 30;
+        w.Damage = 14; w.Rays = 8; w.Spread = 4f; w.Range = 40; w.FireInterval = 0.9f; w.MagazineSize = w.Ammo = 6; w.ReserveAmmo = 30;
         w.ReloadTime = 2f; w.Recoil = 4f; w.ImpactForce = 1.5f;
     }, new Vector3(0.14f, -0.13f, -0.28f), new Vector3(0, 2.5f, 0), kick: 1.8f, flash: 0.32f);
 

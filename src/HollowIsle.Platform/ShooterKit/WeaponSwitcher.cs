@@ -42,8 +42,6 @@ public sealed class WeaponSwitcher : Component
         else if (_controls.WeaponStep != 0) Step(_controls.WeaponStep);
     }
 
-    // ---- operations ----
-
     public bool IsOwned(int index) => index >= 0 && index < Weapons.Count && Weapons[index].HaveWeapon;
 
     /// <summary>Takes the weapon in slot <paramref name="index"/> in hand; false (and no change) when it is not owned.</summary>

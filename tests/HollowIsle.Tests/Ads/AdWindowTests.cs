@@ -31,7 +31,7 @@ public class AdWindowTests
         var shot = Path.Combine(dir, "start.ppm");
         var (code, output, err) = WindowProcess.RunGame(new[]
         {
-            "--data-dir", DataWithConsent(dir), "--windowed", "--width", "1280", "--height", "720", "--ads", mode, "--screenshot", shot, "--after", "5",
+            "--log-level", "info", "--data-dir", DataWithConsent(dir), "--windowed", "--width", "1280", "--height", "720", "--ads", mode, "--screenshot", shot, "--after", "5",
         });
         Assert.True(code == 0, $"exit {code}\n{output}\n{err}");
         Assert.Contains("scene 'MainMenu' loaded", err);
@@ -47,7 +47,7 @@ public class AdWindowTests
         var shot = Path.Combine(dir, "menu.ppm");
         var log = Path.Combine(dir, "game.log");
         var script = string.Join("\n",
-            $"dotnet '{WindowProcess.GameDll}' --data-dir '{DataWithConsent(dir)}' --windowed --width 1280 --height 720 --screenshot '{shot}' --after 14 > '{log}' 2>&1 &",
+            $"dotnet '{WindowProcess.GameDll}' --log-level info --data-dir '{DataWithConsent(dir)}' --windowed --width 1280 --height 720 --screenshot '{shot}' --after 14 > '{log}' 2>&1 &",
             "pid=$!",
             "wid=$(xdotool search --sync --name 'Hollow Isle' | head -1)",
             "xdotool windowfocus --sync $wid",

@@ -28,7 +28,8 @@ public class RecordInWindowTests
         var audio = Fields(streams.Single(s => s.Contains("codec_type=audio")));
         Assert.Equal(("mjpeg", "MJPG", "640", "360"), (video["codec_name"], video["codec_tag_string"], video["width"], video["height"]));
         Assert.Equal(video["nb_frames"], video["nb_read_frames"]);
-        Assert.InRange(int.Parse(video["nb_frames"], CultureInfo.InvariantCulture), 5, 400); // a loaded machine draws fewer frames
+        // Every drawn frame is grabbed: a loaded machine draws few, an idle one hundreds a second.
+        Assert.InRange(int.Parse(video["nb_frames"], CultureInfo.InvariantCulture), 5, 2000);
         Assert.Equal(("pcm_s16le", "48000", "2"), (audio["codec_name"], audio["sample_rate"], audio["channels"]));
 
         var decode = GameProcess.Tool("ffmpeg", new[] { "-v", "error", "-i", avi, "-f", "null", "-" });

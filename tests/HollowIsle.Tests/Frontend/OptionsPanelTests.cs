@@ -109,6 +109,37 @@ public class OptionsPanelTests
         Assert.False(rig.Object("AppExitPopUp").ActiveSelf);
     }
 
+    [Fact]
+    public void The_list_holds_every_action_and_shows_and_binds_pad_buttons_once_switched_to_the_pad()
+    {
+        var (rig, panel) = Open();
+        using var _ = rig;
+        foreach (var a in new[] { InputAction.Fire, InputAction.Aim, InputAction.Interact, InputAction.Weapon1, InputAction.Weapon2,
+                     InputAction.Weapon3, InputAction.Weapon4, InputAction.Pause })
+            Assert.Contains(a, OptionsPanel.Rebindable);
+        var fire = Array.IndexOf(OptionsPanel.Rebindable, InputAction.Fire);
+        Assert.Equal("Left mouse", panel.BindingLabels[fire].Value);
+
+        panel.ToggleDevice();
+        Assert.Equal("RT", panel.BindingLabels[fire].Value);
+        // Chosen with the pad as a player would: the focus on the row's button, A to choose it.
+        var torch = Array.IndexOf(OptionsPanel.Rebindable, InputAction.Torch);
+        UiEventSystem.Of(rig.Engine).Focus(rig.Object("Bind" + torch).GetComponent<Button>());
+        rig.Input.Tap(PadButton.FaceDown);
+        rig.Host.Step(2);
+        Assert.Equal(InputAction.Torch, panel.WaitingFor);
+        rig.Input.Tap(PadButton.FaceDown); // A is Jump's: refused, then swapped on a second press
+        rig.Host.Step(2);
+        Assert.Equal(PadButton.RightStick, rig.Engine.Input.Actions.Pad(InputAction.Torch));
+        rig.Input.Tap(PadButton.FaceDown);
+        rig.Host.Step(2);
+        Assert.Equal(PadButton.FaceDown, rig.Engine.Input.Actions.Pad(InputAction.Torch));
+        Assert.Equal(PadButton.RightStick, rig.Engine.Input.Actions.Pad(InputAction.Jump));
+        Assert.Equal("A", panel.BindingLabels[torch].Value);
+        Assert.Null(panel.WaitingFor); // the A that bound did not also press the row's button again
+        Assert.Equal("FaceDown", Saved(rig)["controls"]!["padBindings"]!["Torch"]!.GetValue<string>());
+    }
+
     private sealed class FakeWindow : IGameWindow
     {
         public readonly List<bool> Set = new();

@@ -106,4 +106,47 @@ public class OverlayTests
         Assert.True(rig.Object("LogoOverlay").Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.False(FrontendRun.Of(rig.Engine).OnAnimDone);
     }
+
+    public static TheoryData<string> SkipInputs => new() { "none", "Escape", "Enter", "Space", "click", "pad confirm", "pad back", "W" };
+
+    [Theory]
+    [MemberData(nameof(SkipInputs))]
+    public void Esc_Enter_Space_a_click_or_the_pad_skip_every_start_up_overlay_and_nothing_else_does(string press)
+    {
+        using var rig = new MenuRig();
+        rig.Host.StepSeconds(2);
+        switch (press)
+        {
+            case "Escape": rig.Input.Tap(Key.Escape); break;
+            case "Enter": rig.Input.Tap(Key.Enter); break;
+            case "Space": rig.Input.Tap(Key.Space); break;
+            case "W": rig.Input.Tap(Key.W); break;
+            case "click": rig.Input.Click(960, 540); break;
+            case "pad confirm": rig.Input.Tap(PadButton.FaceDown); break;
+            case "pad back": rig.Input.Tap(PadButton.FaceRight); break;
+        }
+        rig.Host.Step(2);
+        var skipped = press is not ("none" or "W");
+        var run = FrontendRun.Of(rig.Engine);
+        foreach (var overlay in new[] { "StudioOverlay", "LogoOverlay", "LoadingOverlay" })
+            Assert.Equal(!skipped, rig.Object(overlay).Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(skipped, rig.Object("BGMainMenuSound").ActiveSelf);
+        Assert.Equal(skipped, rig.Object("Ambience").GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(skipped, run.OnAnimDone);
+        Assert.Equal(skipped ? 1 : 0, run.iterator);
+        // The press that skips is spent on it: no exit popup behind the intro.
+        Assert.False(rig.Object("AppExitPopUp").ActiveSelf);
+    }
+
+    [Fact]
+    public void Nothing_skips_while_time_stands_still_for_a_dialog()
+    {
+        using var rig = new MenuRig();
+        rig.Host.StepSeconds(2);
+        rig.Engine.Time.TimeScale = 0;
+        rig.Input.Tap(Key.Escape).Tap(PadButton.FaceDown);
+        rig.Host.Step(2);
+        Assert.True(rig.Object("StudioOverlay").Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(FrontendRun.Of(rig.Engine).OnAnimDone);
+    }
 }

@@ -7,7 +7,7 @@ public class ProgramRunTests
     public void A_headless_run_reaches_the_main_menu_and_the_analytics_command_shows_the_start_up_event()
     {
         using var dir = new TempDir();
-        var run = GameProcess.Run(new[] { "--headless", "--frames", "900", "--data-dir", dir.Path }, display: null, TimeSpan.FromSeconds(120));
+        var run = GameProcess.Run(new[] { "--log-level", "info", "--headless", "--frames", "900", "--data-dir", dir.Path }, display: null, TimeSpan.FromSeconds(120));
         Assert.False(run.TimedOut);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("scene 'MainMenu' loaded", run.StdErr);
@@ -31,12 +31,12 @@ public class ProgramRunTests
         using var dir = new TempDir();
         var template = dir.File("template.json");
         File.WriteAllText(template, """{"parameters": {"SDK_adTimerInter": {"defaultValue": {"value": "45"}}}}""");
-        var run = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir.Path, "--remote-config", template }, null, TimeSpan.FromSeconds(120));
+        var run = GameProcess.Run(new[] { "--log-level", "info", "--headless", "--frames", "600", "--data-dir", dir.Path, "--remote-config", template }, null, TimeSpan.FromSeconds(120));
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("AdTimer: 45S", run.StdErr);
 
         // The next run without the option goes back to the configured source (no overrides: the default 0).
-        var again = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir.Path }, null, TimeSpan.FromSeconds(120));
+        var again = GameProcess.Run(new[] { "--log-level", "info", "--headless", "--frames", "600", "--data-dir", dir.Path }, null, TimeSpan.FromSeconds(120));
         Assert.Equal(0, again.ExitCode);
         Assert.Contains("AdTimer: 0S", again.StdErr);
     }
@@ -51,7 +51,7 @@ public class ProgramRunTests
     public void The_developer_scenes_run_headless_without_an_error(params string[] scene)
     {
         using var dir = new TempDir();
-        var run = GameProcess.Run(scene.Concat(new[] { "--headless", "--frames", "300", "--data-dir", dir.Path }), null, TimeSpan.FromSeconds(120));
+        var run = GameProcess.Run(scene.Concat(new[] { "--log-level", "info", "--headless", "--frames", "300", "--data-dir", dir.Path }), null, TimeSpan.FromSeconds(120));
         Assert.False(run.TimedOut);
         Assert.True(run.ExitCode == 0, run.StdErr);
         Assert.Contains("scene 'DevScene' loaded", run.StdErr);

@@ -109,6 +109,29 @@ public class ConsentFormTests
         Assert.True(run.Rig.Setup.Consent.CanRequestAds);
     }
 
+    [Fact]
+    public void A_pad_alone_reaches_both_choices_with_the_d_pad_and_answers_with_its_confirm_button()
+    {
+        using var dir = new TempDir();
+        using var run = new FormRun(dir.Path);
+        var panel = run.WaitForForm();
+        // The first confirm only puts the focus on the form; the d-pad then walks to each choice.
+        run.Input.Tap(PadButton.FaceDown);
+        run.Rig.Host.Step(2);
+        for (var i = 0; i < 6 && run.Ui.Focused != panel.DoNotConsentButton; i++)
+        {
+            run.Input.Tap(i % 2 == 0 ? PadButton.DPadDown : PadButton.DPadRight);
+            run.Rig.Host.Step(2);
+        }
+        Assert.Equal(panel.DoNotConsentButton, run.Ui.Focused);
+        Assert.Equal(0f, run.TimeScale);
+        run.Input.Tap(PadButton.FaceDown);
+        run.Rig.Host.Step(2);
+        Assert.False(panel.IsOpen);
+        Assert.False(run.Rig.Setup.Consent.PersonalizedAds);
+        Assert.True(run.Rig.Setup.Consent.CanRequestAds);
+    }
+
     [Theory]
     [InlineData("https://policy.hollow-isle.example.com/privacy?lang=en", true)]
     [InlineData("file:///etc/passwd", false)]

@@ -17,7 +17,7 @@ public class ConsentFormWindowTests
     {
         var dir = WindowProcess.TempDir();
         var shot = Path.Combine(dir, "consent.ppm");
-        var (code, output, err) = WindowProcess.RunGame(new[] { "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--after", "3" });
+        var (code, output, err) = WindowProcess.RunGame(new[] { "--log-level", "info", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--after", "3" });
         Assert.True(code == 0, $"exit {code}\n{output}\n{err}");
         Assert.Contains("consent: the consent form is shown", err);
         Assert.DoesNotContain("scene 'MainMenu' loaded", err);
@@ -37,7 +37,7 @@ public class ConsentFormWindowTests
         var shot = Path.Combine(dir, "after.ppm");
         var log = Path.Combine(dir, "game.log");
         var script = string.Join("\n",
-            $"dotnet '{WindowProcess.GameDll}' --data-dir '{data}' --screenshot '{shot}' --after 12 > '{log}' 2>&1 &",
+            $"dotnet '{WindowProcess.GameDll}' --log-level info --data-dir '{data}' --screenshot '{shot}' --after 12 > '{log}' 2>&1 &",
             "pid=$!",
             "wid=$(xdotool search --sync --name 'Hollow Isle' | head -1)",
             // Keys only once the form is up (a busy machine takes longer than any fixed wait), at most 60 s.

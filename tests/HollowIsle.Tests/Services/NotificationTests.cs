@@ -81,4 +81,25 @@ public class NotificationTests
         Assert.Empty(service.Scheduled);
         Assert.Single(lines.Lines, l => l.Contains("cannot be read"));
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    [InlineData("folder")]
+    public void A_schedule_that_is_not_a_regular_file_is_never_opened_and_a_send_leaves_it_as_it_was(string kind)
+    {
+        using var dir = new TempDir();
+        var path = dir.File("notifications.json");
+        BadPath.Make(path, kind);
+        var before = BadPath.Describe(path);
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        var service = new NotificationService(new NotificationOptions { SchedulePath = path, Sender = "" }, log);
+        Assert.Empty(service.Scheduled);
+        Assert.Contains(lines.Lines, l => l.Contains("starting a new schedule"));
+        Assert.Throws<IOException>(() => service.RegisterChannel(new NotificationChannel("c", "C", 3, "d")));
+        Assert.Equal(before, BadPath.Describe(path));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
 }

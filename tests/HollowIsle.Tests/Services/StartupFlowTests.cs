@@ -186,19 +186,19 @@ public class StartupFlowTests
             Url = $"http://127.0.0.1:{port}/remote-config.json";
             _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
             _listener.Start();
-            _ = Task.Run(async () =>
+            // A thread of its own, not the thread pool: a busy test run must not keep the reply waiting.
+            new Thread(() =>
             {
                 while (_listener.IsListening)
                 {
                     HttpListenerContext ctx;
-                    try { ctx = await _listener.GetContextAsync(); } catch (Exception) { return; }
+                    try { ctx = _listener.GetContext(); } catch (Exception) { return; }
                     Interlocked.Increment(ref _requests);
                     var bytes = Encoding.UTF8.GetBytes(body);
                     ctx.Response.ContentType = "application/json";
-                    await ctx.Response.OutputStream.WriteAsync(bytes);
-                    ctx.Response.Close();
+                    try { ctx.Response.OutputStream.Write(bytes); ctx.Response.Close(); } catch (Exception) { }
                 }
-            });
+            }) { IsBackground = true, Name = "template server" }.Start();
         }
 
         public string Url { get; }

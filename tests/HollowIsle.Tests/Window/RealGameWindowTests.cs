@@ -29,7 +29,7 @@ public class RealGameWindowTests
     }
 
     [WindowFact]
-    public void The_screenshot_of_the_real_game_has_the_window_size()
+    public void A_normal_start_has_the_window_size_a_quiet_console_and_a_full_log_file()
     {
         using var x = StartX();
         using var dir = new TempDir();
@@ -39,6 +39,12 @@ public class RealGameWindowTests
         Assert.False(r.TimedOut, r.StdErr);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.StdOut}\n{r.StdErr}");
         Assert.Equal((800, 600), PngSize(shot));
+        // No sound card here: the console may warn about that, but prints nothing below a warning,
+        // and none of the sound library's own lines.
+        var lines = r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} (WARN |ERROR) ", l));
+        var logText = string.Join("\n", Directory.GetFiles(Path.Combine(dir.File("data"), "logs")).Select(File.ReadAllText));
+        Assert.Contains("INFO  scene 'Splash' loaded", logText);
     }
 
     [WindowFact("xdotool", "ffmpeg")]
@@ -46,7 +52,7 @@ public class RealGameWindowTests
     {
         using var x = StartX();
         using var dir = new TempDir();
-        using var game = GameProcess.Start(new[] { "--data-dir", dir.File("data"), "--windowed", "--width", "1280", "--height", "720" }, x.Display, UserDirs(dir));
+        using var game = GameProcess.Start(new[] { "--log-level", "info", "--data-dir", dir.File("data"), "--windowed", "--width", "1280", "--height", "720" }, x.Display, UserDirs(dir));
         var started = new ManualResetEventSlim();
         game.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("scene 'Splash' loaded") == true) started.Set(); };
         game.OutputDataReceived += (_, _) => { };

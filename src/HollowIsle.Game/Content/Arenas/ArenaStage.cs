@@ -64,6 +64,7 @@ internal sealed class ArenaStage
     public Transform ChaseNode { get; private set; } = null!;
     public GameManager Manager { get; private set; } = null!;
     public ArenaHud Hud { get; private set; } = null!;
+    private Transform? _canvas;
     /// <summary>The story-text object (its parent is the panel), typed on by end points and the torch.</summary>
     public GameObject StoryText { get; private set; } = null!;
     public GameObject TextPanel { get; private set; } = null!;
@@ -125,6 +126,7 @@ internal sealed class ArenaStage
         Player.GetComponent<PlayerMovement>()?.LookAlong(look);
         if (Player.Camera != null) Player.Camera.BackgroundColor = Engine.RenderSettings.FogColor;
         ChaseNode = Engine.CreateObject(ChaseNodeName, Player.Transform).Transform;
+        Content.Hud.HudLayout.Fight(Engine, _canvas!, Player);
         return Player;
     }
 
@@ -140,6 +142,7 @@ internal sealed class ArenaStage
 
         var canvas = Engine.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
+        _canvas = canvas.Transform;
         var hudLabel = Engine.CreateObject("Count", canvas.Transform);
         hudLabel.AddComponent<RectTransform>(r => r.Place(new Vector2(0, 1), new Vector2(30, -30), new Vector2(900, 60), new Vector2(0, 1)));
         var count = hudLabel.AddComponent<Text>(t => { t.FontSize = 30; t.Alignment = TextAnchor.MiddleLeft; t.Color = new Color(0.85f, 0.85f, 0.8f); });

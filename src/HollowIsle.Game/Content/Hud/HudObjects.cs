@@ -11,6 +11,8 @@ public sealed class HudObjects
     public GameObject PowerNotification = null!;
     public Text PowerText = null!;
     public GameObject TimerBox = null!;
+    /// <summary>Room at the bottom centre for the powers' state (bar, ready marks).</summary>
+    public GameObject PowerSlot = null!;
     public Text TimerText = null!;
     public GameObject PausePanel = null!;
     public PauseOptions PauseOptions = null!;

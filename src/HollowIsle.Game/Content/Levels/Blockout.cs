@@ -41,6 +41,8 @@ public sealed partial class Blockout
         _look = root.AddComponent<LevelLook>(l => { l.Theme = theme; l.HalfSize = halfSize; });
         Route = root.AddComponent<Walkthrough>();
         Theme = theme;
+        root.AddComponent<GroundSurface>(g => g.Kind = LevelSoundscape.Ground(theme));
+        root.AddComponent<LevelAmbience>(a => LevelSoundscape.Apply(a, theme));
 
         _ground = Piece("Ground", _a.Cube, new Vector3(0, -0.5f, 0), new Vector3(halfSize * 2 + 4, 1, halfSize * 2 + 4), _lib.Get(theme.Ground));
         _ground.Tag = "GROUND";

@@ -41,7 +41,10 @@ public sealed partial class Blockout
     public void Rock(float x, float z, float size = 1.2f) =>
         Prop(size > 1.8f ? PropKind.Boulder : PropKind.Rock, x, z, Hash(x, z) % 360, size > 1.8f ? size / 2.2f * 1.15f : size * 1.15f);
 
-    public void Crate(float x, float z, float size = 1f) => Prop(Hash(x, z) % 4 == 3 ? PropKind.Barrel : PropKind.Crate, x, z, Hash(z, x) % 20 - 10, size);
+    public void Crate(float x, float z, float size = 1f) =>
+        // Someone standing on it hears boards, not the ground.
+        Prop(Hash(x, z) % 4 == 3 ? PropKind.Barrel : PropKind.Crate, x, z, Hash(z, x) % 20 - 10, size)
+            .AddComponent<HollowIsle.Platform.ShooterKit.GroundSurface>(g => g.Kind = HollowIsle.Platform.ShooterKit.SurfaceKind.Wood);
 
     public void Grave(float x, float z)
     {

@@ -90,6 +90,7 @@ public static class MainMenuScene
             k.Popups.Add((noVideo, menu.CloseRewardedVideoPopup));
             k.Popups.Add((reward, menu.closeRewarded));
         });
+        keys.GameObject.AddComponent<IntroSkip>(s => { s.Studio = overlays.Studio; s.Logo = overlays.Logo; s.Loading = overlays.Loading; });
         var consent = MenuConsent.Build(engine, main);
         keys.GameObject.AddComponent<MenuOpening>(o => { o.MainPanel = main; o.Consent = consent; o.Overlays.AddRange(keys.Overlays); });
         OptionsPanel.ApplyAll(engine);

@@ -30,8 +30,7 @@ public sealed class MenuAssets
     public Material Emissive(string name, Color color, Color emission) =>
         Get(name, () => new Material(ShaderKind.Lit, color) { Name = name, Emission = emission });
 
-    // ---- sounds: a low drone for the music, a soft click, and the loading screen's swell and bell ----
-
+    // The sounds: a low drone for the music, a soft click, and the loading screen's swell and bell.
     public AudioClip Music => Clip("menu_music", () =>
     {
         var low = Synth.Gain(Synth.Tremolo(Synth.Tone(Synth.Note(-33), 8, Waveform.Sine, 0.5f), 0.25, 0.4f), 1f);

@@ -19,6 +19,9 @@ public static class MenuOverlays
         public GameObject StudioRoot = null!, LogoRoot = null!, LoadingRoot = null!;
         public Image StudioLogo = null!;
         public GameObject Music = null!, Ambience = null!;
+        public QuillfinScript Studio = null!;
+        public LogoAnim Logo = null!;
+        public LoadingTimer Loading = null!;
     }
 
     public static Parts Build(GameEngine engine)
@@ -38,7 +41,7 @@ public static class MenuOverlays
         var loader = engine.CreateObject("LoadingAnimation", p.LoadingRoot.Transform);
         loader.AddComponent<RectTransform>().Stretch();
         loader.AddComponent<AudioSource>(s => { s.Clip = a.Swell; s.PlayOnAwake = false; s.Group = AudioGroup.Music; });
-        loader.AddComponent<LoadingTimer>(t => { t.SoundObj = p.Ambience; t.Sound = a.Bell; });
+        p.Loading = loader.AddComponent<LoadingTimer>(t => { t.SoundObj = p.Ambience; t.Sound = a.Bell; });
         MenuUi.Label(engine, "Text", loader.Transform, Center, new Vector2(0, 60), new Vector2(900, 80), "THE ISLAND WAKES", 54, MenuUi.Ink, bold: true);
         MenuUi.Box(engine, "BarBack", loader.Transform, Center, new Vector2(0, -20), new Vector2(800, 12), new Color(1, 1, 1, 0.1f));
         var bar = MenuUi.Box(engine, "Bar", loader.Transform, Center, new Vector2(0, -20), new Vector2(800, 12), MenuUi.Blood);
@@ -56,7 +59,8 @@ public static class MenuOverlays
         p.LogoRoot = MenuUi.Fill(engine, "Overlay", logoCanvas.Transform, new Color(0.01f, 0.01f, 0.015f));
         var anim = engine.CreateObject("LogoAnimation", p.LogoRoot.Transform);
         anim.AddComponent<RectTransform>().Stretch();
-        anim.AddComponent<LogoAnim>().SoundObj = p.Music;
+        p.Logo = anim.AddComponent<LogoAnim>();
+        p.Logo.SoundObj = p.Music;
         var name = MenuUi.Label(engine, "Name", anim.Transform, Center, new Vector2(0, 20), new Vector2(1400, 200), "HOLLOW ISLE", 150, MenuUi.Ink, bold: true);
         name.GameObject.AddComponent<TweenScale>(t => { t.From = new Vector3(0.6f, 0.6f, 1); t.To = Vector3.One; t.Duration = 2.2f; t.StartDelay = LogoAnimStart; t.Curve = TweenCurve.EaseOut; t.IgnoreTimeScale = false; });
         name.GameObject.AddComponent<TweenColor>(t => { t.From = MenuUi.Ink.WithAlpha(0); t.To = MenuUi.Ink; t.Duration = 1.5f; t.StartDelay = LogoAnimStart; t.IgnoreTimeScale = false; });
@@ -81,6 +85,7 @@ public static class MenuOverlays
         script.BG = bg;
         script.ParentObject = p.StudioRoot;
         script.BGMainMenuSound = p.Music;
+        p.Studio = script;
         return p;
     }
 }

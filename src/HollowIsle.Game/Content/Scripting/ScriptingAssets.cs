@@ -49,8 +49,6 @@ public sealed class ScriptingAssets
         return m;
     }
 
-    // ---- sounds ----
-
     /// <summary>Half a second of tick and tock, looped while a mine's fuse burns.</summary>
     public AudioClip Ticker => Clip("mine_tick", () => Synth.Mix(
         (Synth.Decay(Synth.Tone(2600, 0.03, Waveform.Square, 0.5f), 0.005), 0),

@@ -64,8 +64,6 @@ public sealed partial class PowersManager : Component
         if (_showcase is { IsRunning: true } && Time.TimeScale <= 0) EndShowcase();
     }
 
-    // ---- operations ----
-
     public void ChangePower(int powerNo)
     {
         power = powerNo;

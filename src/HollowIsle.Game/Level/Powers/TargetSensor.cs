@@ -39,8 +39,6 @@ public abstract class TargetSensor : Component
         targetsInArea.Remove(other.Transform);
     }
 
-    // ---- operations ----
-
     /// <summary>Starts detecting the transform's tag and lists it; nothing happens when the tag is already detected.</summary>
     public void SetTagToDetect(Transform? _transform)
     {

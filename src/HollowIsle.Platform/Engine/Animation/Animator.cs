@@ -47,8 +47,6 @@ public sealed class Animator : Component
     protected internal override void Start() { if (_rig == null) Rebind(); }
     protected internal override void LateUpdate() => Step(Time.DeltaTime);
 
-    // ---- parameters ----
-
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1 : 0);
     public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0;
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1);
@@ -89,8 +87,6 @@ public sealed class Animator : Component
         return slot;
     }
 
-    // ---- states ----
-
     public AnimatorStateInfo GetCurrentStateInfo(int layer = 0) => new(_current, _time, RateScale(_current));
     /// <summary>The state being faded into; empty when no cross-fade runs.</summary>
     public AnimatorStateInfo GetNextStateInfo(int layer = 0) => new(_next, _nextTime, RateScale(_next));
@@ -130,8 +126,6 @@ public sealed class Animator : Component
         if (s == null) Warn(state, $"Animator on '{Name}': no state '{state}' in controller '{_controller?.Name ?? "(none)"}'");
         return s;
     }
-
-    // ---- playback ----
 
     /// <summary>Advances by <paramref name="deltaTime"/> game seconds: playheads, events, transitions, pose.</summary>
     public void Step(float deltaTime)

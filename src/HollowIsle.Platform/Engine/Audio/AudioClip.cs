@@ -22,6 +22,12 @@ public sealed class AudioClip
         Frames = samples.Length / channels;
     }
 
+    /// <summary>
+    /// What a player who cannot hear is told when the clip starts ("a witch shrieks"), or null for sounds
+    /// that need no caption. Plays of a captioned clip are announced through <see cref="SoundCues"/>.
+    /// </summary>
+    public string? Caption { get; set; }
+
     /// <summary>A clip from a copy of <paramref name="samples"/>.</summary>
     public static AudioClip Create(string name, ReadOnlySpan<float> samples, int channels, int frequency) =>
         new(name, samples.ToArray(), channels, frequency);

@@ -61,8 +61,7 @@ public sealed class AudioMixer : IMixedAudioTap
     /// <summary>Voices sounding after the last block (read from the mixer's thread or after it stopped).</summary>
     public int SoundingVoices { get; private set; }
 
-    // ---- main thread ----
-
+    // The calls below come from the main thread.
     /// <summary>A free voice slot, or -1 when all are in use.</summary>
     internal int AcquireVoice()
     {
@@ -102,8 +101,7 @@ public sealed class AudioMixer : IMixedAudioTap
         _log?.Warn("audio: the mixer is not taking commands (no sink running?); sound changes are dropped");
     }
 
-    // ---- mixer thread ----
-
+    // The calls below run on the mixer's thread.
     /// <summary>Mixes <c>interleaved.Length / 2</c> frames into <paramref name="interleaved"/> and raises <see cref="BlockMixed"/>.</summary>
     public void MixBlock(Span<float> interleaved)
     {

@@ -91,8 +91,6 @@ public sealed class AudioSource : Component
         _system?.RemoveSource(this);
     }
 
-    // ---- operations ----
-
     /// <summary>Plays the main clip from the start (again, if it was playing).</summary>
     public void Play()
     {
@@ -101,6 +99,7 @@ public sealed class AudioSource : Component
         _main.Time = 0;
         _main.Active = _main.PendingStart = true;
         _main.Paused = _main.PendingSeek = false;
+        if (_clip.Caption != null) SoundCues.Of(Engine).Raise(this, _clip);
     }
 
     public void Stop()
@@ -138,10 +137,10 @@ public sealed class AudioSource : Component
         lane.Scale = Math.Max(0f, volumeScale);
         lane.Active = lane.PendingStart = true;
         lane.Paused = false;
+        if (clip.Caption != null) SoundCues.Of(Engine).Raise(this, clip);
     }
 
-    // ---- the audio system's frame step ----
-
+    // Called by the audio system once a frame.
     internal void Tick(AudioMixer mixer, float realDelta, AudioListener? listener)
     {
         var (left, right) = listener == null

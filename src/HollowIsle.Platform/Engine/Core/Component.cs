@@ -48,7 +48,6 @@ public abstract class Component
 
     internal void Bind(GameObject go) { _gameObject = go; }
 
-    // ---- callbacks ----
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
@@ -68,7 +67,6 @@ public abstract class Component
     /// <summary>Called on the copy after <see cref="GameEngine.Instantiate"/> copied the fields, before it wakes.</summary>
     protected internal virtual void OnCloned(Component original) { }
 
-    // ---- lookups ----
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
     public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
@@ -81,7 +79,6 @@ public abstract class Component
     /// <summary>The one live component of type T in the loaded scenes, found once and cached for the run.</summary>
     public T? Shared<T>() where T : Component => Engine.Shared.Get<T>();
 
-    // ---- sequences ----
     public Sequence StartSequence(IEnumerator<Wait> routine) => Engine.Sequences.Start(this, routine);
     public void StopSequence(Sequence? sequence) { if (sequence != null) Engine.Sequences.Stop(sequence); }
     public void StopAllSequences() => Engine.Sequences.StopAll(this);
@@ -96,7 +93,6 @@ public abstract class Component
         action();
     }
 
-    // ---- objects ----
     public GameObject Instantiate(GameObject original, Transform? parent = null) => Engine.Instantiate(original, parent);
     public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Engine.Instantiate(original, position, rotation, parent);

@@ -65,7 +65,7 @@ public sealed class GameEngine
         {
             Time.BeginFrame(realDelta);
             MainThread.Drain(this);
-            Input.BeginFrame();
+            Input.BeginFrame((float)Time.UnscaledDeltaTime);
             Scenes.StepBackground();
             foreach (var s in _systems) Guard(s, static (x, e) => x.EarlyUpdate(e));
             Lifecycle.RunPendingStarts();
@@ -113,8 +113,6 @@ public sealed class GameEngine
         Log.Error($"{where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         Error?.Invoke(where, e);
     }
-
-    // ---- lookups ----
 
     /// <summary>The first active object with this name in the loaded scenes (persistent objects included).</summary>
     public GameObject? Find(string name)
@@ -178,8 +176,6 @@ public sealed class GameEngine
         foreach (var go in Scenes.Persistent.AllObjects()) yield return go;
     }
 
-    // ---- making and removing objects ----
-
     public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
 
     public GameObject Instantiate(GameObject original, Transform? parent = null) => Cloner.Clone(this, original, parent, null);
@@ -216,8 +212,6 @@ public sealed class GameEngine
             obj.DestroyNow();
         }
     }
-
-    // ---- application events ----
 
     public void SetFocus(bool focused)
     {

@@ -57,8 +57,6 @@ public sealed class GameObject
         RefreshActive();
     }
 
-    // ---- components ----
-
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
 
     /// <summary>Adds a component; <paramref name="init"/> runs before it wakes, as scene data would be set.</summary>
@@ -160,8 +158,6 @@ public sealed class GameObject
         return any;
     }
 
-    // ---- activation and teardown ----
-
     internal void OnParentChanged()
     {
         var newScene = Transform.Parent?.GameObject.Scene;
@@ -212,6 +208,5 @@ public sealed class GameObject
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 
-    // ---- conveniences ----
     public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
 }

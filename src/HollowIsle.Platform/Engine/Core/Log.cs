@@ -38,16 +38,17 @@ public sealed class MemoryLogSink : ILogSink
 }
 
 /// <summary>
-/// Writes time-stamped lines to a text stream (standard error or a log file). A stream that fails (a full
-/// disk under the log file) is given up with one line to <paramref name="complaints"/>; the game runs on.
+/// Writes time-stamped lines to a text stream (standard error or a log file); lines below
+/// <paramref name="minLevel"/> are left out, so the console can stay quieter than the file. A stream that
+/// fails (a full disk under the log file) is given up with one line to <paramref name="complaints"/>; the game runs on.
 /// </summary>
-public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false, TextWriter? complaints = null) : ILogSink, IDisposable
+public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false, TextWriter? complaints = null, LogLevel minLevel = LogLevel.Debug) : ILogSink, IDisposable
 {
     private bool _broken;
 
     public void Write(LogLevel level, string line)
     {
-        if (_broken) return;
+        if (_broken || level < minLevel) return;
         try
         {
             writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-5} {line}");

@@ -10,4 +10,8 @@ public sealed class ControlsSettings
     /// <summary>Multiplies the mouse look axes.</summary>
     [Range(0.05, 20.0)] public float MouseSensitivity { get; set; } = 1f;
     public bool InvertY { get; set; }
+    /// <summary>Action name to pad button name ("FaceDown", "RightTrigger", "None").</summary>
+    public Dictionary<string, string> PadBindings { get; set; } = InputActions.DefaultPadTexts();
+    public float PadDeadZone { get; set; } = 0.2f;
+    public float PadSensitivity { get; set; } = 1f;
 }

@@ -17,16 +17,15 @@ public sealed partial class Input
     public IInputSource? Source { get; set; }
     public InputActions Actions { get; } = new();
 
-    internal void BeginFrame()
+    internal void BeginFrame(float frameSeconds = 0)
     {
         (_now, _before) = (_before, _now);
         _now.Clear();
         _now.MousePosition = _before.MousePosition;
         Source?.Poll(_now);
+        NotePadState(frameSeconds);
         _typedFresh = false;
     }
-
-    // ---- keys and buttons ----
 
     public bool GetKey(Key key) => _now.Keys[(int)key];
     public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
@@ -61,8 +60,6 @@ public sealed partial class Input
     public bool Shift => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
     public bool Control => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 
-    // ---- pointer ----
-
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 MousePosition => _now.MousePosition;
     public Vector2 MouseDelta => _now.MouseDelta;
@@ -79,20 +76,21 @@ public sealed partial class Input
     }
 
     /// <summary>
-    /// "Mouse X" / "Mouse Y": pointer movement scaled by the sensitivity (up is positive, unless inverted);
-    /// "Horizontal" / "Vertical": -1, 0 or 1 from the move actions. Any other name reads 0.
+    /// "Mouse X" / "Mouse Y": pointer movement scaled by the sensitivity (up is positive, unless inverted),
+    /// plus the pad's right stick as a turn rate; "Horizontal" / "Vertical": -1..1 from the move actions and
+    /// the left stick. Any other name reads 0.
     /// </summary>
     public float GetAxis(string name)
     {
         const float pixelsToAxis = 0.1f;
         switch (name)
         {
-            case "Mouse X": return _now.MouseDelta.X * pixelsToAxis * Actions.MouseSensitivity;
+            case "Mouse X": return _now.MouseDelta.X * pixelsToAxis * Actions.MouseSensitivity + PadLook(LookStick.X);
             case "Mouse Y":
-                var y = -_now.MouseDelta.Y * pixelsToAxis * Actions.MouseSensitivity;
+                var y = -_now.MouseDelta.Y * pixelsToAxis * Actions.MouseSensitivity + PadLook(LookStick.Y);
                 return Actions.InvertY ? -y : y;
-            case "Horizontal": return Axis(InputAction.MoveLeft, InputAction.MoveRight);
-            case "Vertical": return Axis(InputAction.MoveBack, InputAction.MoveForward);
+            case "Horizontal": return Math.Clamp(Axis(InputAction.MoveLeft, InputAction.MoveRight) + MoveStick.X, -1f, 1f);
+            case "Vertical": return Math.Clamp(Axis(InputAction.MoveBack, InputAction.MoveForward) + MoveStick.Y, -1f, 1f);
             case "Mouse ScrollWheel": return _now.Wheel;
             default: return 0;
         }
@@ -104,18 +102,18 @@ public sealed partial class Input
     private float Axis(InputAction negative, InputAction positive) =>
         (GetAction(positive) ? 1f : 0f) - (GetAction(negative) ? 1f : 0f);
 
-    // ---- actions ----
-
-    public bool GetAction(InputAction action) => Held(_now, Actions[action]);
+    public bool GetAction(InputAction action) => Held(_now, Actions[action]) || PadHeld(_now, Actions.Pad(action));
     public bool GetActionDown(InputAction action)
     {
         var b = Actions[action];
-        return b.Type is InputBinding.Kind.WheelUp or InputBinding.Kind.WheelDown ? Held(_now, b) : Held(_now, b) && !Held(_before, b);
+        var key = b.Type is InputBinding.Kind.WheelUp or InputBinding.Kind.WheelDown ? Held(_now, b) : Held(_now, b) && !Held(_before, b);
+        return key || GetPadButtonDown(Actions.Pad(action));
     }
     public bool GetActionUp(InputAction action)
     {
         var b = Actions[action];
-        return b.Type is not (InputBinding.Kind.WheelUp or InputBinding.Kind.WheelDown) && !Held(_now, b) && Held(_before, b);
+        var key = b.Type is not (InputBinding.Kind.WheelUp or InputBinding.Kind.WheelDown) && !Held(_now, b) && Held(_before, b);
+        return key || GetPadButtonUp(Actions.Pad(action));
     }
 
     private static bool Held(InputFrame f, InputBinding b) => b.Type switch

@@ -5,8 +5,9 @@ namespace HollowIsle.Platform.Engine;
 /// <summary>
 /// Walks its object over the engine's <see cref="NavGrid"/>: plans a path at once when given a destination,
 /// follows it each frame at <see cref="Speed"/>, turns toward the direction of travel, brakes into the
-/// <see cref="StoppingDistance"/> and never steps onto a closed cell. Agents push each other apart lightly
-/// so a crowd does not collapse into one point. Without a grid it walks straight (and says so once).
+/// <see cref="StoppingDistance"/> and never steps onto a closed cell. Agents push each other apart, and never
+/// overlap by more than a little, so a crowd spreads round its goal instead of stacking in one point; no
+/// agent enters a <see cref="NavKeepOut"/> body. Without a grid it walks straight (and says so once).
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -80,7 +81,7 @@ public sealed class NavAgent : Component
         else _speed = 0;
 
         var push = Push(nav, pos) * dt;
-        var target = pos + move + push;
+        var target = Contain(nav, pos + move + push);
         if (grid != null && !grid.IsWalkable(target) && grid.IsWalkable(pos))
         {
             // Slide along the wall on one axis, or hold. Only the path's own step being blocked (not a
@@ -104,8 +105,6 @@ public sealed class NavAgent : Component
             Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, want, AngularSpeed * dt);
         }
     }
-
-    // ---- operations ----
 
     /// <summary>
     /// Heads for a point. A goal that moved a little (a cell, or a fifth of the way left) stretches the
@@ -182,8 +181,6 @@ public sealed class NavAgent : Component
         PathStatus = NavPathStatus.Invalid;
     }
 
-    // ---- movement ----
-
     private void Plan(Vector3 destination)
     {
         var nav = Nav;
@@ -225,6 +222,46 @@ public sealed class NavAgent : Component
         while (_next < _corners.Count - 1 && Flat(_corners[_next] - p).LengthSquared() < 1e-8f) _next++;
         return Flat(p - pos);
     }
+
+    /// <summary>
+    /// Takes a step's end out of deep overlaps with other agents and out of the bodies it may not enter
+    /// (those last, so a crowd pressing in never pushes anyone into the player).
+    /// </summary>
+    private Vector3 Contain(NavSystem nav, Vector3 target)
+    {
+        var agents = nav.Agents;
+        // Two passes settle an agent wedged between neighbours; the agent that moves steps out, the others stay.
+        for (var pass = 0; pass < 2; pass++)
+            for (var i = 0; i < agents.Count; i++)
+            {
+                var other = agents[i];
+                if (ReferenceEquals(other, this) || !other.IsActiveAndEnabled || other.Separation <= 0 || Separation <= 0) continue;
+                var reach = (Radius + other.Radius) * MaxOverlap;
+                var away = Flat(target - other.Transform.Position);
+                var d2 = away.LengthSquared();
+                if (d2 >= reach * reach || d2 < 1e-8f) continue;
+                var d = MathF.Sqrt(d2);
+                target += away / d * (reach - d);
+            }
+        var bodies = nav.Bodies;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.IsActiveAndEnabled) continue;
+            var centre = body.Transform.Position;
+            var min = Radius + body.Radius;
+            var away = Flat(target - centre);
+            var d2 = away.LengthSquared();
+            if (d2 >= min * min) continue;
+            if (d2 < 1e-8f) away = Flat(Transform.Position - centre); // straight on top: out the way it came
+            var dir = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.UnitX;
+            target = new Vector3(centre.X + dir.X * min, target.Y, centre.Z + dir.Z * min);
+        }
+        return target;
+    }
+
+    // Two agents' centres come no closer than this fraction of their radii together.
+    private const float MaxOverlap = 0.95f;
 
     /// <summary>Velocity that moves this agent out of the agents it overlaps.</summary>
     private Vector3 Push(NavSystem nav, Vector3 pos)

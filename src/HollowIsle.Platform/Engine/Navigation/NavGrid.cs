@@ -101,8 +101,6 @@ public sealed class NavGrid
         Rebuild();
     }
 
-    // ---- cells ----
-
     public bool InBounds(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
     public int Index(int x, int z) => x + z * Width;
     public bool IsWalkable(int x, int z) => InBounds(x, z) && _walkable[x + z * Width];

@@ -9,6 +9,7 @@ public sealed class NavSystem : IEngineSystem
 {
     private NavGrid? _grid;
     private readonly List<NavAgent> _agents = new();
+    private readonly List<NavKeepOut> _bodies = new();
 
     /// <summary>The engine's navigation, made and registered on first use.</summary>
     public static NavSystem Of(GameEngine engine)
@@ -40,6 +41,8 @@ public sealed class NavSystem : IEngineSystem
     /// <summary>Bumped when the grid changes, so agents replan on the new one.</summary>
     public int Version { get; private set; }
     public IReadOnlyList<NavAgent> Agents => _agents;
+    /// <summary>Bodies no agent steps into (the player's).</summary>
+    public IReadOnlyList<NavKeepOut> Bodies => _bodies;
 
     private int _pathsThisFrame;
 
@@ -56,4 +59,6 @@ public sealed class NavSystem : IEngineSystem
 
     internal void Add(NavAgent agent) { if (!_agents.Contains(agent)) _agents.Add(agent); }
     internal void Remove(NavAgent agent) => _agents.Remove(agent);
+    internal void Add(NavKeepOut body) { if (!_bodies.Contains(body)) _bodies.Add(body); }
+    internal void Remove(NavKeepOut body) => _bodies.Remove(body);
 }

@@ -53,8 +53,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // ---- membership ----
-
     internal bool IsRegistered(Collider c) => c.Slot >= 0 && c.Slot < _slotCount && ReferenceEquals(_slots[c.Slot], c);
 
     internal void Register(Collider c)
@@ -146,8 +144,6 @@ public sealed partial class PhysicsWorld
         _movers.RemoveAt(_movers.Count - 1);
         c.MoverIndex = -1;
     }
-
-    // ---- the step ----
 
     /// <summary>One physics step: bodies move, then trigger and contact calls go out.</summary>
     internal void Step(float dt)

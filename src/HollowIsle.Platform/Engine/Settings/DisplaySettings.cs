@@ -15,6 +15,8 @@ public sealed class DisplaySettings
     /// <summary>Vertical field of view of the player's camera, in degrees.</summary>
     [Range(30.0, 120.0)] public float FieldOfView { get; set; } = 65f;
     [Range(0.25, 3.0)] public float Brightness { get; set; } = 1f;
+    /// <summary>The level's on-screen buttons, for touch screens; keys and pads work either way.</summary>
+    public bool TouchControls { get; set; }
     /// <summary>A faint moving grain over the picture, as on film.</summary>
     public bool FilmGrain { get; set; } = true;
 }

@@ -6,9 +6,10 @@ namespace HollowIsle.Platform.Engine;
 /// One per engine: keeps the active canvases in draw order and turns this frame's input into button events
 /// before any component updates. The pointer reaches the top-most raycast target under it (hover, press,
 /// release, click); the keyboard moves a focus with Tab / Shift+Tab / arrows and presses the focused button
-/// with Enter or Space; button shortcuts click from anywhere on top. What is on top: a full-screen raycast
-/// target (a start-up overlay, a popup's dimmed screen) covers every button drawn before it, for the keys as
-/// for the pointer, so a key never presses a control the player cannot see. Scripted clicks are not limited.
+/// with Enter or Space; a gamepad moves it with the d-pad or left stick and presses with its bottom face
+/// button; button shortcuts click from anywhere on top. What is on top: a full-screen raycast target (a
+/// start-up overlay, a popup's dimmed screen) covers every button drawn before it, for the keys and the pad
+/// as for the pointer, so no press reaches a control the player cannot see. Scripted clicks are not limited.
 /// </summary>
 public sealed class UiEventSystem : IEngineSystem
 {
@@ -19,6 +20,8 @@ public sealed class UiEventSystem : IEngineSystem
     private bool _orderDirty;
     private Button? _hovered, _pointerPressed, _keyPressed, _focused;
     private Key _keyPressedWith;
+    private Button? _padPressed;
+    private Vector2 _stickWas;
     private Transform? _cover;
     private int _coverFrame = -1;
 
@@ -37,6 +40,12 @@ public sealed class UiEventSystem : IEngineSystem
     /// <summary>Window size used for hit tests; the window host sets it each frame (the renderer does).</summary>
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
+
+    /// <summary>
+    /// Whether the pad moves the focus and presses buttons. A level turns it off while it is played, where the
+    /// pad's buttons jump, fire and pick powers, and back on when it stands still (pause, level end, dialogs).
+    /// </summary>
+    public bool PadNavigation { get; set; } = true;
 
     public Button? Hovered => _hovered;
     public Button? Focused => _focused;
@@ -83,10 +92,9 @@ public sealed class UiEventSystem : IEngineSystem
     {
         if (_pointerPressed == b) _pointerPressed = null;
         if (_keyPressed == b) _keyPressed = null;
+        if (_padPressed == b) _padPressed = null;
         b.DoRelease();
     }
-
-    // ---- scripted use ----
 
     /// <summary>Presses, releases and clicks <paramref name="button"/>; false (and nothing happens) when it is not usable.</summary>
     public bool Click(Button button)
@@ -108,6 +116,22 @@ public sealed class UiEventSystem : IEngineSystem
 
     public void Release(Button button) => button.DoRelease();
 
+    /// <summary>
+    /// Lets go of a button held by a key or the pad without clicking it: the press was taken for something
+    /// else (a control being bound in the options).
+    /// </summary>
+    public void CancelPresses()
+    {
+        if (_keyPressed is { } k) { _keyPressed = null; k.DoRelease(); }
+        if (_padPressed is { } p) { _padPressed = null; p.DoRelease(); }
+    }
+
+    /// <summary>Puts the focus on the first usable button on screen (reading order), when none has it.</summary>
+    public void FocusFirst()
+    {
+        if (_focused == null) Focus(UiNavigation.Toward(this, null, Vector2.UnitY));
+    }
+
     public void Focus(Button? button)
     {
         if (_focused == button) return;
@@ -115,8 +139,6 @@ public sealed class UiEventSystem : IEngineSystem
         _focused = button != null && button.IsUsable ? button : null;
         _focused?.SetFocused(true);
     }
-
-    // ---- frame ----
 
     void IEngineSystem.EarlyUpdate(GameEngine engine)
     {
@@ -140,6 +162,7 @@ public sealed class UiEventSystem : IEngineSystem
         }
 
         Keyboard(input);
+        Pad(input);
 
         for (var i = 0; i < _buttons.Count; i++)
         {
@@ -166,6 +189,40 @@ public sealed class UiEventSystem : IEngineSystem
         else if (_keyPressed is { } held && !input.GetKey(_keyPressedWith))
         {
             _keyPressed = null;
+            held.DoRelease();
+            if (held.IsUsable) held.DoClick();
+        }
+    }
+
+    private void Pad(Input input)
+    {
+        if (!input.PadConnected || !PadNavigation)
+        {
+            _stickWas = Vector2.Zero;
+            if (_padPressed is { } dropped) { _padPressed = null; dropped.DoRelease(); }
+            return;
+        }
+        // The stick steps once each time it leans past half way in a new direction, as a d-pad press does.
+        var s = input.MoveStick;
+        var stick = s.Length() < 0.5f ? Vector2.Zero : MathF.Abs(s.X) > MathF.Abs(s.Y) ? new Vector2(MathF.Sign(s.X), 0) : new Vector2(0, -MathF.Sign(s.Y));
+        var fresh = stick != Vector2.Zero && stick != _stickWas;
+        _stickWas = stick;
+        Vector2? dir = input.GetPadButtonDown(PadButton.DPadUp) ? new Vector2(0, -1) :
+                       input.GetPadButtonDown(PadButton.DPadDown) ? new Vector2(0, 1) :
+                       input.GetPadButtonDown(PadButton.DPadLeft) ? new Vector2(-1, 0) :
+                       input.GetPadButtonDown(PadButton.DPadRight) ? new Vector2(1, 0) :
+                       fresh ? stick : null;
+        if (dir is { } d) Focus(UiNavigation.Toward(this, _focused, d));
+
+        if (_padPressed == null && input.GetPadButtonDown(PadButton.FaceDown))
+        {
+            // The first press with nothing focused picks the first button instead of acting blind.
+            if (_focused == null) FocusFirst();
+            else { _padPressed = _focused; _focused.DoPress(); }
+        }
+        else if (_padPressed is { } held && !input.GetPadButton(PadButton.FaceDown))
+        {
+            _padPressed = null;
             held.DoRelease();
             if (held.IsUsable) held.DoClick();
         }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace HollowIsle.Platform.Engine;
 
-/// <summary>Keyboard focus moves: Tab order (reading order on screen) and the nearest button in an arrow's direction.</summary>
+/// <summary>Keyboard and pad focus moves: Tab order (reading order on screen) and the nearest button in an arrow's direction.</summary>
 internal static class UiNavigation
 {
     public static Button? Next(UiEventSystem ui, Button? from, int step)
@@ -39,9 +39,11 @@ internal static class UiNavigation
 
     private static List<Button> Usable(UiEventSystem ui)
     {
-        // Key presses are rare; a fresh list here costs nothing per frame.
+        // Key presses are rare; a fresh list here costs nothing per frame. Only buttons a click could reach
+        // count, so a popup or dialog keeps the focus off the panel it covers.
         var list = new List<Button>();
         ui.CollectUsable(list);
+        list.RemoveAll(b => ui.Raycast(Centre(ui, b))?.GetComponentInParent<Button>() != b);
         return list;
     }
 

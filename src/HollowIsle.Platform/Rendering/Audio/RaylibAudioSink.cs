@@ -28,7 +28,11 @@ public sealed class RaylibAudioSink : IAudioSink
     public bool Start(AudioMixer mixer)
     {
         if (_thread != null) throw new InvalidOperationException("the device sink is already running");
+        // The sink's own warning below says it once, so the library's and ALSA's lines about a missing card stay off the console.
+        AlsaQuiet.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             _log.Warn("audio: no sound device could be opened; the game plays on without sound");

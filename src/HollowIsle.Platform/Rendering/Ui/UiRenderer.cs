@@ -59,6 +59,24 @@ public sealed class UiRenderer : IDisposable
             if (color.A > 0.002f) DrawGraphic(g, color, RectTransform.Place(t, width, height));
         }
         for (var i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), width, height);
+        // The keyboard's and pad's focus needs more than a tint to be found across a room: a warm ring, over the label.
+        if (go.GetComponent<Button>() is { IsFocused: true }) DrawFocusRing(RectTransform.Place(t, width, height));
+    }
+
+    private static void DrawFocusRing(UiPlacement p)
+    {
+        var size = p.SizePixels;
+        if (size.X <= 0 || size.Y <= 0) return;
+        var pivot = p.PivotPixels;
+        var topLeft = -p.OriginPixels;
+        var scale = new Vector2(p.ToScreen.M21, p.ToScreen.M22).Length();
+        var pad = MathF.Max(2f, 6f * scale);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0);
+        if (MathF.Abs(p.RotationDegrees) > 0.001f) Rlgl.Rotatef(p.RotationDegrees, 0, 0, 1);
+        RL.DrawRectangleLinesEx(new RRect(topLeft.X - pad, topLeft.Y - pad, size.X + 2 * pad, size.Y + 2 * pad), MathF.Max(2f, 4f * scale),
+            new Raylib_cs.Color(255, 196, 80, 235));
+        Rlgl.PopMatrix();
     }
 
     private void DrawGraphic(Graphic g, Color color, UiPlacement p)
