@@ -303,7 +303,17 @@ internal sealed unsafe class CameraPass
     {
         var p = ProgramFor(b.Material, true);
         PrepareSurface(p, b.Material);
-        if (p.Lit) { _r.Lights.Pick((b.Min + b.Max) / 2, (b.Max - b.Min).Length() / 2, _lights); p.SetLights(_lights); _r.Stats.LightPicks++; _r.Stats.LightsPicked += _lights.Count; }
+        if (p.Lit)
+        {
+            // The instances' own box when it is the smaller sphere (a lone prop), else the cell as before.
+            var radius = (b.Max - b.Min).Length() / 2;
+            var cellRadius = _r.InstanceCellSize * 0.75f;
+            if (radius < cellRadius) _r.Lights.Pick((b.Min + b.Max) / 2, radius, _lights);
+            else _r.Lights.Pick(b.CellCentre, cellRadius, _lights);
+            p.SetLights(_lights);
+            _r.Stats.LightPicks++;
+            _r.Stats.LightsPicked += _lights.Count;
+        }
         if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
         DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
         if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();

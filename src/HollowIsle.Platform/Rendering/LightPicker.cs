@@ -10,7 +10,7 @@ namespace HollowIsle.Platform.Rendering;
 /// </summary>
 internal sealed class LightPicker
 {
-    private struct Local { public Vector3 Pos; public float Range; public Vector4 Color, Dir, Right, Up; public bool Spot, Important; }
+    private struct Local { public Vector3 Pos; public float Range; public Vector4 Color; public Vector4 Dir; public bool Important; }
 
     private Local[] _lights = new Local[16];
     private int _count;
@@ -64,24 +64,13 @@ internal sealed class LightPicker
             var half = Math.Clamp(spotAngle, 1f, 179f) * 0.5f * MathUtil.Deg2Rad;
             o.Color = new Vector4(color, MathF.Cos(half));
             // The bright core is the inner 80% of the cone; the rest fades out.
-            var axis = Vector3.Normalize(forward);
-            o.Dir = new Vector4(axis, MathF.Cos(half * 0.8f));
-            // The cookie's frame across the cone, each axis over the tangent of the half angle, so the shader
-            // only divides by the distance along the axis.
-            var up = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
-            var right = Vector3.Normalize(Vector3.Cross(axis, up));
-            var across = Vector3.Cross(right, axis);
-            var cos = MathF.Cos(half);
-            var tan = MathF.Sqrt(MathF.Max(1f - cos * cos, 0.0001f)) / MathF.Max(cos, 0.05f);
-            o.Right = new Vector4(right / tan, 0);
-            o.Up = new Vector4(across / tan, 0);
+            o.Dir = new Vector4(Vector3.Normalize(forward), MathF.Cos(half * 0.8f));
         }
         else
         {
             o.Color = new Vector4(color, -2f);
-            o.Dir = o.Right = o.Up = Vector4.Zero;
+            o.Dir = Vector4.Zero;
         }
-        o.Spot = spot;
     }
 
     public int Count => _count;
@@ -102,22 +91,13 @@ internal sealed class LightPicker
             for (var k = 1; k < n; k++) if (_bestScore[k] > _bestScore[worst]) worst = k;
             if (score < _bestScore[worst]) { _bestScore[worst] = score; _bestIndex[worst] = i; }
         }
-        // Spots first: the shader lights them in a loop of their own, so points skip the cone and cookie.
-        var at = 0;
-        into.SpotCount = 0;
-        for (var pass = 0; pass < 2; pass++)
-            for (var k = 0; k < n; k++)
-            {
-                ref var l = ref _lights[_bestIndex[k]];
-                if (l.Spot != (pass == 0)) continue;
-                into.Position[at] = new Vector4(l.Pos, l.Range);
-                into.Color[at] = l.Color;
-                into.Direction[at] = l.Dir;
-                into.Right[at] = l.Right;
-                into.Up[at] = l.Up;
-                at++;
-                if (pass == 0) into.SpotCount = at;
-            }
+        for (var k = 0; k < n; k++)
+        {
+            ref var l = ref _lights[_bestIndex[k]];
+            into.Position[k] = new Vector4(l.Pos, l.Range);
+            into.Color[k] = l.Color;
+            into.Direction[k] = l.Dir;
+        }
         into.Count = n;
     }
 }
@@ -128,8 +108,5 @@ internal sealed class LightSet
     public readonly Vector4[] Position = new Vector4[ShaderCode.MaxLights];
     public readonly Vector4[] Color = new Vector4[ShaderCode.MaxLights];
     public readonly Vector4[] Direction = new Vector4[ShaderCode.MaxLights];
-    public readonly Vector4[] Right = new Vector4[ShaderCode.MaxLights];
-    public readonly Vector4[] Up = new Vector4[ShaderCode.MaxLights];
-    /// <summary>Lights in all, and how many of the first are spots.</summary>
-    public int Count, SpotCount;
+    public int Count;
 }

@@ -77,36 +77,22 @@ uniform vec3 u_ambient;
 uniform vec3 u_dirDir;
 uniform vec3 u_dirColor;
 uniform int u_lightCount;
-uniform int u_spotCount;      // spots come first in the arrays
 uniform vec4 u_lightPos[4];   // xyz position, w range
 uniform vec4 u_lightColor[4]; // rgb colour times intensity, w cosine of the outer cone (-2 for a point light)
 uniform vec4 u_lightDir[4];   // xyz direction, w cosine of the inner cone
-uniform vec4 u_lightRight[4]; // spots: the cookie's axes across the cone, over the tangent of its half angle
-uniform vec4 u_lightUp[4];
 #endif
 out vec4 finalColor;
 
 #ifdef LIT
-// The spot's cookie: the light's direction to the point, across the cone, into the cookie image. The cone's frame
-// is worked out once per light on the CPU, not per pixel.
-vec3 cookie(int i, vec3 toPoint) {
-    float along = max(dot(toPoint, u_lightDir[i].xyz), 0.001);
-    vec2 c = vec2(dot(toPoint, u_lightRight[i].xyz), dot(toPoint, u_lightUp[i].xyz)) / along;
+// The spot's cookie: the light's direction to the point, across the cone, into the cookie image.
+vec3 cookie(vec3 toPoint, vec3 axis, float cosOuter) {
+    vec3 up = abs(axis.y) < 0.99 ? vec3(0.0, 1.0, 0.0) : vec3(1.0, 0.0, 0.0);
+    vec3 right = normalize(cross(axis, up));
+    vec3 up2 = cross(right, axis);
+    float along = max(dot(toPoint, axis), 0.001);
+    float tanOuter = sqrt(max(1.0 - cosOuter * cosOuter, 0.0001)) / max(cosOuter, 0.05);
+    vec2 c = vec2(dot(toPoint, right), dot(toPoint, up2)) / (along * tanOuter);
     return texture(u_cookie, c * 0.5 + 0.5).rgb;
-}
-
-// One local light. Spots and points have loops of their own, so a point light pays nothing for the cone and
-// cookie; the highlight hangs on a uniform, so surfaces without one skip it for every pixel.
-void addLight(int i, bool spot, vec3 n, vec3 geo, vec3 v, float shininess, inout vec3 light, inout vec3 shine) {
-    vec3 d = u_lightPos[i].xyz - fragPos;
-    float dist = length(d);
-    vec3 l = d / max(dist, 0.0001);
-    float r = u_lightPos[i].w;
-    float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
-    vec3 c = u_lightColor[i].rgb * (x * x);
-    if (spot) c *= smoothstep(u_lightColor[i].w, u_lightDir[i].w, dot(-l, u_lightDir[i].xyz)) * cookie(i, -d);
-    light += c * max(dot(n, l), 0.0);
-    if (u_specular.x > 0.0) shine += c * (pow(max(dot(n, normalize(l + v)), 0.0), shininess) * step(0.0001, dot(geo, l)));
 }
 #endif
 
@@ -157,24 +143,36 @@ void main() {
     float specStrength = u_specular.x * mask;
     vec3 light = u_ambient + u_dirColor * max(dot(n, -u_dirDir), 0.0);
     vec3 shine = vec3(0.0);
-    // The highlight is gathered whenever the surface has one and the mask scales it at the end (a masked-off
-    // pixel adds nothing): a uniform test instead of a per-pixel one, which software GL cannot skip.
-    if (u_specular.x > 0.0) {
+    if (specStrength > 0.0) {
         vec3 h = normalize(v - u_dirDir);
         shine += u_dirColor * pow(max(dot(n, h), 0.0), shininess) * step(0.0, dot(geo, -u_dirDir));
     }
-    for (int i = 0; i < u_spotCount; i++) addLight(i, true, n, geo, v, shininess, light, shine);
-    for (int i = u_spotCount; i < u_lightCount; i++) addLight(i, false, n, geo, v, shininess, light, shine);
+    for (int i = 0; i < 4; i++) {
+        if (i >= u_lightCount) break;
+        vec3 d = u_lightPos[i].xyz - fragPos;
+        float dist = length(d);
+        vec3 l = d / max(dist, 0.0001);
+        float r = u_lightPos[i].w;
+        float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
+        vec3 c = u_lightColor[i].rgb * (x * x);
+        float cosOuter = u_lightColor[i].w;
+        if (cosOuter > -1.5) {
+            float cone = smoothstep(cosOuter, u_lightDir[i].w, dot(-l, u_lightDir[i].xyz));
+            if (cone <= 0.0) continue;
+            c *= cone * cookie(-d, u_lightDir[i].xyz, cosOuter);
+        }
+        float ndl = dot(n, l);
+        light += c * max(ndl, 0.0);
+        if (specStrength > 0.0 && dot(geo, l) > 0.0) shine += c * pow(max(dot(n, normalize(l + v)), 0.0), shininess);
+    }
     col = col * light + shine * specStrength;
     // A soft shoulder above 0.8: a pale wall close in the torch keeps its texture instead of burning white;
     // everything darker, which is most of a night, is left as it is.
     vec3 over = max(col - 0.8, 0.0);
     col = min(col, vec3(0.8)) + over / (1.0 + over * 2.5);
     // Glossy surfaces mirror the fog and sky at grazing angles, so water and wet stone read where no lamp reaches.
-    if (u_specular.x > 0.0) {
-        float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
-        col += u_fogColor * (fresnel * specStrength * 0.8);
-    }
+    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+    col += u_fogColor * (fresnel * specStrength * 0.8);
 #endif
     vec3 glow = u_emission;
 #ifdef MAPPED

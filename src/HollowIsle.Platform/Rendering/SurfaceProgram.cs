@@ -14,7 +14,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public readonly Shader Shader;
     public Material Material;
     public readonly bool Lit, Instanced, Mapped;
-    private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _spotCount, _lightPos, _lightColor, _lightDir, _lightRight, _lightUp, _model,
+    private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _lightPos, _lightColor, _lightDir, _model,
         _tiling, _mapping, _mapFlags, _specular, _albedoAvg;
 
     private readonly RenderStats? _stats;
@@ -34,7 +34,6 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         _fog = Loc("u_fog"); _fogColor = Loc("u_fogColor"); _ambient = Loc("u_ambient");
         _dirDir = Loc("u_dirDir"); _dirColor = Loc("u_dirColor"); _lightCount = Loc("u_lightCount");
         _lightPos = Loc("u_lightPos"); _lightColor = Loc("u_lightColor"); _lightDir = Loc("u_lightDir");
-        _spotCount = Loc("u_spotCount"); _lightRight = Loc("u_lightRight"); _lightUp = Loc("u_lightUp");
         _tiling = Loc("u_tiling"); _mapping = Loc("u_mapping"); _mapFlags = Loc("u_mapFlags"); _specular = Loc("u_specular"); _albedoAvg = Loc("u_albedoAvg");
         _model = GetShaderLocation(Shader, "matModel");
         Material = LoadMaterialDefault();
@@ -97,15 +96,10 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         if (!Lit) return;
         var n = lights.Count;
         Upload(_lightCount, n, ShaderUniformDataType.Int);
-        // Both counts every time: the spot loop must not light with the last draw's spots.
-        Upload(_spotCount, lights.SpotCount, ShaderUniformDataType.Int);
         if (n == 0) return;
         fixed (Vector4* p = lights.Position) UploadV(_lightPos, p, ShaderUniformDataType.Vec4, n);
         fixed (Vector4* c = lights.Color) UploadV(_lightColor, c, ShaderUniformDataType.Vec4, n);
         fixed (Vector4* d = lights.Direction) UploadV(_lightDir, d, ShaderUniformDataType.Vec4, n);
-        if (lights.SpotCount == 0) return;
-        fixed (Vector4* r = lights.Right) UploadV(_lightRight, r, ShaderUniformDataType.Vec4, lights.SpotCount);
-        fixed (Vector4* u = lights.Up) UploadV(_lightUp, u, ShaderUniformDataType.Vec4, lights.SpotCount);
     }
 
     public void Dispose()
