@@ -175,11 +175,13 @@ internal sealed unsafe class CameraPass
 
     private void AddBatches()
     {
+        var cellRadius = _r.InstanceCellSize * 0.75f;
         foreach (var (key, b) in _batches)
         {
             if (b.Count == 0) { if (++b.IdleFrames > 600) _deadBatches.Add(key); continue; }
             b.IdleFrames = 0;
-            _opaque.Add(new OpaqueEntry { Batch = b, Material = b.Material, Piece = -1, Min = b.Min, Max = b.Max, Distance = OpaqueEntry.NearestDistance(_eye, b.Min, b.Max) });
+            var d = MathF.Max(0, Vector3.Distance(_eye, b.CellCentre) - cellRadius);
+            _opaque.Add(new OpaqueEntry { Batch = b, Material = b.Material, Piece = -1, Distance = d * d });
         }
         foreach (var k in _deadBatches) _batches.Remove(k);
         _deadBatches.Clear();
@@ -207,7 +209,7 @@ internal sealed unsafe class CameraPass
         var key = (mesh, m, cx, cz);
         if (!_batches.TryGetValue(key, out var batch))
             _batches[key] = batch = new InstanceBatch(mesh, m, new Vector3((cx + 0.5f) * cell, world.M42, (cz + 0.5f) * cell));
-        batch.Add(Matrix4x4.Transpose(world), min, max);
+        batch.Add(Matrix4x4.Transpose(world));
     }
 
     private SurfaceProgram ProgramFor(Material m, bool instanced)
@@ -246,9 +248,10 @@ internal sealed unsafe class CameraPass
 
     private void DrawOpaque()
     {
+        var cellRadius = _r.InstanceCellSize * 0.75f;
         foreach (var e in _opaque)
         {
-            if (e.Batch is { } b) DrawBatch(b);
+            if (e.Batch is { } b) DrawBatch(b, cellRadius);
             else if (e.Piece < 0)
             {
                 if (e.Mesh != e.Renderer!.Mesh) _r.Stats.CoarseDraws++;
@@ -299,21 +302,11 @@ internal sealed unsafe class CameraPass
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawBatch(InstanceBatch b)
+    private void DrawBatch(InstanceBatch b, float cellRadius)
     {
         var p = ProgramFor(b.Material, true);
         PrepareSurface(p, b.Material);
-        if (p.Lit)
-        {
-            // The instances' own box when it is the smaller sphere (a lone prop), else the cell as before.
-            var radius = (b.Max - b.Min).Length() / 2;
-            var cellRadius = _r.InstanceCellSize * 0.75f;
-            if (radius < cellRadius) _r.Lights.Pick((b.Min + b.Max) / 2, radius, _lights);
-            else _r.Lights.Pick(b.CellCentre, cellRadius, _lights);
-            p.SetLights(_lights);
-            _r.Stats.LightPicks++;
-            _r.Stats.LightsPicked += _lights.Count;
-        }
+        if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); _r.Stats.LightPicks++; _r.Stats.LightsPicked += _lights.Count; }
         if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
         DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
         if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
