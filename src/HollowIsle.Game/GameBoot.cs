@@ -54,7 +54,7 @@ public static class GameBoot
         var app = new Application(engine);
         if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
         engine.Services.Set(app);
-        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless, adsMode: options.Ads));
+        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless, adsMode: options.Ads, botWatchesAds: options.Autoplay));
         StoreServicesSetup.Install(engine, paths, options.Headless ? null : new ReviewPrompt(engine), options.Headless ? null : new UpdatePrompt(engine));
         settings.Save();
         GameScenes.Register(engine);

@@ -69,17 +69,17 @@ public static class DialogKit
 
     /// <summary>A button with a face, a red rim and a caption; <paramref name="click"/> runs on click or on its key.</summary>
     public static Button Button(GameEngine engine, string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, string caption,
-        Action? click = null, Key shortcut = Key.None)
+        Action? click = null, Key shortcut = Key.None, Color? faceColor = null, float fontSize = 34)
     {
         var go = Rect(engine, name, parent, anchor, at, size);
-        var face = go.AddComponent<Image>(i => i.Color = Face);
+        var face = go.AddComponent<Image>(i => i.Color = faceColor ?? Face);
         var rim = Rect(engine, "Rim", go.Transform, new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(size.X - 12, 4));
         rim.AddComponent<Image>(i => { i.Color = Blood; i.RaycastTarget = false; });
-        Label(engine, "Label", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(16, 8), caption, 34, Ink, bold: true);
+        Label(engine, "Label", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(16, 8), caption, fontSize, Ink, bold: true);
         var button = go.AddComponent<Button>(b =>
         {
             b.TargetGraphic = face;
-            b.HighlightedColor = new Color(1.6f, 1.3f, 1.25f);
+            b.HighlightedColor = new Color(1.5f, 1.25f, 1.2f);
             b.PressedColor = new Color(0.7f, 0.6f, 0.6f);
             b.DisabledColor = new Color(0.45f, 0.45f, 0.45f, 0.7f);
             b.Shortcut = shortcut;

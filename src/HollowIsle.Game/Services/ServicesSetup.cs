@@ -34,7 +34,8 @@ public sealed class ServicesSetup : IDisposable
     /// <param name="settleOutsideWork">headless runs: each frame waits for the services' pending replies</param>
     /// <param name="adsMode">--ads for this run (normal, slow, fail, none); null keeps the settings' mode</param>
     public static ServicesSetup Install(GameEngine engine, DataPaths paths, SettingsFile? settingsFile,
-        string? remoteConfigOverride = null, IConsentPrompt? consentPrompt = null, bool settleOutsideWork = false, string? adsMode = null)
+        string? remoteConfigOverride = null, IConsentPrompt? consentPrompt = null, bool settleOutsideWork = false, string? adsMode = null,
+        bool botWatchesAds = false)
     {
         var settings = settingsFile?.Section<ServicesSettings>(ServicesSettings.SectionName) ?? new ServicesSettings();
         engine.Services.Set(settings);
@@ -75,7 +76,8 @@ public sealed class ServicesSetup : IDisposable
         engine.Services.Set(consent);
 
         var ads = settingsFile?.Section<AdsSettings>(AdsSettings.SectionName) ?? new AdsSettings();
-        var adOptions = ads.ToOptions(adsMode, headless: settleOutsideWork, engine.Log);
+        // Nobody sits at a headless run or a bot's window to close an ad: the "ads" settings say who does.
+        var adOptions = ads.ToOptions(adsMode, headless: settleOutsideWork || botWatchesAds, engine.Log);
         var admob = new AdmobNetwork(engine, adOptions);
         var max = new MaxNetwork(engine, adOptions);
         foreach (var network in new AdNetworkStandIn[] { admob, max })

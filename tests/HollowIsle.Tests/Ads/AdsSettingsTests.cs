@@ -33,4 +33,18 @@ public class AdsSettingsTests
         var o = new AdsSettings().ToOptions(mode, headless: true, new Log());
         Assert.Equal((latency, fill, failures), (o.LatencySeconds, o.FillRate, o.LoadFailureRate));
     }
+
+    [Theory]
+    [InlineData(false, false, AdViewer.Player)]
+    [InlineData(true, false, AdViewer.Watch)]
+    [InlineData(false, true, AdViewer.Watch)]
+    public void A_bot_playing_in_a_window_watches_its_ads_as_a_headless_run_does(bool headless, bool bot, AdViewer viewer)
+    {
+        using var dir = new TempDir();
+        var engine = new GameEngine(new Log());
+        var paths = new DataPaths(dir.Path);
+        using var setup = ServicesSetup.Install(engine, paths, new SettingsFile(paths.SettingsFile, engine.Log), settleOutsideWork: headless, botWatchesAds: bot);
+        Assert.Equal(viewer, engine.Services.Get<AdmobNetwork>()!.Options.Viewer);
+        Assert.Equal(viewer, engine.Services.Get<MaxNetwork>()!.Options.Viewer);
+    }
 }

@@ -154,6 +154,45 @@ public class ServiceDialogTests
         Assert.Equal(1, rig.EventCount("inAppReviewDialogShown"));
     }
 
+    [Fact]
+    public void The_pad_alone_answers_the_no_connection_and_the_rating_dialogs()
+    {
+        using var dir = new TempDir();
+        using var rig = new ServicesRig(dir.Path);
+        var input = new ScriptedInput();
+        rig.Engine.Input.Source = input;
+        rig.RunToMenu();
+        rig.Host.StepSeconds(0.2);
+        var ui = UiEventSystem.Of(rig.Engine);
+        void Tap(PadButton b) { input.Tap(b); rig.Host.Step(2); }
+        Button Walk(Button target)
+        {
+            // The first confirm only puts the focus on the dialog; the d-pad then walks to the button.
+            for (var i = 0; i < 8 && ui.Focused != target; i++) Tap(i % 2 == 0 ? PadButton.DPadRight : PadButton.DPadDown);
+            return target;
+        }
+
+        rig.App.ReachabilityOverride = NetworkReachability.NotReachable;
+        Assert.False(rig.Facade.isInternetAvailable());
+        rig.App.ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        var retry = rig.Engine.FindIncludingInactive("NoInternetDialog")!.Transform.Find("Landscape/Window/Card/Retry")!.GameObject.GetComponent<Button>()!;
+        Tap(PadButton.FaceDown);
+        Assert.Equal(retry, Walk(retry));
+        Tap(PadButton.FaceDown);
+        Assert.False(rig.Facade.NoInternetDialog!.ActiveSelf);
+
+        Assert.True(rig.Facade.ShowRateUsDialog(rig.Facade.UserReviewLevelNo));
+        var card = rig.Engine.FindIncludingInactive("RateUsDialog")!.Transform.Find("LandscapeDialog/Window/Card")!;
+        Tap(PadButton.FaceDown);
+        Walk(card.Find("Star2")!.GameObject.GetComponent<Button>()!);
+        Tap(PadButton.FaceDown);
+        var submit = Walk(card.Find("NotNowBtn")!.GameObject.GetComponent<Button>()!);
+        Assert.Equal(submit, ui.Focused);
+        Tap(PadButton.FaceDown);
+        Assert.False(rig.Facade.RateUsDialog!.ActiveSelf);
+        Assert.Equal(1, rig.EventCount("BadRatingGiven"));
+    }
+
     /// <summary>The store's flow on screen, answered by the test.</summary>
     private sealed class ReviewPromptSpy : IReviewPrompt
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HollowIsle.Game.Frontend;
+using HollowIsle.Game.Services;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.Tweens;
 
@@ -61,24 +62,8 @@ public static class MenuUi
 
     /// <summary>A button with a face, a rim line and a caption; <paramref name="click"/> runs on click.</summary>
     public static Button Button(GameEngine engine, string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, string caption,
-        Action? click = null, Key shortcut = Key.None, Color? face = null, float fontSize = 34)
-    {
-        var go = Rect(engine, name, parent, anchor, at, size);
-        var image = go.AddComponent<Image>(i => i.Color = face ?? ButtonFace);
-        var rim = Rect(engine, "Rim", go.Transform, new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(size.X - 12, 4));
-        rim.AddComponent<Image>(i => { i.Color = Blood; i.RaycastTarget = false; });
-        Label(engine, "Label", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(16, 8), caption, fontSize, bold: true);
-        var button = go.AddComponent<Button>(b =>
-        {
-            b.TargetGraphic = image;
-            b.HighlightedColor = new Color(1.5f, 1.25f, 1.2f);
-            b.PressedColor = new Color(0.7f, 0.6f, 0.6f);
-            b.DisabledColor = new Color(0.45f, 0.45f, 0.45f, 0.7f);
-            b.Shortcut = shortcut;
-        });
-        if (click != null) button.OnClick.AddListener(click);
-        return button;
-    }
+        Action? click = null, Key shortcut = Key.None, Color? face = null, float fontSize = 34) =>
+        DialogKit.Button(engine, name, parent, anchor, at, size, caption, click, shortcut, face ?? ButtonFace, fontSize);
 
     /// <summary>A window with a dark glass face, a title and a red rule under it.</summary>
     public static GameObject Window(GameEngine engine, string name, Transform parent, Vector2 at, Vector2 size, string title)
