@@ -1,12 +1,11 @@
 using System.Net.Http;
 using HollowIsle.Platform.Engine;
-using System.Text;
 
 namespace HollowIsle.Platform.Outside;
 
 /// <summary>
 /// Reads a small text from a file or an http(s) address, refusing what is not a regular file or is bigger
-/// than the cap (a FIFO would hang, /dev/zero never ends), with a time-out for the network.
+/// than the cap (a FIFO would hang, /dev/zero never ends), with one deadline for a reply's headers and body.
 /// </summary>
 public static class ManifestReader
 {
@@ -35,26 +34,19 @@ public static class ManifestReader
     {
         try
         {
-            using var http = new HttpClient { Timeout = timeout };
-            using var reply = http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).GetAwaiter().GetResult();
+            // The client's own time-out ends at the headers; a body that trickles forever needs the same deadline.
+            using var deadline = new CancellationTokenSource(timeout);
+            using var http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+            using var reply = http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).GetAwaiter().GetResult();
             if (!reply.IsSuccessStatusCode) throw new ManifestReadException($"the server answered {(int)reply.StatusCode}");
             if (reply.Content.Headers.ContentLength > maxBytes) throw new ManifestReadException($"the reply is over {maxBytes} bytes");
-            using var stream = reply.Content.ReadAsStream();
-            return Capped(stream, maxBytes);
+            using var stream = reply.Content.ReadAsStream(deadline.Token);
+            if (!FileCheck.TryReadBounded(stream, maxBytes, out var bytes, deadline.Token)) throw new ManifestReadException($"the reply is over {maxBytes} bytes");
+            return FileCheck.Decode(bytes);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
             throw new ManifestReadException(e.Message);
         }
-    }
-
-    private static string Capped(Stream stream, int maxBytes)
-    {
-        var buffer = new byte[maxBytes + 1];
-        var total = 0;
-        int n;
-        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-        if (total > maxBytes) throw new ManifestReadException($"it is over {maxBytes} bytes");
-        return Encoding.UTF8.GetString(buffer, 0, total);
     }
 }
