@@ -21,6 +21,7 @@ public static class OutsideTools
         ["ffprobe"] = "ffmpeg",
         ["sqlite3"] = "sqlite3",
         ["libturbojpeg.so.0"] = "libturbojpeg0",
+        ["notify-send"] = "libnotify-bin",
     };
 
     /// <summary>What every window test needs to start its own X server, directly or through xvfb-run.</summary>
