@@ -28,6 +28,10 @@ public sealed class Autoplay : Component
     public bool Completed { get; private set; }
     public string Reason { get; private set; } = "";
     public int StepIndex => _step;
+    /// <summary>The keys and buttons the bot holds; scripted steps press what the level needs (crawl, throw).</summary>
+    public ScriptedInput Input => _input;
+    /// <summary>Game seconds spent on the current step.</summary>
+    public float StepTime => _stepTime;
     public event Action<Autoplay>? Ended;
 
     protected override void Start()
@@ -87,11 +91,14 @@ public sealed class Autoplay : Component
                 if (_stepTime < 0.1f) return false;
                 Player!.Controls?.Use();
                 return true;
+            case WalkStepKind.Script:
+                return s.Run == null || s.Run(this);
         }
         return true;
     }
 
-    private bool WalkTo(Vector3 point)
+    /// <summary>Walks one frame towards <paramref name="point"/>; true once there.</summary>
+    public bool WalkTo(Vector3 point)
     {
         var to = Flat(point - Player!.Transform.Position);
         if (to.Length() <= ArriveDistance) { Walk(false); return true; }
@@ -100,11 +107,15 @@ public sealed class Autoplay : Component
         return false;
     }
 
-    private void LookAt(Vector3 point)
+    /// <summary>Turns the view to <paramref name="point"/>.</summary>
+    public void LookAt(Vector3 point)
     {
         var eye = Player!.Camera?.Transform.Position ?? Player.Transform.Position + new Vector3(0, 1.6f, 0);
         Player.Movement?.LookAlong(point - eye);
     }
+
+    /// <summary>Stops walking for this frame.</summary>
+    public void Stand() => Walk(false);
 
     private void Walk(bool on)
     {

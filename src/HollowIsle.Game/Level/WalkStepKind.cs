@@ -11,4 +11,6 @@ public enum WalkStepKind
     Use,
     /// <summary>Stand still for some seconds of game time.</summary>
     Wait,
+    /// <summary>A level's own action (throw, crawl, wait for a door), run every frame until it says it is done.</summary>
+    Script,
 }

@@ -43,6 +43,27 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_scripted_step_holds_the_bot_until_it_is_done_and_a_one_off_runs_once()
+    {
+        using var rig = new LevelRig(3, autoplay: true);
+        var bot = rig.Engine.FindObjectOfType<Autoplay>()!;
+        var open = false;
+        var taps = 0;
+        var at = bot.StepIndex;
+        bot.Route!.Steps.Insert(at, WalkStep.Until("wait for the gate", () => open));
+        bot.Route.Steps.Insert(at + 1, WalkStep.Do("tap the torch", a => { taps++; a.Input.Tap(HollowIsle.Platform.Engine.Key.F); }));
+        rig.Seconds(1); // the walk it had begun comes to rest
+        var from = rig.Player.Transform.Position;
+        rig.Seconds(1);
+        Assert.Equal(at, bot.StepIndex);
+        Assert.True((rig.Player.Transform.Position - from).Length() < 0.05f, "the bot walked on while the step held it");
+        open = true;
+        rig.Seconds(0.5);
+        Assert.Equal(at + 2, bot.StepIndex);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
     public void The_player_dying_on_the_way_ends_the_run_as_failed()
     {
         using var rig = new LevelRig(5, autoplay: true);
