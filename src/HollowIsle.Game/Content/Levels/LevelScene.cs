@@ -46,6 +46,10 @@ public static class LevelScene
         player.StoryText = hud.Speech.GameObject;
         uiGo.AddComponent<UseActionAdditions>();
         Powers.LevelPowers.Build(engine, player, hud.TextPanel.Transform.Parent!);
+        // Shots on the witches and the giant, and the torch on the light-shy witch, reach the creatures through these.
+        var hooks = engine.CreateObject("EnemyHooks");
+        hooks.AddComponent<Enemies.WeaponHitDispatch>();
+        hooks.AddComponent<Enemies.TorchScare>(t => t.TextPanel = hud.TextPanel);
 
         var levels = new List<GameObject>();
         for (var i = 0; i < Builders.Length; i++)
