@@ -53,21 +53,16 @@ public static class LevelLoadBench
         var (engine, dir) = LevelBench.Engine(level);
         var host = LevelBench.OpenWindow(engine);
         var clock = Stopwatch.StartNew();
-        var frameStart = 0.0; var requestFrameStart = -1.0; var stepStart = 0.0;
+        var frameStart = 0.0; var requestFrameStart = -1.0;
         var longest = 0.0; var frames = 0; var result = double.NaN; var wokeAt = -1;
         engine.Scenes.LoadStarted += i =>
         {
             // A load starts at the end of the frame that asked for it.
-            if (i == 2 && requestFrameStart < 0) { requestFrameStart = frameStart; stepStart = clock.Elapsed.TotalMilliseconds; }
+            if (i == 2 && requestFrameStart < 0) requestFrameStart = frameStart;
         };
-        engine.Scenes.LoadStepDone += name =>
-        {
-            if (requestFrameStart < 0 || steps == null) return;
-            var now = clock.Elapsed.TotalMilliseconds;
-            steps.Add($"{name} {now - stepStart:F1}");
-            stepStart = now;
-        };
+        engine.Scenes.LoadStepDone += (name, ms) => { if (requestFrameStart >= 0) steps?.Add($"{name} {ms:F1}"); };
         engine.Scenes.SceneLoaded += s => { if (s.BuildIndex == 2 && wokeAt < 0) wokeAt = frames; };
+        host.Started = h => h.Renderer!.Stats.SyncPasses = steps != null;
         host.FrameDone = h =>
         {
             var now = clock.Elapsed.TotalMilliseconds;
@@ -75,11 +70,12 @@ public static class LevelLoadBench
             {
                 frames++;
                 longest = Math.Max(longest, now - frameStart);
+                if (steps != null && wokeAt < 0) steps.Add($"[frame {now - frameStart:F1}, drawing {h.Renderer!.Stats.TotalMs:F1}]");
                 // The frame after the scene woke is the first one that plays and draws it.
                 if (wokeAt >= 0 && frames > wokeAt + 1)
                 {
                     result = now - requestFrameStart;
-                    steps?.Add($"first frame {now - frameStart:F1}");
+                    steps?.Add($"first frame {now - frameStart:F1} (drawing {h.Renderer!.Stats})");
                     engine.Quit();
                 }
                 else if (now - requestFrameStart > 30_000) engine.Quit();

@@ -113,7 +113,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     internal RlTexture BlankTexture { get; }
     internal Material DefaultParticleMaterial { get; }
 
-    public bool Warm(Scene scene, double budgetMs) => (_warmer ??= new SceneWarmer(Resources)).Warm(scene, budgetMs);
+    public bool Warm(Scene scene, double budgetMs) => (_warmer ??= new SceneWarmer(Resources, Lod)).Warm(scene, budgetMs);
 
     public void Render(GameEngine engine)
     {
