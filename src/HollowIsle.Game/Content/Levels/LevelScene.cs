@@ -33,6 +33,8 @@ public static class LevelScene
     public static IEnumerable<string> Build(Scene scene, GameEngine engine)
     {
         var chosen = Chosen(engine);
+        // The sky's images take a while to make and need nothing from the scene: a worker makes them meanwhile.
+        var skyTextures = LevelSkies.MakeAhead(chosen);
         var player = PlayerRig.Build(engine, Vector3.Zero);
         player.Camera!.FarClip = SceneFarClip;
 
@@ -85,8 +87,9 @@ public static class LevelScene
 
         if (chosen < 1 || chosen > Builders.Length) yield break;
         Builders[chosen - 1](engine, levels[chosen - 1]);
+        levels[chosen - 1].GetComponent<LevelLook>()?.BakeAhead();
         yield return $"level {chosen}";
-        LevelSkies.Attach(engine, levels, player.Transform);
+        LevelSkies.Attach(engine, levels, player.Transform, skyTextures);
         yield return "sky";
     }
 
