@@ -88,9 +88,11 @@ public static class LevelScene
         yield return "powers";
 
         if (chosen < 1 || chosen > Builders.Length) yield break;
-        Builders[chosen - 1](engine, levels[chosen - 1]);
-        levels[chosen - 1].GetComponent<LevelLook>()?.BakeAhead();
+        var level = levels[chosen - 1];
+        Builders[chosen - 1](engine, level);
         yield return $"level {chosen}";
+        foreach (var part in LevelSteps.Run(level)) yield return $"level {chosen}: {part}";
+        level.GetComponent<LevelLook>()?.BakeAhead();
         LevelSkies.Attach(engine, levels, player.Transform, skyTextures);
         yield return "sky";
     }
