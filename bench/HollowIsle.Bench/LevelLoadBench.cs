@@ -9,7 +9,7 @@ using HollowIsle.Platform.Rendering;
 /// the menu; the materials' cache is warm after the first level, as on a player's second start. Args:
 /// [--level N] (that level only) [--runs N] (loads per level, default 1; the table shows the worst) [--steps]
 /// (each load step's time: the scene's build steps, the upload slices, the wake-up, the first frame) [--shots DIR]
-/// (saves the second loading frame and the first frame of the level).
+/// (saves the second loading frame and the first frame of the level) [--no-ads] (no ad over the menu).
 /// </summary>
 public static class LevelLoadBench
 {
@@ -20,6 +20,7 @@ public static class LevelLoadBench
         var runs = Arg(args, "--runs") is { } r ? int.Parse(r) : 1;
         var steps = args.Contains("--steps");
         var shots = Arg(args, "--shots");
+        var noAds = args.Contains("--no-ads");
         Console.WriteLine($"cores={Environment.ProcessorCount} load={GameRuns.Load()} window 1280x720, render scale 0.75, {runs} load(s) a level");
         // Wall time swings with the machine's load; the main thread's own CPU time much less (software GL
         // rasterises on other threads, so it leaves part of the drawing out).
@@ -31,7 +32,7 @@ public static class LevelLoadBench
             for (var i = 0; i < runs; i++)
             {
                 var named = steps ? new List<string>() : null;
-                var f = Load(level, named, shots);
+                var f = Load(level, named, shots, noAds);
                 if (named != null) Console.WriteLine($"  level {level}: " + string.Join(", ", named));
                 if (f.LoadMs > load.LoadMs) load = load with { LoadMs = f.LoadMs, LoadCpuMs = f.LoadCpuMs, Frames = f.Frames };
                 if (f.LongestMs > load.LongestMs) load = load with { LongestMs = f.LongestMs, LongestCpuMs = f.LongestCpuMs };
@@ -53,12 +54,21 @@ public static class LevelLoadBench
     /// One load of the level: (ms from the start of the frame that asked for it to the end of the first frame
     /// that shows it, the longest of those frames, how many there were). With --steps, each step's time.
     /// </summary>
+    /// <summary>As the level benches' engine, with no ad over the menu (so the loading cover itself shows).</summary>
+    private static (GameEngine Engine, string Dir) WithoutAds(int level)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hollow-isle-bench", Guid.NewGuid().ToString("N"));
+        var log = new Log { Level = LogLevel.Warn };
+        log.AddSink(new TextLogSink(Console.Error));
+        return (HollowIsle.Game.GameBoot.CreateEngine(new DataPaths(dir), log, new HollowIsle.Game.GameOptions { Headless = true, Level = level, Ads = "none" }), dir);
+    }
+
     private sealed record Figures(double LoadMs, double LoadCpuMs, double LongestMs, double LongestCpuMs, int Frames);
 
-    private static Figures Load(int level, List<string>? steps, string? shots)
+    private static Figures Load(int level, List<string>? steps, string? shots, bool noAds)
     {
         if (shots != null) Directory.CreateDirectory(shots);
-        var (engine, dir) = LevelBench.Engine(level);
+        var (engine, dir) = noAds ? WithoutAds(level) : LevelBench.Engine(level);
         var host = LevelBench.OpenWindow(engine);
         var clock = Stopwatch.StartNew();
         var frameStart = 0.0; var requestFrameStart = -1.0;
