@@ -13,7 +13,7 @@ public class Level01Tests
     [Fact]
     public void The_bot_sits_through_the_intro_walks_up_to_the_cabin_and_the_door_shuts_behind_it()
     {
-        using var rig = new LevelRig(1, autoplay: true);
+        using var rig = new LevelRig(1, autoplay: true, intro: true);
         var root = rig.LevelRoot;
         var player = rig.Engine.FindObjectOfType<HollowIsle.Platform.ShooterKit.FirstPersonPlayer>(includeInactive: true)!.GameObject;
         var intro = root.GetComponent<cutsceneManager>()!;

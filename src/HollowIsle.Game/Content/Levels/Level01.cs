@@ -30,8 +30,8 @@ public static class Level01
         // The sea along the east, wet sand at its edge; cliffs close the island in on the west and north.
         b.FailPoint(SeaEdge + 4.5f, 0, 9, 80);
         b.Patch(Surface.Mud, SeaEdge - 1.2f, 0, 2.6f, 80, tint: new Color(0.55f, 0.5f, 0.45f));
-        b.Cliff(-37, 0, 6, 76, 9);
-        b.Cliff(-6, -37.5f, 56, 5, 8);
+        Level01Shore.CliffLine(b, -37, 38, -37, -37, 3);
+        Level01Shore.CliffLine(b, -34, -37.5f, 24, -37.5f, 4);
         // Under the pines the ground is needles; a band of rocks and bushes where the beach gives way to it.
         b.Patch(Surface.PineNeedles, -12, -4, 52, 68);
         for (var i = 0; i < 9; i++)

@@ -113,6 +113,7 @@ public static class Level01Cabin
         s.Glow(Clutter.WarmLamp, 1.6f, new Vector3(DoorHalf + 0.35f, 1.85f, d / 2 + 0.55f), new Vector3(0.18f, 0.3f, 0.18f));
         s.Box(Surface.RustedMetal, new Vector3(DoorHalf + 0.35f, 2.03f, d / 2 + 0.55f), new Vector3(0.24f, 0.05f, 0.24f));
         s.Light(new Vector3(DoorHalf + 0.35f, 1.8f, d / 2 + 0.9f), Clutter.WarmLamp, 11f, 1.5f);
+        s.Solid(new Vector3(DoorHalf + 0.4f, 1.5f, d / 2 + 0.45f), new Vector3(0.36f, 1.2f, 0.5f));
 
         s.Solid(new Vector3(0, h / 2, -d / 2), new Vector3(w + 0.6f, h, 0.44f));
         foreach (var side in new[] { -1f, 1f })

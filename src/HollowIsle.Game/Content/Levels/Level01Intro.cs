@@ -26,12 +26,14 @@ public static class Level01Intro
             Shot(b, "IntroShotCabin", cabin + new Vector3(22, 8, 20), cabin + new Vector3(0, 1.5f, 0), 1.8f),
         };
         var start = b.Root.Transform.GetChild(0).GameObject;
-        return b.Root.AddComponent<cutsceneManager>(c =>
+        var cutscene = b.Root.AddComponent<cutsceneManager>(c =>
         {
             c.PainFade = fade;
             c.cutScenelvl1 = shots;
             c.Pos = start;
         });
+        Level01IntroSkip.Build(e, b.Root.Transform, cutscene);
+        return cutscene;
     }
 
     /// <summary>A camera at <paramref name="eye"/> looking at <paramref name="look"/>, on a pivot that turns it <paramref name="pan"/> degrees a second.</summary>

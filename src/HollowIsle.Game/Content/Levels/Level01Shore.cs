@@ -25,7 +25,7 @@ public static class Level01Shore
             s.Box(Surface.Cloth, new Vector3(-2.6f, 0.08f, 0.9f), new Vector3(1.6f, 0.05f, 2.3f), new Vector3(4, 25, -3), new Color(0.6f, 0.58f, 0.5f));
             for (var i = 0; i < 5; i++)
                 s.Box(Surface.Planks, new Vector3(1.6f + i * 0.5f, 0.06f, -1.5f + i * 0.9f), new Vector3(0.22f, 0.05f, 1.4f + i % 2 * 0.5f), new Vector3(0, i * 37 % 90 - 40, 0), wood, detail: true);
-            s.Solid(new Vector3(0, 0.7f, 0), new Vector3(1.9f, 1.4f, 6.2f));
+            s.Solid(new Vector3(-0.3f, 0.8f, 0), new Vector3(3.4f, 1.6f, 6.4f));
             s.Solid(new Vector3(-2.6f, 0.3f, 0.2f), new Vector3(1.2f, 0.6f, 4.8f), 25);
         }), x, z, 200);
         b.Crate(x - 4.2f, z - 3.5f, 0.9f);
@@ -52,6 +52,23 @@ public static class Level01Shore
         }), x, z);
         b.Prop(PropKind.Log, x, z - 2.1f, 10);
         Lantern(b, x + 1.8f, z + 1.2f, flicker: false);
+    }
+
+    /// <summary>A broken wall of rock faces from (x0, z0) to (x1, z1), each turned and sized a little differently, overlapping so nobody slips between.</summary>
+    public static void CliffLine(Blockout b, float x0, float z0, float x1, float z1, int seed)
+    {
+        float dx = x1 - x0, dz = z1 - z0;
+        var length = MathF.Sqrt(dx * dx + dz * dz);
+        var yaw = MathF.Atan2(-dz, dx) * MathUtil.Rad2Deg;
+        var rng = new Random(seed);
+        var n = (int)MathF.Ceiling(length / 3.3f);
+        for (var i = 0; i <= n; i++)
+        {
+            var t = (float)i / n;
+            var k = 1.1f + (float)rng.NextDouble() * 0.5f;
+            var off = (float)(rng.NextDouble() - 0.5) * 1.2f;
+            b.Prop(PropKind.CliffRock, x0 + dx * t + dz / length * off, z0 + dz * t - dx / length * off, yaw + (float)(rng.NextDouble() - 0.5) * 30, k);
+        }
     }
 
     /// <summary>A lantern hung from a stake driven into the ground; <paramref name="flicker"/> makes its flame gutter.</summary>
