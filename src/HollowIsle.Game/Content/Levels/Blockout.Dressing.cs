@@ -13,6 +13,10 @@ public sealed partial class Blockout
     public void Patch(Surface surface, float x, float z, float sx, float sz, float yaw = 0, Color? tint = null) =>
         Piece("Patch", _a.Cube, new Vector3(x, 0.002f + (_placed++ % 3) * 0.001f, z), new Vector3(sx, 0.004f, sz), _lib.Get(surface, tint), new Vector3(0, yaw, 0));
 
+    /// <summary>A stain laid along a direction (a smear, a drag mark), <paramref name="sz"/> long, turned by <paramref name="yaw"/>; seen only.</summary>
+    public void Smear(Surface surface, float x, float z, float sx, float sz, float yaw) =>
+        Piece("Decal", _a.Cube, new Vector3(x, 0.009f + (_placed++ % 4) * 0.002f, z), new Vector3(sx, 0.004f, sz), _lib.Get(surface, mapping: TextureMapping.Uv), new Vector3(0, yaw, 0));
+
     /// <summary>A worn trail through the given points, on any ground (the route's own path is laid by <see cref="Walk"/> off the shore).</summary>
     public void Trail(params (float X, float Z)[] points)
     {
