@@ -9,10 +9,10 @@ public sealed class Level01Sounds
 
     public static Level01Sounds Of(GameEngine engine) => engine.Run.Get<Level01Sounds>();
 
-    /// <summary>Ten seconds of breaking waves: brown noise swelling and falling every few seconds, low-passed to a roar.</summary>
+    /// <summary>Six seconds of breaking waves: brown noise swelling and falling every few seconds, low-passed to a roar.</summary>
     public AudioClip Surf => _surf ??= Synth.ToClip("surf", Synth.Normalize(Synth.Mix(
-        (Synth.Tremolo(Synth.LowPass(Synth.Noise(10, 71, brown: true), 700), 0.21, 0.8f), 0.0),
-        (Synth.Tremolo(Synth.HighPass(Synth.LowPass(Synth.Noise(10, 72), 3000), 900), 0.13, 0.9f), 0.0)), 0.5f));
+        (Synth.Tremolo(Synth.LowPass(Synth.Noise(6, 71, brown: true), 700), 0.21, 0.8f), 0.0),
+        (Synth.Tremolo(Synth.HighPass(Synth.LowPass(Synth.Noise(6, 72), 3000), 900), 0.13, 0.9f), 0.0)), 0.5f));
 
     /// <summary>A heavy wooden door banging shut: a low thud with a rattle of boards behind it.</summary>
     public AudioClip DoorSlam => _slam ??= Synth.ToClip("door slam", Synth.Normalize(Synth.Mix(

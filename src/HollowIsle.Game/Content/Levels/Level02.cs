@@ -38,6 +38,16 @@ public static class Level02
         var bog = b.FailPoint(Bog.X, Bog.Z, 8, 8);
         if (bog.GetComponent<WaterTrigger>() is { } sink) sink.Reason = "You sank into the black bog.";
         b.Patch(Surface.Mud, Bog.X, Bog.Z, 12, 11, 8, new Color(0.5f, 0.45f, 0.4f));
+        // Stones, scrub and a drowned log round the far banks break its edge; the near bank is open to the trail.
+        (float X, float Z, int Kind)[] bank =
+        {
+            (15, -2.5f, 0), (15.3f, 1, 1), (15, 4.5f, 0), (14.5f, 7, 1), (11, 7.2f, 0), (8, 7, 1),
+            (11.5f, -3.2f, 1), (8, -3, 0), (5.4f, -2, 1), (12.5f, 2.5f, 2),
+        };
+        foreach (var (x, z, kind) in bank)
+            if (kind == 0) b.Rock(x, z, 1.3f + (x + z) % 3 * 0.3f);
+            else if (kind == 1) b.Prop(PropKind.Bush, x, z, x * 37 % 360);
+            else b.Prop(PropKind.Log, x, z, 30, 1.2f, -0.25f);
         b.Patch(Surface.PineNeedles, -6, 4, 60, 60, 0, new Color(0.85f, 0.85f, 0.85f));
         b.Patch(Surface.Grass, Clearing.X, Clearing.Z, 17, 15, 12);
 
@@ -67,7 +77,7 @@ public static class Level02
         b.Rock(-4, -12, 1.8f);
         b.Logs(-14, 10, 3.2f, 0.6f, 0.6f);
 
-        b.Woods(-38, -38, 38, 38, 3.8f, 22, (x, z) =>
+        b.Woods(-38, -38, 38, 38, 4.3f, 22, (x, z) =>
             Blockout.DistanceToPath(x, z, Way) < 2.8f || Blockout.DistanceToPath(x, z, Roundabout) < 2.4f ||
             MathF.Abs(x - Clearing.X) < 10 && MathF.Abs(z - Clearing.Z) < 9 ||
             MathF.Abs(x - Bog.X) < 6.5f && MathF.Abs(z - Bog.Z) < 6.5f ||
