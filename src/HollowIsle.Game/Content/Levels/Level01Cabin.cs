@@ -36,6 +36,8 @@ public static class Level01Cabin
         var bodyAt = new Vector3(x - 1.1f, 0, z - 1.2f);
         b.Decal(Surface.BloodDecal, bodyAt.X + 0.2f, bodyAt.Z + 0.1f, 2.2f, 1.6f);
         b.Decal(Surface.BloodDecal, bodyAt.X + 1.2f, bodyAt.Z + 1.4f, 0.7f, 0.5f);
+        // He tried to crawl to the door.
+        b.Smear(Surface.BloodDecal, bodyAt.X + 0.5f, bodyAt.Z + 1.6f, 0.3f, 1.6f, 20);
         var body = b.Model(b.Kit.Model("Level01 DeadBody", DeadBody), bodyAt.X, bodyAt.Z, 20, solid: false);
         body.Name = "ZombieDeadBody";
 
@@ -101,7 +103,8 @@ public static class Level01Cabin
         s.Glow(Lamplight, 0.7f, new Vector3(w / 2 + 0.18f, 1.45f, -0.8f), new Vector3(0.03f, 0.6f, 0.8f));
         s.Glow(Lamplight, 0.5f, new Vector3(-w / 2 - 0.18f, 1.45f, 0.9f), new Vector3(0.03f, 0.5f, 0.6f));
 
-        s.Box(Surface.Planks, new Vector3(0, 0.02f, 0), new Vector3(w - 0.3f, 0.04f, d - 0.3f), tint: new Color(0.6f, 0.5f, 0.42f));
+        // Boards laid thin on the ground, so the blood on them shows over them.
+        s.Box(Surface.Planks, new Vector3(0, 0.003f, 0), new Vector3(w - 0.3f, 0.004f, d - 0.3f), tint: new Color(0.6f, 0.5f, 0.42f));
         s.Box(Surface.Planks, new Vector3(0, h + 0.05f, 0), new Vector3(w, 0.08f, d), tint: dark);
         s.Roof(Surface.RoofShingles, new Vector3(0, h, 0), w + 0.5f, d, 1.7f, 0.55f, new Color(0.55f, 0.5f, 0.48f));
         s.Gable(Surface.Planks, new Vector3(0, h, d / 2), w, 1.65f, 0.15f, dark);
@@ -147,9 +150,9 @@ public static class Level01Cabin
     /// <summary>A man face down on the boards, one arm flung out towards the door.</summary>
     private static void DeadBody(PropShape s)
     {
-        var shirt = new Color(0.42f, 0.3f, 0.28f);
-        var trousers = new Color(0.25f, 0.27f, 0.33f);
-        var skin = new Color(0.62f, 0.6f, 0.52f);
+        var shirt = new Color(0.75f, 0.72f, 0.66f);
+        var trousers = new Color(0.3f, 0.33f, 0.42f);
+        var skin = new Color(0.8f, 0.74f, 0.64f);
         s.Lump(Surface.Cloth, new Vector3(0, 0.13f, 0), new Vector3(0.24f, 0.12f, 0.34f), 10, 0.12f, 3, shirt);
         s.Lump(Surface.Mud, new Vector3(0.02f, 0.1f, 0.47f), new Vector3(0.11f, 0.1f, 0.12f), 8, 0.08f, 4, skin);
         s.Tube(Surface.Cloth, new Vector3(-0.1f, 0.09f, -0.3f), new Vector3(-0.16f, 0.07f, -1.05f), 0.08f, 0.06f, 6, trousers);

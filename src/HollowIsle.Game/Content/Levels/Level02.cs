@@ -114,7 +114,7 @@ public static class Level02
         dread.Enabled = false;
         var overlay = engine.CreateObject("DreadOverlay", dreadGo.Transform);
         overlay.AddComponent<Canvas>().SortOrder = 5;
-        dread.Glow = EdgeGlow.Build(engine, overlay.Transform, "DreadGlow", 260, new(0, 0.5f), new(1, 0.5f), new(0.5f, 1), new(0.5f, 0));
+        dread.Glow = EdgeGlow.Build(engine, overlay.Transform, "DreadGlow", 200, new(0, 0.5f), new(1, 0.5f), new(0.5f, 1), new(0.5f, 0));
         dread.Heart = dreadGo.AddComponent<AudioSource>(s => { s.Clip = HudSounds.Of(engine).Heartbeat; s.Loop = true; s.Volume = 0.7f; s.PlayOnAwake = false; });
 
         var witch = Creatures.Witch2(engine, new Vector3(Witch.X, 0, Witch.Z), WitchHealth, dreadGo, null, b.Root.Transform);

@@ -44,7 +44,7 @@ public sealed class Level02Dread : Component
         // Two beats close together, then a rest: lub-dub at 70 a minute.
         var phase = _t * 70f / 60f % 1f;
         var beat = MathF.Max(Pulse(phase, 0.05f), 0.7f * Pulse(phase, 0.28f));
-        if (Glow != null) Glow.Alpha = Strength * (0.28f + 0.3f * beat);
+        if (Glow != null) Glow.Alpha = Strength * (0.16f + 0.24f * beat);
         if (View != null && _fov > 0) View.FieldOfView = _fov + Strength * FovSwing * MathF.Sin(_t * 1.3f);
     }
 

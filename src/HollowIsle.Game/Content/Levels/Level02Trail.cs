@@ -84,8 +84,14 @@ public static class Level02Trail
             }
             s.Tube(Surface.Bark, new Vector3(-0.4f, 0.1f, 0), new Vector3(0.4f, 0.25f, 0.1f), 0.07f, 0.05f, 6, new Color(0.3f, 0.22f, 0.18f));
             s.Tube(Surface.Bark, new Vector3(0.1f, 0.1f, -0.4f), new Vector3(-0.1f, 0.25f, 0.4f), 0.07f, 0.05f, 6, new Color(0.3f, 0.22f, 0.18f));
-            s.GlowBall(fire, 1.8f, new Vector3(0, 0.22f, 0), 0.28f, 8);
-            s.GlowBall(new Color(1f, 0.75f, 0.3f), 2f, new Vector3(0.05f, 0.42f, 0), 0.14f, 6);
+            // Embers low and wide, then tongues of flame narrowing as they rise, deep orange to yellow.
+            s.GlowBall(new Color(0.8f, 0.22f, 0.05f), 1.1f, new Vector3(0, 0.12f, 0), 0.3f, 8);
+            (Vector3 At, float R, Color C)[] tongues =
+            {
+                (new(0.08f, 0.26f, 0.02f), 0.15f, fire), (new(-0.1f, 0.3f, -0.05f), 0.12f, fire), (new(0.02f, 0.4f, 0.08f), 0.1f, new Color(1f, 0.6f, 0.2f)),
+                (new(0.05f, 0.52f, 0), 0.07f, new Color(1f, 0.75f, 0.35f)), (new(-0.04f, 0.6f, 0.03f), 0.045f, new Color(1f, 0.85f, 0.5f)),
+            };
+            foreach (var (at, r, c) in tongues) s.GlowBall(c, 1.15f, at, r, 6);
             s.Light(new Vector3(0, 0.8f, 0), fire, 15f, 1.7f);
             s.Solid(new Vector3(0, 0.2f, 0), new Vector3(1.7f, 0.4f, 1.7f));
         }), x, z);
