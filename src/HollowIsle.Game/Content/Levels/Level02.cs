@@ -32,7 +32,7 @@ public static class Level02
 
     public static void Build(GameEngine engine, GameObject root)
     {
-        var theme = LevelTheme.Forest with { FogEnd = 65 };
+        var theme = LevelTheme.Forest with { FogEnd = 80 };
         var b = new Blockout(engine, root, theme, 40f, new(Start.X, 0, Start.Z));
 
         var bog = b.FailPoint(Bog.X, Bog.Z, 8, 8);
@@ -58,6 +58,12 @@ public static class Level02
 
         // The landmark over the treetops: a dead tree three times a pine's height, the fire at its foot.
         b.Prop(PropKind.DeadTree, Clearing.X + 6, Clearing.Z - 6.5f, 35, 3.2f);
+        // A red lantern hung high in it by whoever feeds there: a mark over the pines from far down the trail.
+        b.Model(b.Kit.Model("Level02 HighLantern", s =>
+        {
+            s.Tube(Surface.Bark, new Vector3(0, 11.2f, 0), new Vector3(0, 10.3f, 0), 0.01f, 0.01f, 3, detail: true);
+            s.GlowBall(new Color(1f, 0.2f, 0.1f), 2.6f, new Vector3(0, 10.1f, 0), 0.32f, 8);
+        }), Clearing.X + 7.2f, Clearing.Z - 6.8f, solid: false);
         Level02Trail.Campfire(b, Clearing.X - 4, Clearing.Z - 3.5f);
         Level02Trail.Body(b, Witch.X - 0.6f, Witch.Z + 0.9f);
         b.Logs(Clearing.X - 6.5f, Clearing.Z + 1, 0.6f, 3.2f, 0.6f);
