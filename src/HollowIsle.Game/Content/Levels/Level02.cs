@@ -75,6 +75,8 @@ public static class Level02
         b.Crate(-19.5f, -26.2f, 0.9f);
         b.Crate(-20.6f, -25.1f, 0.7f);
         b.Prop(PropKind.Barrel, -16.5f, -27.6f);
+        // Someone hung a lantern where the trail leaves the road: the first stains show in its light.
+        Level01Shore.Lantern(b, -27.6f, 29.2f, flicker: false);
         Level01Shore.Lantern(b, -6.5f, 22.8f, flicker: false);
         Level01Shore.Lantern(b, -5.5f, -7.5f, flicker: false);
         Level01Shore.Lantern(b, 10.5f, -18.5f, flicker: true);
