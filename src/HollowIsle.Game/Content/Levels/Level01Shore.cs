@@ -28,10 +28,10 @@ public static class Level01Shore
             s.Solid(new Vector3(-0.3f, 0.8f, 0), new Vector3(3.4f, 1.6f, 6.4f));
             s.Solid(new Vector3(-2.6f, 0.3f, 0.2f), new Vector3(1.2f, 0.6f, 4.8f), 25);
         }), x, z, 200);
-        b.Crate(x - 4.2f, z - 3.5f, 0.9f);
+        b.Crate(x - 2.8f, z - 4f, 0.9f);
         b.Crate(x - 3.3f, z + 4.2f, 0.7f);
-        b.Prop(PropKind.Barrel, x - 5.4f, z + 1.3f);
-        b.Prop(PropKind.Planks, x - 6.5f, z - 1, 70);
+        b.Prop(PropKind.Barrel, x - 3.2f, z + 1.3f);
+        b.Prop(PropKind.Planks, x - 8.5f, z - 1, 70);
         b.Logs(x - 9, z + 6.5f, 3.2f, 0.6f, 0.6f);
     }
 
