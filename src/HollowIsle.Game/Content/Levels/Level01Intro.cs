@@ -6,7 +6,7 @@ using HollowIsle.Platform.Engine;
 namespace HollowIsle.Game.Content.Levels;
 
 /// <summary>
-/// The island's opening: from out on the water the wreck on the beach, then from above the pines the lit
+/// The island's opening: from up the beach the wreck at the water's edge, then from above the pines the lit
 /// cabin up the path; each shot a camera that pans slowly, under a fade from black, with the player hidden
 /// until the second fade hands over at the start point (the level puts the player in its hidden objects).
 /// </summary>
@@ -22,7 +22,7 @@ public static class Level01Intro
         fade.AddComponent<PainFade2>();
         var shots = new List<GameObject>
         {
-            Shot(b, "IntroShotWreck", wreck + new Vector3(9, 1.6f, 7), wreck + new Vector3(0, 0.4f, 0), -2.5f),
+            Shot(b, "IntroShotWreck", wreck + new Vector3(-6, 1.7f, 8.5f), wreck + new Vector3(1.5f, 0.3f, 0), 2.2f),
             Shot(b, "IntroShotCabin", cabin + new Vector3(22, 8, 20), cabin + new Vector3(0, 1.5f, 0), 1.8f),
         };
         var start = b.Root.Transform.GetChild(0).GameObject;
