@@ -53,9 +53,10 @@ public class LevelSolidsTests
     public void The_player_cannot_walk_into_a_creature_or_a_lamp_post()
     {
         using var rig = new LevelRig(3);
-        foreach (var brain in rig.Engine.FindObjectsOfType<NpcBrain>()) brain.Enabled = false;
+        var witches = rig.LevelRoot.GetComponentsInChildren<HollowIsle.Game.Enemies.Churail>();
+        foreach (var w in witches) { w.Enabled = false; w.nav!.IsStopped = true; }
         var cc = rig.Player.GetComponent<CharacterController>()!;
-        var creature = rig.Creatures[0].Transform;
+        var creature = witches[0].Transform;
         var lamp = rig.LevelRoot.Transform.Children.First(c => c.GameObject.Name.StartsWith("LampPost")).Position;
         foreach (var target in new[] { creature.Position, lamp })
         {
