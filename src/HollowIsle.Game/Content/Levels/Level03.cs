@@ -93,7 +93,9 @@ public static class Level03
             if (gaps.Any(g => MathF.Abs(MathUtil.Wrap360(deg - g + 180) - 180) < 11)) continue;
             var a = deg * MathUtil.Deg2Rad;
             var r = BankRadius + (int)deg % 3 * 0.6f;
-            b.Rock(Hollow.X + MathF.Cos(a) * r, Hollow.Z + MathF.Sin(a) * r, 2.3f + (int)deg % 5 * 0.25f);
+            // Low on the side of the path, so the gate and the fire are seen over it from the forest.
+            var low = deg > 240 && deg < 300;
+            b.Rock(Hollow.X + MathF.Cos(a) * r, Hollow.Z + MathF.Sin(a) * r, low ? 1.25f + (int)deg % 3 * 0.1f : 1.9f + (int)deg % 5 * 0.15f);
         }
     }
 

@@ -37,7 +37,7 @@ internal static class Level03Woods
     {
         var p = new Vector2(x, z);
         if (Vector2.Distance(p, new Vector2(Level03.Hollow.X, Level03.Hollow.Z)) < Level03.BankRadius + 2.8f) return false;
-        if (Vector2.Distance(p, new Vector2(0, -32)) < 6) return false;
+        if (Vector2.Distance(p, new Vector2(0, -32)) < 6 || Vector2.Distance(p, new Vector2(0, -22)) < 6.5f) return false;
         if (x > 12 && x < 26 && z > -23 && z < -11) return false; // the bog and its shore
         if (x > -28 && x < -17 && z > -25 && z < -14) return false; // the hut's yard
         foreach (var path in Paths)
