@@ -48,10 +48,9 @@ public static class Level03
         b.Prop(PropKind.DeadTree, 14, -22.5f, 160, 0.9f);
         b.Rock(8, -15, 1.1f);
 
-        var player = engine.FindObjectOfType<FirstPersonPlayer>(includeInactive: true)?.Transform;
-        var hut = Witch(engine, b, player, new Vector3(-18, 0, -11), (-22, -9), (-14, -17), (-25, -15), (-12, -10));
-        var ring = Witch(engine, b, player, Hollow + new Vector3(4, 0, 2), (4, 8), (-4, 8), (-4, 0), (4, 0));
-        var north = Witch(engine, b, player, new Vector3(10, 0, 14), (11, 14), (13, 6), (6, 16), (-9, 14));
+        var hut = Witch(engine, b, new Vector3(-18, 0, -11), (-22, -9), (-14, -17), (-25, -15), (-12, -10));
+        var ring = Witch(engine, b, Hollow + new Vector3(4, 0, 2), (4, 8), (-4, 8), (-4, 0), (4, 0));
+        var north = Witch(engine, b, new Vector3(10, 0, 14), (11, 14), (13, 6), (6, 16), (-9, 14));
         var pale = PaleWitch(engine, b);
 
         b.Walk(Do("take the shotgun", a => a.Player?.Weapons?.Select(1)),
@@ -99,7 +98,7 @@ public static class Level03
         }
     }
 
-    private static Churail Witch(GameEngine engine, Blockout b, Transform? player, Vector3 at, params (float X, float Z)[] points)
+    private static Churail Witch(GameEngine engine, Blockout b, Vector3 at, params (float X, float Z)[] points)
     {
         var walk = new List<Transform>();
         foreach (var (x, z) in points)
@@ -108,7 +107,7 @@ public static class Level03
             p.Transform.Position = new Vector3(x, 0, z);
             walk.Add(p.Transform);
         }
-        var witch = Creatures.RoamingWitch(engine, at, player, walk, b.Root.Transform);
+        var witch = Creatures.RoamingWitch(engine, at, null, walk, b.Root.Transform);
         witch.health = WitchHealth;
         return witch;
     }
