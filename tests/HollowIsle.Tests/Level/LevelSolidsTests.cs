@@ -33,8 +33,8 @@ public class LevelSolidsTests
         var misses = new List<string>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
-            // Creatures are their own colliders; pickups are there to be walked into.
-            if (r.Mesh == null || r.GetComponentInParent<NpcDamage>() != null || r.GetComponent<Collider>() is { IsTrigger: true }) continue;
+            // Creatures (they walk with an agent) are their own colliders or none; pickups are there to be walked into.
+            if (r.Mesh == null || r.GetComponentInParent<NavAgent>() != null || r.GetComponent<Collider>() is { IsTrigger: true }) continue;
             var m = r.Transform.LocalToWorld;
             var worst = 0f; var at = Vector3.Zero;
             foreach (var v in r.Mesh.Vertices)

@@ -16,6 +16,8 @@ namespace HollowIsle.Game.Content.Levels;
 /// </summary>
 public static class Level04
 {
+    /// <summary>The graveyard's night with a low mist in it: a shade more light, the fog a little nearer.</summary>
+    public static readonly LevelTheme Mist = LevelTheme.Graveyard with { Ambient = new Color(0.31f, 0.31f, 0.41f), FogStart = 6, FogEnd = 62 };
     public static readonly Vector3 LairCentre = new(27, 0, 29);
     public const float MouthDeg = 225f;
     public const float StreamZ = 1f, StreamWidth = 4f;
@@ -25,7 +27,9 @@ public static class Level04
 
     public static void Build(GameEngine engine, GameObject root)
     {
-        var b = new Blockout(engine, root, LevelTheme.Graveyard, 40f, new(-32, 0, -34));
+        var b = new Blockout(engine, root, Mist, 40f, new(-32, 0, -34));
+        // The burial ground's far bell, as in the other graveyards.
+        root.GetComponent<LevelAmbience>()!.Cues.Add(new LevelAmbience.Cue(AmbienceSounds.Of(engine).FarBell, 25f, 50f, 0.6f, 45f));
         b.Arrive(-24, -18);
         Level04Places.Chapel(b, -22, -12);
         Level04Places.HangingTree(engine, b, -8, 14);
@@ -36,7 +40,7 @@ public static class Level04
         b.Lamp(-25.5f, -20.5f, new Color(0.95f, 0.7f, 0.45f), 10);
 
         Level04Beats.Guide(engine, b, new Vector3(-28, 0, -25), (-30, -13), (-21, -4.8f), (-20, 6.5f), (-13, 9.5f));
-        var coldSpot = Level04Beats.Apparition(engine, b, new Vector3(-11.5f, 0, 11.5f), new Vector3(-6.6f, 0, 14.8f));
+        var coldSpot = Level04Beats.Apparition(engine, b, new Vector3(-11.5f, 0, 11.5f), new Vector3(-8.3f, 0, 12.4f));
         var witch = Level04Beats.Witch(engine, b, (10, 18), (17, 14), (8, 24), (15, 22));
         var end = Level04Beats.EndPoint(engine, b, LairCentre + Mouth(4.2f));
 

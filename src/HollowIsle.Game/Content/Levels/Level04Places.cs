@@ -14,6 +14,7 @@ internal static class Level04Places
     public static readonly Color NestGlow = new(1f, 0.32f, 0.18f);
     private static readonly Color Bone = new(0.82f, 0.78f, 0.68f);
     private static readonly Color Rope = new(0.45f, 0.38f, 0.28f);
+    private static readonly Color Wisp = new(0.55f, 0.8f, 1f);
 
     /// <summary>The chapel's bell tower still stands; of the nave only the doorway's arch and the stubs of its walls.</summary>
     public static void Chapel(Blockout b, float x, float z)
@@ -36,8 +37,25 @@ internal static class Level04Places
             s.Tube(Surface.Cloth, new Vector3(1.96f, 3.7f, 0.48f), new Vector3(1.86f, 3.35f, 0.48f), 0.03f, 0.03f, 5, Rope);
             s.Tube(Surface.Cloth, new Vector3(1.86f, 3.35f, 0.48f), new Vector3(2.06f, 3.35f, 0.48f), 0.03f, 0.03f, 5, Rope);
             s.Tube(Surface.Cloth, new Vector3(2.06f, 3.35f, 0.48f), new Vector3(1.96f, 3.7f, 0.48f), 0.03f, 0.03f, 5, Rope);
+            // Cold lights drift round the tree, above a man's head, where the ghost girl shows herself.
+            (float X, float Y, float Z)[] wisps = { (-1.2f, 2.1f, -1.5f), (0.9f, 2.5f, -2.1f), (-0.4f, 2.9f, 1.2f), (1.8f, 2.2f, -0.6f) };
+            foreach (var (wx, wy, wz) in wisps) s.GlowBall(Wisp, 1.5f, new Vector3(wx, wy, wz), 0.06f, 6);
+            s.Light(new Vector3(-0.3f, 2.4f, -1.8f), Wisp, 11f, 1.3f);
         });
         PropKit.Place(engine, model, b.Root.Transform, new Vector3(x, 0, z), solid: false);
+    }
+
+    /// <summary>A crag of the lair's wall, wide along its face, boxed in solids that take in all its bulges.</summary>
+    private static void Crag(GameEngine engine, Blockout b, Vector3 at, float yaw, int seed)
+    {
+        var model = PropKit.Of(engine).Model($"LairCrag {seed % 3}", s =>
+        {
+            s.Lump(Surface.Rock, new Vector3(0, 3f, 0), new Vector3(2f, 3.3f, 1.05f), 14, 0.14f, 70 + seed % 3, new Color(0.7f, 0.68f, 0.66f));
+            s.Lump(Surface.Rock, new Vector3(-1.1f, 1f, 0.25f), new Vector3(1.05f, 1.15f, 0.85f), 10, 0.14f, 80 + seed % 3, new Color(0.6f, 0.58f, 0.56f));
+            s.Lump(Surface.Rock, new Vector3(0.9f, 5.9f, -0.1f), new Vector3(0.8f, 1.2f, 0.6f), 9, 0.2f, 90 + seed % 3);
+            s.Solid(new Vector3(-0.05f, 3.3f, 0.1f), new Vector3(4.8f, 6.6f, 2.9f));
+        });
+        PropKit.Place(engine, model, b.Root.Transform, at, yaw, 1, b.Root.GetComponent<LevelLook>()!.Obstacles);
     }
 
     /// <summary>His lantern on its side, still burning, his bag torn open, and his blood going on towards the lair.</summary>
@@ -66,7 +84,7 @@ internal static class Level04Places
             if (off < 30) continue;
             var a = (deg + 20) * MathUtil.Deg2Rad;
             var at = centre + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 6f;
-            b.Prop(PropKind.CliffRock, at.X, at.Z, 90 - (deg + 20), 1f + (int)deg % 3 * 0.08f);
+            Crag(engine, b, at, 90 - (deg + 20), (int)deg);
         }
         var nest = PropKit.Of(engine).Model("WitchNest", s =>
         {
