@@ -40,7 +40,7 @@ public static class Level04
         b.Lamp(-25.5f, -20.5f, new Color(0.95f, 0.7f, 0.45f), 10);
 
         Level04Beats.Guide(engine, b, new Vector3(-28, 0, -25), (-30, -13), (-21, -4.8f), (-20, 6.5f), (-13, 9.5f));
-        var coldSpot = Level04Beats.Apparition(engine, b, new Vector3(-11.5f, 0, 11.5f), new Vector3(-8.3f, 0, 12.4f));
+        var coldSpot = Level04Beats.Apparition(engine, b, new Vector3(-11.5f, 0, 11.5f), new Vector3(-8.2f, 0, 12.3f), new Vector3(-8.9f, 0, 9.6f));
         var witch = Level04Beats.Witch(engine, b, (10, 18), (17, 14), (8, 24), (15, 22));
         var end = Level04Beats.EndPoint(engine, b, LairCentre + Mouth(4.2f));
 

@@ -29,19 +29,20 @@ internal static class Level04Beats
 
     /// <summary>
     /// The cold spot at <paramref name="coldSpot"/>: walking in cuts to a camera on the ghost girl standing at
-    /// <paramref name="girlAt"/>, screaming, while the night runs at half speed. Returns the spot's object.
+    /// <paramref name="girlAt"/>, screaming, seen from <paramref name="seenFrom"/> while the night runs at half speed.
+    /// Returns the spot's object.
     /// </summary>
-    public static GameObject Apparition(GameEngine engine, Blockout b, Vector3 coldSpot, Vector3 girlAt)
+    public static GameObject Apparition(GameEngine engine, Blockout b, Vector3 coldSpot, Vector3 girlAt, Vector3 seenFrom)
     {
         var girl = GhostGirlBuilder.Body(engine, girlAt, "GhostGirl", b.Root.Transform);
         girl.GetComponent<NavAgent>()!.Enabled = false;
         girl.GetComponent<Animator>()!.SetBool("Scream", true);
-        var toSpot = Vector3.Normalize(coldSpot - girlAt);
-        girl.Transform.Rotation = MathUtil.LookRotation(new Vector3(toSpot.X, 0, toSpot.Z), Vector3.UnitY);
+        var toCamera = Vector3.Normalize(new Vector3(seenFrom.X - girlAt.X, 0, seenFrom.Z - girlAt.Z));
+        girl.Transform.Rotation = MathUtil.LookRotation(toCamera, Vector3.UnitY);
 
         var cam = engine.CreateObject("ApparitionCamera", b.Root.Transform);
-        cam.Transform.Position = girlAt + toSpot * 2.6f + new Vector3(0, 1.25f, 0);
-        cam.Transform.LookAt(girlAt + new Vector3(0, 1.05f, 0));
+        cam.Transform.Position = seenFrom with { Y = 1.35f };
+        cam.Transform.LookAt(girlAt + new Vector3(0, 1.1f, 0));
         cam.AddComponent<Camera>(c => { c.FieldOfView = 45; c.BackgroundColor = b.Theme.Fog; });
         cam.SetActive(false);
 
