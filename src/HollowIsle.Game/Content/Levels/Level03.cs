@@ -53,13 +53,14 @@ public static class Level03
         var north = Witch(engine, b, new Vector3(10, 0, 14), (11, 14), (13, 6), (6, 16), (-9, 14));
         var pale = PaleWitch(engine, b);
 
-        b.Walk(Do("take the shotgun", a => a.Player?.Weapons?.Select(1)),
-            Move(0, -23), Move(-8, -19), Move(-14, -15.5f));
+        // The walk a first visit takes: the objective read at the start, a look into the hut, the graves in the grove.
+        b.Walk(Do("take the shotgun", a => a.Player?.Weapons?.Select(1)), Wait(3),
+            Move(0, -23), Move(-8, -19), Move(-14, -15.5f), Wait(2));
         b.Walk(Level03Route.Slay(hut));
         b.Walk(Move(-12, -8.5f), Move(-13.5f, -1));
         b.Walk(Level03Route.Slay(ring));
         b.Walk(Move(-12.5f, 8), Move(-8.5f, 14), Move(-4.5f, 19.5f), Move(-3.5f, 23));
-        b.Walk(Level03Route.Light(pale), Wait(2.5f), Move(-4.5f, 19.5f), Move(0, 15.5f));
+        b.Walk(Level03Route.Light(pale), Wait(2.5f), Move(-1.5f, 26.5f), Wait(1.5f), Move(-4.5f, 19.5f), Move(0, 15.5f));
         b.Walk(Level03Route.Slay(north));
     }
 

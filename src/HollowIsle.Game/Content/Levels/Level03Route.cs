@@ -16,22 +16,31 @@ internal static class Level03Route
     public const float Range = 13f;
     private const int SightMask = ~((1 << LayerNames.Player) | (1 << LayerNames.IgnoreRaycast));
 
+    /// <summary>Shoots the witch once she is in sight; when she keeps out of it a while, goes to meet her.</summary>
     public static WalkStep Slay(Churail witch) => WalkStep.Script($"shoot the witch {witch.GameObject.Id}", a =>
     {
         a.Stand();
         if (witch.die || witch.GameObject.IsDestroyed) return true;
         var chest = Chest(witch.GameObject);
-        if (!InSight(a.Player!, chest, out var toward)) return false;
+        if (!InSight(a.Player!, chest, out var toward))
+        {
+            if (a.StepTime > 6) a.WalkTo(chest);
+            return false;
+        }
         a.LookAt(chest);
         if (toward.GetComponentInParent<Churail>() == witch) a.Player!.Controls?.Fire();
         return false;
     });
 
+    /// <summary>Keeps the torch on the pale witch; when she is hidden a while, goes nearer (she flees once lit).</summary>
     public static WalkStep Light(ZombieWalkAi pale) => WalkStep.Script("turn the torch on the pale witch", a =>
     {
-        a.Stand();
         if (a.Player!.Torch is { IsOn: false } torch) torch.SetOn(true);
-        a.LookAt(Chest(pale.GameObject));
+        var chest = Chest(pale.GameObject);
+        var far = Vector3.Distance(a.Player.Transform.Position, pale.Transform.Position) > 7;
+        if (a.StepTime > 4 && far) a.WalkTo(chest);
+        else a.Stand();
+        a.LookAt(chest);
         return pale.inLight;
     });
 

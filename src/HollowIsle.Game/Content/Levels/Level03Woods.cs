@@ -45,6 +45,6 @@ internal static class Level03Woods
         (float X, float Z)[] blood = { (-3.5f, 22.5f), (-2, 25), (0.5f, 26.8f), (-1.2f, 31.5f) };
         foreach (var (x, z) in blood) b.Decal(Surface.BloodDecal, x, z, 1.3f, 0.9f);
         b.Rock(-9, 24, 1.5f);
-        b.Rock(9.5f, 31.5f, 2.4f);
+        b.Rock(17f, 28.5f, 2.4f);
     }
 }

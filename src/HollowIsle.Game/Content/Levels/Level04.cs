@@ -45,7 +45,7 @@ public static class Level04
         var end = Level04Beats.EndPoint(engine, b, LairCentre + Mouth(4.2f));
 
         Level04Places.BrothersThings(engine, b, Brother);
-        b.Walk(Wait(3.5f), Move(-28, -25), Move(-30, -13), Move(-24, -7), Move(-21, -4.8f), Move(-20, 1), Move(-20, 6.5f), Move(-13, 9.5f), Move(-11.5f, 11.5f));
+        b.Walk(Wait(3.5f), Move(-28, -25), Move(-30, -13), Move(-24, -7), Move(-21, -4.8f), Move(-20, 1), Wait(2), Move(-20, 6.5f), Move(-13, 9.5f), Move(-11.5f, 11.5f));
         b.Walk(Until("the ghost girl has shown herself", () => coldSpot.IsDestroyed));
         b.Walk(Wait(1.5f), Move(-2, 16), Move(6, 12), Move(Brother.X - 0.5f, Brother.Z + 1.3f), Wait(2.5f), Move(14, 12));
         b.Walk(Level04Beats.Provoke(witch));
