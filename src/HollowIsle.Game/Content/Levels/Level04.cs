@@ -50,7 +50,7 @@ public static class Level04
         b.Walk(Wait(1.5f), Move(-2, 16), Move(6, 12), Move(Brother.X - 0.5f, Brother.Z + 1.3f), Wait(2.5f), Move(14, 12));
         b.Walk(Level04Beats.Provoke(witch));
         b.Walk(Move(LairCentre + Mouth(10)), Move(LairCentre + Mouth(0.5f)));
-        b.Walk(Until("the witch has come into her lair", () => end.onced));
+        b.Walk(Level04Beats.FaceTheWitch(witch, end));
     }
 
     /// <summary>From the lair's middle towards its mouth, <paramref name="distance"/> metres (the crags stand at 6).</summary>

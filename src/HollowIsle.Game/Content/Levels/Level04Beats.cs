@@ -84,6 +84,14 @@ internal static class Level04Beats
         return go.AddComponent<DestroyChurail>();
     }
 
+    /// <summary>Inside the lair the bot turns round and watches the witch come in after it, until she is taken.</summary>
+    public static WalkStep FaceTheWitch(Churail witch, DestroyChurail end) => WalkStep.Script("watch the witch come into her lair", a =>
+    {
+        a.Stand();
+        if (!witch.IsDestroyed && !witch.GameObject.IsDestroyed) a.LookAt(Level03Route.Chest(witch.GameObject));
+        return end.onced;
+    });
+
     /// <summary>The bot walks up to the witch until she has caught it (it is then inside her catch box).</summary>
     public static WalkStep Provoke(Churail witch) => WalkStep.Script("let the witch catch sight of the player", a =>
     {

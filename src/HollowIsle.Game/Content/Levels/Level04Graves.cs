@@ -25,6 +25,10 @@ internal static class Level04Graves
         for (var row = 0; row < 3; row++)
             for (var i = 0; i < 7; i++)
                 Grave(b, -1 + i * 2.1f + row % 2 * 0.7f, 4.5f + row * 2.6f);
+        // The new field is fenced on the stream's side and the ford's; the north lies open to the path.
+        b.Fence(4.3f, 3.9f, 13.4f, 0.3f, 1.1f);
+        b.Fence(13.2f, 6.9f, 0.3f, 6f, 1.1f);
+        b.Fence(-2.4f, 5.7f, 0.3f, 3.6f, 1.1f);
         (float X, float Z, float Yaw)[] tombs = { (-26, -17, 90), (3, 10.5f, 0), (4, 19.5f, 20), (-15, 16, 70), (-8, -12, 10) };
         foreach (var (x, z, yaw) in tombs) b.Prop(PropKind.Tomb, x, z, yaw);
         b.Scatter(6.5f, Open, (x, z, h) => b.Tree(x, z, 4.5f + h % 5 * 0.5f), 0.8f);
