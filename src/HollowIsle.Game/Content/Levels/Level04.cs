@@ -68,6 +68,8 @@ public static class Level04
         {
             var water = b.FailPoint((from + to) / 2, StreamZ, to - from, StreamWidth);
             water.GetComponent<WaterTrigger>()!.Reason = StreamReason;
+            // A long reach's glint would light half the burial ground; near the water is enough.
+            if (water.Transform.Find("WaterLight")?.GameObject.GetComponent<Light>() is { } glint) glint.Range = MathF.Min(glint.Range, 10f);
         }
         b.Prop(PropKind.Planks, -20, StreamZ, 0, 1.1f);
         b.Logs(-21.9f, StreamZ, 0.6f, StreamWidth + 1.5f, 0.5f);
