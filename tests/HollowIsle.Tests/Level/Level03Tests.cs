@@ -10,24 +10,26 @@ namespace HollowIsle.Tests.Level;
 public class Level03Tests
 {
     [Fact]
-    public void The_bot_shoots_the_three_witches_and_drives_the_pale_one_off_with_the_torch()
+    public void The_bot_shoots_the_three_witches_and_drives_the_pale_one_off_with_the_torch_when_she_comes_for_it()
     {
         using var rig = new LevelRig(3, autoplay: true);
         var witches = rig.LevelRoot.GetComponentsInChildren<Churail>();
         var pale = rig.LevelRoot.GetComponentInChildren<ZombieWalkAi>()!;
         var shot = new HashSet<Churail>();
-        bool lit = false, fled = false;
+        bool hunted = false, lit = false, fled = false;
         var start = rig.Engine.Time.GameTime;
         for (var frame = 0; frame < 300 * 60 && !rig.Engine.QuitRequested; frame++)
         {
             rig.Host.Step();
             foreach (var w in witches) if (!w.IsDestroyed && w.die && w.health <= 0) shot.Add(w);
+            hunted |= pale.Found && !lit;
             lit |= pale.inLight;
             fled |= lit && pale.temp == pale.WalkPoints[1];
         }
         Assert.True(rig.Options.ExitCode == 0, rig.Options.ExitReason);
         Assert.Equal("level 3 complete", rig.Options.ExitReason);
         Assert.Equal(3, shot.Count);
+        Assert.True(hunted, "the pale witch did not come for the player at the grove's edge");
         Assert.True(lit, "the torch never lit the pale witch");
         Assert.True(fled, "the pale witch did not turn for the grove's far corner when lit");
         var played = rig.Engine.Time.GameTime - start;

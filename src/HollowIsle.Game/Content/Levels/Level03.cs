@@ -52,15 +52,16 @@ public static class Level03
         var ring = Witch(engine, b, Hollow + new Vector3(4, 0, 2), (4, 8), (-4, 8), (-4, 0), (4, 0));
         var north = Witch(engine, b, new Vector3(10, 0, 14), (11, 14), (13, 6), (6, 16), (-9, 14));
         var pale = PaleWitch(engine, b);
+        GroveEdge(engine, b, pale);
 
         // The walk a first visit takes: the objective read at the start, a look into the hut, the graves in the grove.
         b.Walk(Do("take the shotgun", a => a.Player?.Weapons?.Select(1)), Wait(3),
             Move(0, -23), Move(-8, -19), Move(-14, -15.5f), Wait(2));
         b.Walk(Level03Route.Slay(hut));
-        b.Walk(Move(-12, -8.5f), Move(-13.5f, -1));
+        b.Walk(Move(-12, -8.5f), Move(-13.5f, -1), Wait(2));
         b.Walk(Level03Route.Slay(ring));
         b.Walk(Move(-12.5f, 8), Move(-8.5f, 14), Move(-4.5f, 19.5f), Move(-3.5f, 23));
-        b.Walk(Level03Route.Light(pale), Wait(2.5f), Move(-1.5f, 26.5f), Wait(1.5f), Move(-4.5f, 19.5f), Move(0, 15.5f));
+        b.Walk(Level03Route.Light(pale), Wait(3f), Move(-4.5f, 19.5f), Move(0, 15.5f));
         b.Walk(Level03Route.Slay(north));
     }
 
@@ -97,6 +98,28 @@ public static class Level03
             var low = deg > 240 && deg < 300;
             b.Rock(Hollow.X + MathF.Cos(a) * r, Hollow.Z + MathF.Sin(a) * r, low ? 1.25f + (int)deg % 3 * 0.1f : 1.9f + (int)deg % 5 * 0.15f);
         }
+    }
+
+    /// <summary>
+    /// The edge of the dead grove: whoever walks in is heard, and the pale witch comes screaming out of the trees
+    /// for him (once). Only the torch will turn her.
+    /// </summary>
+    private static void GroveEdge(GameEngine engine, Blockout b, ZombieWalkAi pale)
+    {
+        var edge = engine.CreateObject("GroveEdge", b.Root.Transform);
+        edge.Transform.Position = new Vector3(-3.5f, 1.5f, 22.5f);
+        edge.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(8, 3, 3); });
+        var trigger = edge.AddComponent<EnvironmentTriggers>();
+        trigger.triggerEnterEvents.Add(() =>
+        {
+            var player = engine.FindWithTag(KitTags.Player);
+            if (pale.IsDestroyed || player == null) return;
+            pale.Found = true;
+            pale.inLight = false;
+            pale.temp = player.Transform.ChildCount > 0 ? player.Transform.GetChild(0).GameObject : player;
+            pale.audio?.PlayOneShot(pale.Scream, 1f);
+        }, "the pale witch comes for the player");
+        trigger.triggerEnterEvents.SetActive(edge, false);
     }
 
     private static Churail Witch(GameEngine engine, Blockout b, Vector3 at, params (float X, float Z)[] points)
