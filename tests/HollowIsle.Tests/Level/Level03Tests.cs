@@ -16,21 +16,21 @@ public class Level03Tests
         var witches = rig.LevelRoot.GetComponentsInChildren<Churail>();
         var pale = rig.LevelRoot.GetComponentInChildren<ZombieWalkAi>()!;
         var shot = new HashSet<Churail>();
-        bool hunted = false, lit = false, fled = false;
+        bool hunted = false, turned = false, fled = false;
         var start = rig.Engine.Time.GameTime;
         for (var frame = 0; frame < 300 * 60 && !rig.Engine.QuitRequested; frame++)
         {
             rig.Host.Step();
             foreach (var w in witches) if (!w.IsDestroyed && w.die && w.health <= 0) shot.Add(w);
-            hunted |= pale.Found && !lit;
-            lit |= pale.inLight;
-            fled |= lit && pale.temp == pale.WalkPoints[1];
+            hunted |= pale.Found;
+            turned |= hunted && pale.inLight;
+            fled |= turned && pale.temp == pale.WalkPoints[1];
         }
         Assert.True(rig.Options.ExitCode == 0, rig.Options.ExitReason);
         Assert.Equal("level 3 complete", rig.Options.ExitReason);
         Assert.Equal(3, shot.Count);
         Assert.True(hunted, "the pale witch did not come for the player at the grove's edge");
-        Assert.True(lit, "the torch never lit the pale witch");
+        Assert.True(turned, "the torch never lit the pale witch once she came for the player");
         Assert.True(fled, "the pale witch did not turn for the grove's far corner when lit");
         var played = rig.Engine.Time.GameTime - start;
         Assert.True(played >= 45, $"the walkthrough took only {played:0.#} s");

@@ -30,7 +30,7 @@ public static class Level03
         var obstacles = root.GetComponent<LevelLook>()!.Obstacles;
         b.Arrive(0, -5);
         Stones(engine, b, obstacles);
-        Bank(b);
+        Bank(engine, b, obstacles);
         Level03Woods.Plant(b);
 
         // West: the hut the witches emptied, its lantern still lit; logs to hide behind.
@@ -54,14 +54,15 @@ public static class Level03
         var pale = PaleWitch(engine, b);
         GroveEdge(engine, b, pale);
 
-        // The walk a first visit takes: the objective read at the start, a look into the hut, the graves in the grove.
+        // The walk a first visit takes: the objective read at the start, a look down both ways at the fork, into the hut,
+        // through the gate, after the pale witch.
         b.Walk(Do("take the shotgun", a => a.Player?.Weapons?.Select(1)), Wait(3),
-            Move(0, -23), Move(-8, -19), Move(-14, -15.5f), Wait(2));
+            Move(0, -23), Wait(2), Move(-8, -19), Move(-14, -15.5f), Wait(3));
         b.Walk(Level03Route.Slay(hut));
-        b.Walk(Move(-12, -8.5f), Move(-13.5f, -1), Wait(2));
+        b.Walk(Move(-12, -8.5f), Move(-13.5f, -1), Wait(3));
         b.Walk(Level03Route.Slay(ring));
         b.Walk(Move(-12.5f, 8), Move(-8.5f, 14), Move(-4.5f, 19.5f), Move(-3.5f, 23));
-        b.Walk(Level03Route.Light(pale), Wait(3f), Move(-4.5f, 19.5f), Move(0, 15.5f));
+        b.Walk(Level03Route.Light(pale), Wait(4f), Move(-4.5f, 19.5f), Move(0, 15.5f));
         b.Walk(Level03Route.Slay(north));
     }
 
@@ -86,7 +87,7 @@ public static class Level03
     }
 
     /// <summary>The bank of boulders round the hollow, open to the south-west, the south-east and the grove in the north.</summary>
-    private static void Bank(Blockout b)
+    private static void Bank(GameEngine engine, Blockout b, List<Aabb> obstacles)
     {
         float[] gaps = { 225, 315, 100 };
         for (var deg = 0f; deg < 360; deg += 13f)
@@ -96,7 +97,8 @@ public static class Level03
             var r = BankRadius + (int)deg % 3 * 0.6f;
             // Low on the side of the path, so the gate and the fire are seen over it from the forest.
             var low = deg > 240 && deg < 300;
-            b.Rock(Hollow.X + MathF.Cos(a) * r, Hollow.Z + MathF.Sin(a) * r, low ? 1.25f + (int)deg % 3 * 0.1f : 1.9f + (int)deg % 5 * 0.15f);
+            var scale = low ? 0.65f + (int)deg % 3 * 0.05f : 0.95f + (int)deg % 5 * 0.08f;
+            Level03Stones.Boulder(engine, b.Root.Transform, obstacles, Hollow.X + MathF.Cos(a) * r, Hollow.Z + MathF.Sin(a) * r, scale, 90 - deg + (int)deg % 7 * 9, (int)deg);
         }
     }
 

@@ -28,6 +28,18 @@ internal static class Level03Stones
         return PropKit.Place(engine, model, root, new Vector3(x, 0, z), yaw, 1, obstacles);
     }
 
+    /// <summary>A boulder of the hollow's bank, dark with moss, about <paramref name="scale"/> times a man's height.</summary>
+    public static GameObject Boulder(GameEngine engine, Transform root, List<Aabb> obstacles, float x, float z, float scale, float yaw, int seed)
+    {
+        var model = PropKit.Of(engine).Model($"BankBoulder {seed % 4}", s =>
+        {
+            s.Lump(Surface.Rock, new Vector3(0, 0.55f, 0), new Vector3(1.25f, 0.8f, 1f), 12, 0.22f, 100 + seed % 4, new Color(0.5f, 0.55f, 0.47f));
+            s.Lump(Surface.Rock, new Vector3(0.9f, 0.35f, 0.4f), new Vector3(0.6f, 0.5f, 0.55f), 8, 0.22f, 110 + seed % 4, new Color(0.42f, 0.46f, 0.4f));
+            s.Solid(new Vector3(0.05f, 0.85f, 0), new Vector3(3.3f, 1.7f, 2.5f));
+        });
+        return PropKit.Place(engine, model, root, new Vector3(x, 0, z), yaw, scale, obstacles);
+    }
+
     /// <summary>The gate at the hollow's far side: two uprights and the lintel laid across them, turned by <paramref name="yaw"/>.</summary>
     public static GameObject Gate(GameEngine engine, Transform root, List<Aabb> obstacles, float x, float z, float yaw)
     {
