@@ -29,11 +29,7 @@ public class LevelContentTests
                 var root = levels[n - 1];
                 Assert.Equal("StartPoint", root.Transform.GetChild(0).GameObject.Name);
                 Assert.NotEmpty(root.GetComponent<Walkthrough>()!.Steps);
-                // The kit's creatures, and the witches and the giant, which keep their own hit points.
-                var creatures = root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count
-                    + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churail>(includeInactive: true).Count
-                    + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churaillevel2>(includeInactive: true).Count
-                    + root.GetComponentsInChildren<HollowIsle.Game.Enemies.BigMonster>(includeInactive: true).Count;
+                var creatures = Counted(root);
                 Assert.True(creatures >= LevelRow.All[n - 1].Count, $"level {n} has {creatures} creatures for a count of {LevelRow.All[n - 1].Count}");
                 if (!LevelRow.All[n - 1].CompletesOnCount)
                     Assert.NotEmpty(root.GetComponentsInChildren<HollowIsle.Game.Triggers.EndPointComplete>(includeInactive: true));
@@ -71,6 +67,13 @@ public class LevelContentTests
         Assert.True(System.Numerics.Vector3.Distance(start.Position, rig.Player.Transform.Position) < 0.5f);
         Assert.Equal(0, rig.Engine.ErrorCount);
     }
+
+    /// <summary>The creatures whose deaths lower the level's count: the kit's, the witches and the giant.</summary>
+    private static int Counted(GameObject root) =>
+        root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count
+        + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churail>(includeInactive: true).Count
+        + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churaillevel2>(includeInactive: true).Count
+        + root.GetComponentsInChildren<HollowIsle.Game.Enemies.BigMonster>(includeInactive: true).Count;
 
     [Fact]
     public void Level_11_runs_against_the_clock_and_its_hourglass_adds_27_seconds()
