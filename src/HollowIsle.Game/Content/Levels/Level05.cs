@@ -127,14 +127,14 @@ public static class Level05
         foreach (var (x, z) in new[] { (-9f, -32f), (2f, -34f), (-17f, -31f) })
             PropKit.Place(engine, tent, b.Root.Transform, new Vector3(x, 0, z - 3.6f), 0, 1, b.Root.GetComponent<LevelLook>()!.Obstacles);
 
-        var fire = Volume(engine, b.Root, "CampfireThought", new Vector3(-4, 1.2f, 13.5f), new Vector3(5, 2.4f, 4));
-        Once(fire, () => Level05Scent.Say(engine, FireLine));
-        var radio = Volume(engine, b.Root, "RadioTent", new Vector3(15.5f, 1.2f, -22f), new Vector3(4, 2.4f, 5));
-        Once(radio, () => Level05Scent.Say(engine, RadioLine));
+        var fire = b.ScriptVolume("CampfireThought", new Vector3(-4, 1.2f, 13.5f), new Vector3(5, 2.4f, 4));
+        Blockout.OnFirstEntry(fire, () => Level05Scent.Say(engine, FireLine));
+        var radio = b.ScriptVolume("RadioTent", new Vector3(15.5f, 1.2f, -22f), new Vector3(4, 2.4f, 5));
+        Blockout.OnFirstEntry(radio, () => Level05Scent.Say(engine, RadioLine));
 
         // Taking the ammo: rounds for every weapon, the thought, and the tents behind the truck open.
-        var ammo = Volume(engine, b.Root, "AmmoCrates", new Vector3(0.5f, 1.2f, -15f), new Vector3(8, 2.4f, 4));
-        Once(ammo, () =>
+        var ammo = b.ScriptVolume("AmmoCrates", new Vector3(0.5f, 1.2f, -15f), new Vector3(8, 2.4f, 4));
+        Blockout.OnFirstEntry(ammo, () =>
         {
             if (engine.FindObjectOfType<FirstPersonPlayer>()?.Weapons is { } weapons)
                 foreach (var w in weapons.GetComponentsInChildren<Weapon>(includeInactive: true)) w.AddAmmo(AmmoRounds);
@@ -166,20 +166,5 @@ public static class Level05
         template.GetComponent<Pickup>()!.ThrownObject = lure;
         template.SetActive(false);
         foreach (var p in at) FoodCanBuilder.PickUp(engine, p, lure, root.Transform);
-    }
-
-    private static GameObject Volume(GameEngine engine, GameObject root, string name, Vector3 centre, Vector3 size)
-    {
-        var go = engine.CreateObject(name, root.Transform);
-        go.Transform.Position = centre;
-        go.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = size; });
-        return go;
-    }
-
-    /// <summary>Runs <paramref name="call"/> the first time the player walks into <paramref name="volume"/>.</summary>
-    private static void Once(GameObject volume, Action call)
-    {
-        var done = false;
-        volume.AddComponent<EnvironmentTriggers>().triggerEnterEvents.Add(() => { if (done) return; done = true; call(); }, volume.Name);
     }
 }
