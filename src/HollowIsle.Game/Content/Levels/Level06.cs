@@ -64,7 +64,7 @@ public static class Level06
         // gravity comes back and drops them on the far ledge.
         Slab(b, 9f, Inner, 1, 13, Ceiling + 0.5f);
         for (var m = 0; m < 6; m++)
-            Box(engine, root, "CeilingMark", new Vector3(11.7f, Ceiling - 0.01f, 4.5f + m * 1.2f), new Vector3(0.6f, 0.02f, 0.6f), cube, lib.Emissive(new Color(0.45f, 0.3f, 0.75f), 1.2f));
+            Box(engine, root, "CeilingMark", new Vector3(11.7f, Ceiling - 0.01f, 4.5f + m * 1.2f), new Vector3(0.6f, 0.02f, 0.6f), cube, lib.Emissive(new Color(0.24f, 0.16f, 0.4f), 1f));
         b.ScriptVolume("Gravity", new Vector3(11.7f, Upper + 1.2f, 2.8f), new Vector3(4.6f, 2.4f, 0.6f)).AddComponent<GravityTrigger>();
         Blockout.OnFirstEntry(b.ScriptVolume("GravityThought", new Vector3(11.7f, Upper + 1.2f, 0.5f), new Vector3(4.6f, 2.4f, 2)), () => Level05Scent.Say(engine, GravityLine));
         var physics = engine.Physics;
@@ -100,9 +100,9 @@ public static class Level06
         b.Wall(-c, 0, t, c * 2, h, Props.Castle.Masonry, Black);
         b.Wall(c, 0, t, c * 2, h, Props.Castle.Masonry, Black);
         // The moonlit slit high in the north wall: the top, seen from the start.
-        Box(engine, b.Root, "Slit", new Vector3(0, 17f, -Inner + 0.02f), new Vector3(0.9f, 7f, 0.05f), cube, lib.Emissive(Moon, 1.4f));
+        Box(engine, b.Root, "Slit", new Vector3(0, 17f, -Inner + 0.02f), new Vector3(0.9f, 7f, 0.05f), cube, lib.Emissive(Moon, 0.8f));
         foreach (var x in new[] { -7f, 7f })
-            Box(engine, b.Root, "Rune", new Vector3(x, 12.5f, -Inner + 0.02f), new Vector3(0.5f, 0.9f, 0.03f), cube, lib.Emissive(new Color(0.6f, 0.08f, 0.06f), 1.1f));
+            Box(engine, b.Root, "Rune", new Vector3(x, 12.5f, -Inner + 0.02f), new Vector3(0.28f, 0.55f, 0.03f), cube, lib.Emissive(new Color(0.3f, 0.04f, 0.03f), 1f));
     }
 
     private static Level06Lift Lift(Blockout b, GameEngine engine, GameObject root, MaterialLibrary lib, Mesh cube)
@@ -131,7 +131,7 @@ public static class Level06
         foreach (var (x, y, z, yaw) in new[]
         {
             (-Inner, Start, 11f, 90f), (-Inner, Start + 2.4f, 2.4f, 90f), (-12f, Ledge, -Inner, 0f), (2f, Ledge, -Inner, 0f),
-            (Inner, Upper, -7f, -90f), (Inner, Upper, 12.5f, -90f), (-Inner, Top, 4f, 90f), (-5f, Top, Inner, 180f),
+            (11.7f, Upper, -Inner, 0f), (Inner, Upper, -3f, -90f), (Inner, Upper, 12.5f, -90f), (6f, Upper + 2.4f, Inner, 180f), (-Inner, Top, 4f, 90f), (-5f, Top, Inner, 180f),
         })
             b.Prop(PropKind.WallTorch, x, z, yaw, 1, y);
     }
