@@ -50,11 +50,9 @@ public static class Level05
         Place(Level05Camp.Campfire(kit), -5.5f, 10f);
         b.Logs(-5.5f, 12.4f, 2.6f, 0.5f, 0.45f);
         b.Logs(-3.2f, 9f, 0.5f, 2.4f, 0.45f);
-        b.Decal(Surface.DirtDecal, -5.5f, 10f, 5f, 5f);
 
         // The truck at the far end, its lights on the track; the ammo stacked at its tailgate.
         Place(Level05Camp.Truck(kit), 0, -8);
-        b.Decal(Surface.DirtDecal, 0, -9f, 6f, 10f);
         var ammo = Level05Camp.AmmoCrate(kit);
         foreach (var (x, z, y, yaw) in new[] { (-1.4f, -13.6f, 0f, 5f), (-0.5f, -13.5f, 0f, -4f), (0.4f, -13.7f, 0f, 8f), (-0.9f, -13.6f, 0.44f, 2f), (0f, -13.55f, 0.44f, -6f), (-1.8f, -14.8f, 0f, 80f) })
             Place(ammo, x, z, yaw, y);
@@ -109,7 +107,7 @@ public static class Level05
     private static List<GameObject> Zombies(GameEngine engine, GameObject root)
     {
         var list = new List<GameObject>();
-        foreach (var (x, z, v) in new[] { (-9f, -32f, 0), (2f, -34f, 2), (-17f, -31f, 1) })
+        foreach (var (x, z, v) in new[] { (-9f, -32f, 0), (2f, -34f, 2), (-17f, -31f, 0) })
         {
             var zombie = Creatures.Zombie(engine, new Vector3(x, 0, z), v, null, "Zombie", root.Transform);
             zombie.Transform.EulerAngles = new Vector3(0, 180, 0);

@@ -140,7 +140,7 @@ public static class Level06
     private static List<GameObject> TopFloor(GameEngine engine, Blockout b)
     {
         var zombies = new List<GameObject>();
-        foreach (var (x, z, v) in new[] { (-4f, 6f, 1), (-10f, -3f, 0), (-11f, 10f, 3) })
+        foreach (var (x, z, v) in new[] { (-4f, 6f, 2), (-10f, -3f, 0), (-11f, 10f, 2) })
         {
             var zombie = Creatures.Zombie(engine, new Vector3(x, Top, z), v, null, "Zombie", b.Root.Transform);
             zombie.GameObject.AddComponent<Level05Scent>();
