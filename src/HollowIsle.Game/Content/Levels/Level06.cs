@@ -20,7 +20,7 @@ public static class Level06
 {
     /// <summary>Black masonry, a fog a shade lighter than black so the walls' edges read against it.</summary>
     public static readonly LevelTheme Tower = new(Surface.Rock, Props.Castle.Masonry, LevelSetting.Castle,
-        new Color(0, 0, 0), new Color(0.09f, 0.09f, 0.12f), 2, 34);
+        new Color(0, 0, 0), new Color(0.11f, 0.11f, 0.14f), 0, 24);
 
     public const float Start = 6f, Ledge = 10.8f, Upper = 16.8f, Ceiling = 20.8f, Top = 21.6f;
     /// <summary>The inner face of the tower's walls.</summary>
@@ -31,6 +31,7 @@ public static class Level06
     public const string GravityLine = "My feet are leaving the floor... the ceiling is pulling me up!";
 
     private static readonly Color Black = new(0.32f, 0.3f, 0.33f);
+    private static readonly Color WallTint = new(0.42f, 0.38f, 0.4f);
     private static readonly Color Moon = new(0.55f, 0.65f, 1f);
 
     public static void Build(GameEngine engine, GameObject root)
@@ -80,6 +81,7 @@ public static class Level06
         root.AddComponent<Level06Roof>(r => { r.Min = new Vector2(-13.9f, -7.5f); r.Max = new Vector2(1.9f, 13.9f); r.Height = Top; });
 
         Torches(b);
+        Candles(engine, b);
         var zombies = TopFloor(engine, b);
         Fall(b, engine, root, lib, cube);
 
@@ -95,10 +97,10 @@ public static class Level06
     private static void Shell(Blockout b, GameEngine engine, MaterialLibrary lib, Mesh cube)
     {
         const float h = 30, t = 1.2f, c = Inner + t / 2;
-        b.Wall(0, -c, c * 2 + t, t, h, Props.Castle.Masonry, Black);
-        b.Wall(0, c, c * 2 + t, t, h, Props.Castle.Masonry, Black);
-        b.Wall(-c, 0, t, c * 2, h, Props.Castle.Masonry, Black);
-        b.Wall(c, 0, t, c * 2, h, Props.Castle.Masonry, Black);
+        b.Wall(0, -c, c * 2 + t, t, h, Surface.Brick, WallTint);
+        b.Wall(0, c, c * 2 + t, t, h, Surface.Brick, WallTint);
+        b.Wall(-c, 0, t, c * 2, h, Surface.Brick, WallTint);
+        b.Wall(c, 0, t, c * 2, h, Surface.Brick, WallTint);
         // The moonlit slit high in the north wall: the top, seen from the start.
         Box(engine, b.Root, "Slit", new Vector3(0, 17f, -Inner + 0.02f), new Vector3(0.9f, 7f, 0.05f), cube, lib.Emissive(Moon, 0.8f));
         foreach (var x in new[] { -7f, 7f })
@@ -136,6 +138,30 @@ public static class Level06
             b.Prop(PropKind.WallTorch, x, z, yaw, 1, y);
     }
 
+    /// <summary>Candles left on the ledges' lips all the way up: they show where the floor ends and the way goes on.</summary>
+    private static void Candles(GameEngine engine, Blockout b)
+    {
+        var model = PropKit.Of(engine).Model("TowerCandles", s =>
+        {
+            var wax = new Color(0.85f, 0.8f, 0.65f);
+            foreach (var (x, z, h) in new[] { (0f, 0f, 0.22f), (0.16f, 0.08f, 0.14f), (-0.08f, 0.15f, 0.1f) })
+            {
+                s.Tube(Surface.Plaster, new Vector3(x, 0, z), new Vector3(x, h, z), 0.035f, 0.03f, 6, wax, true);
+                s.GlowBall(new Color(1f, 0.7f, 0.3f), 1.8f, new Vector3(x, h + 0.03f, z), 0.025f, 4);
+            }
+            s.Lump(Surface.Plaster, new Vector3(0.03f, 0.01f, 0.07f), new Vector3(0.2f, 0.02f, 0.16f), 6, 0.3f, 7, wax);
+        });
+        var root = b.Root.Transform;
+        foreach (var (x, y, z) in new[]
+        {
+            (-6.4f, Start, 7.5f), (-6.4f, Start, 11f), (-9f, Start, 6.4f), (-10.4f, Start + 2.4f, 2.2f),
+            (-10.4f, Ledge, -3f), (-10.4f, Ledge, -7.5f), (-1f, Ledge, -10.4f), (3f, Ledge, -10.4f),
+            (9.8f, Upper, -8f), (9.8f, Upper, -3.5f), (9.8f, Upper, 1f), (10.5f, Upper, 10.4f), (13.2f, Upper, 10.4f),
+            (2f, Top, 7f), (2f, Top, 0f), (-3f, Top, -7.6f), (-9f, Top, -7.6f),
+        })
+            PropKit.Place(engine, model, root, new Vector3(x, y, z), (x + z) * 40, 1, solid: false);
+    }
+
     /// <summary>The top floor: three zombies let out when the player comes up the last stairs.</summary>
     private static List<GameObject> TopFloor(GameEngine engine, Blockout b)
     {
@@ -155,7 +181,7 @@ public static class Level06
     /// <summary>The well's floor: a faint red glow far below, and the volume that ends the fall.</summary>
     private static void Fall(Blockout b, GameEngine engine, GameObject root, MaterialLibrary lib, Mesh cube)
     {
-        Box(engine, root, "WellGlow", new Vector3(0, 0.03f, 0), new Vector3(Inner * 1.6f, 0.02f, Inner * 1.6f), cube, lib.Emissive(new Color(0.16f, 0.03f, 0.02f), 1f));
+        Box(engine, root, "WellGlow", new Vector3(0, 0.03f, 0), new Vector3(Inner * 1.6f, 0.02f, Inner * 1.6f), cube, lib.Emissive(new Color(0.22f, 0.05f, 0.03f), 1f));
         b.ScriptVolume("Well", new Vector3(0, 1.5f, 0), new Vector3(Inner * 2, 3, Inner * 2)).AddComponent<LevelFailPoints>(p => p.Reason = FallReason);
     }
 
