@@ -103,8 +103,16 @@ public static class Level06
         b.Wall(c, 0, t, c * 2, h, Surface.Brick, WallTint);
         // The moonlit slit high in the north wall: the top, seen from the start.
         Box(engine, b.Root, "Slit", new Vector3(0, 17f, -Inner + 0.02f), new Vector3(0.9f, 7f, 0.05f), cube, lib.Emissive(Moon, 0.8f));
+        var iron = lib.Get(Surface.RustedMetal, new Color(0.2f, 0.2f, 0.22f));
+        for (var y = 14.5f; y < 20f; y += 1.6f)
+            Box(engine, b.Root, "SlitBar", new Vector3(0, y, -Inner + 0.06f), new Vector3(1.1f, 0.08f, 0.08f), cube, iron);
+        // Crosses hung upside down either side of it, in a faint red glow.
+        var blood = lib.Emissive(new Color(0.22f, 0.03f, 0.02f), 1f);
         foreach (var x in new[] { -7f, 7f })
-            Box(engine, b.Root, "Rune", new Vector3(x, 12.5f, -Inner + 0.02f), new Vector3(0.28f, 0.55f, 0.03f), cube, lib.Emissive(new Color(0.3f, 0.04f, 0.03f), 1f));
+        {
+            Box(engine, b.Root, "CrossPost", new Vector3(x, 12.5f, -Inner + 0.03f), new Vector3(0.08f, 1.1f, 0.03f), cube, blood);
+            Box(engine, b.Root, "CrossBar", new Vector3(x, 12.25f, -Inner + 0.03f), new Vector3(0.5f, 0.08f, 0.03f), cube, blood);
+        }
     }
 
     private static Level06Lift Lift(Blockout b, GameEngine engine, GameObject root, MaterialLibrary lib, Mesh cube)
@@ -165,6 +173,11 @@ public static class Level06
     /// <summary>The top floor: three zombies let out when the player comes up the last stairs.</summary>
     private static List<GameObject> TopFloor(GameEngine engine, Blockout b)
     {
+        // What the tower was for: a tomb under the open sky, crosses round it, supplies left by whoever climbed before.
+        b.Prop(PropKind.Tomb, -7, 3, 90, 1, Top);
+        foreach (var (x, z, yaw) in new[] { (-7f, 6.5f, 180f), (-7f, -0.5f, 0f), (-10.5f, 3f, 90f) }) b.Prop(PropKind.Cross, x, z, yaw, 1, Top);
+        foreach (var (x, z) in new[] { (-12.8f, 12.8f), (-11.6f, 13f) }) b.Prop(PropKind.Barrel, x, z, x * 20, 1, Top);
+        b.Prop(PropKind.Crate, -12.8f, -6.5f, 12, 1, Top);
         var zombies = new List<GameObject>();
         foreach (var (x, z, v) in new[] { (-4f, 6f, 2), (-10f, -3f, 0), (-11f, 10f, 2) })
         {
