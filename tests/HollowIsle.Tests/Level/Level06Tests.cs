@@ -39,14 +39,17 @@ public class Level06Tests
         Assert.All(topSeen, y => Assert.InRange(y, Level06.Top - 0.3f, Level06.Top + 0.3f)); // they walk the top floor, not the air below it
     }
 
-    [Fact]
-    public void Falling_into_the_well_fails_the_level_with_its_reason()
+    [Theory]
+    [InlineData(false, Level06.FallReason)]
+    [InlineData(true, Level06.SkyReason)]
+    public void Falling_off_the_way_up_fails_the_level_down_the_well_or_up_out_of_the_open_top(bool reversed, string reason)
     {
         using var rig = new LevelRig(6);
-        rig.Player.Transform.Position = new Vector3(0, Level06.Ledge, 0); // off the ledges, over the well
-        rig.Seconds(3);
-        Assert.True(rig.Hud.FailPanel!.ActiveSelf);
-        Assert.Equal(Level06.FallReason, rig.Hud.failReason!.Value);
+        if (reversed) rig.Engine.Physics.Gravity = GravityTrigger.Reversed;
+        rig.Player.Transform.Position = new Vector3(5, Level06.Ledge, 0); // off the ledges, over the well, under nothing but the sky
+        rig.Seconds(4);
+        Assert.True(rig.Hud.FailPanel!.ActiveSelf, $"the player at {rig.Player.Transform.Position} has not failed");
+        Assert.Equal(reason, rig.Hud.failReason!.Value);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public static class Level06
     public const float Inner = 14.4f;
     public const float LiftX = 7.7f, LiftZ = -12f, LiftSeconds = 4f;
     public const string FallReason = "You fell into the well at the foot of the tower.";
+    public const string SkyReason = "You let go of the ceiling and fell up into the night.";
     public const string PlankLine = "A plank over the drop... one step at a time.";
     public const string GravityLine = "My feet are leaving the floor... the ceiling is pulling me up!";
 
@@ -191,11 +192,13 @@ public static class Level06
         return zombies;
     }
 
-    /// <summary>The well's floor: a faint red glow far below, and the volume that ends the fall.</summary>
+    /// <summary>The well's floor: a faint red glow far below, and the volumes that end a fall, down or up.</summary>
     private static void Fall(Blockout b, GameEngine engine, GameObject root, MaterialLibrary lib, Mesh cube)
     {
         Box(engine, root, "WellGlow", new Vector3(0, 0.03f, 0), new Vector3(Inner * 1.6f, 0.02f, Inner * 1.6f), cube, lib.Emissive(new Color(0.22f, 0.05f, 0.03f), 1f));
         b.ScriptVolume("Well", new Vector3(0, 1.5f, 0), new Vector3(Inner * 2, 3, Inner * 2)).AddComponent<LevelFailPoints>(p => p.Reason = FallReason);
+        // Under reversed gravity whoever steps off the ceiling falls out of the open top: that ends it too.
+        b.ScriptVolume("Sky", new Vector3(0, 38, 0), new Vector3(Inner * 2 + 12, 4, Inner * 2 + 12)).AddComponent<LevelFailPoints>(p => p.Reason = SkyReason);
     }
 
     /// <summary>A floor slab 0.5 m thick over x0..x1, z0..z1 with its top at <paramref name="top"/>.</summary>
