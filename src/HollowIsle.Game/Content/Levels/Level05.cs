@@ -67,7 +67,7 @@ public static class Level05
 
         b.Walk(
             Move(0, 24), Move(-3.5f, 14), Wait(3f), Move(-16, 12), Move(-16, 2), Wait(1.5f), Move(-6, 2), Move(4, 3),
-            Move(17, 4), Wait(2f), Move(17.5f, -6), Move(15.5f, -22), Wait(4.5f), Move(8, -17), Move(2.2f, -15.2f), Wait(1.5f),
+            Move(17, 4), Wait(3f), Move(17.5f, -6), Move(15.5f, -22), Wait(4.5f), Move(8, -17), Move(2.2f, -15.2f), Wait(3f),
             Do("pick up a food can", a => a.Input.Tap(Key.G)),
             Script("aim the can at the tents", a => { a.Stand(); a.LookAt(new Vector3(-4, 3, -26)); return a.StepTime > 0.4f; }),
             Do("throw it", a => a.Input.Tap(Key.G)),
