@@ -74,6 +74,28 @@ public class Level05Tests
     }
 
     [Fact]
+    public void The_torch_on_the_witch_by_the_mess_tent_lights_her_and_types_the_torch_line()
+    {
+        using var rig = new LevelRig(5);
+        var witch = rig.LevelRoot.GetComponentInChildren<ZombieWalkAi>()!;
+        Assert.True(witch.WalkPoints.Count >= 2, "the witch has no walk points to roam and flee to");
+        var label = rig.Manager.textPanel!.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        rig.Seconds(4); // the objective line has closed
+        rig.Player.Torch!.SetOn(true);
+        for (var i = 0; i < 30 && !witch.inLight; i++)
+        {
+            var at = witch.Transform.Position;
+            rig.Player.Transform.Position = at + new Vector3(0, 0, 7);
+            rig.Player.GetComponent<PlayerMovement>()!.LookAlong(at + new Vector3(0, 1.2f, 0) - rig.Player.Camera!.Transform.Position);
+            rig.Host.Step();
+        }
+        Assert.True(witch.inLight, "the torch never lit the witch");
+        Assert.False(witch.Found);
+        rig.Seconds(1);
+        Assert.StartsWith("What is This!", label.Value);
+    }
+
+    [Fact]
     public void Wading_into_the_lake_fails_the_level_with_its_reason()
     {
         using var rig = new LevelRig(5);
