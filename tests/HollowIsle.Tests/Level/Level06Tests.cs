@@ -10,7 +10,7 @@ namespace HollowIsle.Tests.Level;
 public class Level06Tests
 {
     [Fact]
-    public void The_bot_climbs_by_plank_lift_and_ceiling_to_the_top_and_kills_the_three_there_in_45_seconds_or_more()
+    public void The_bot_climbs_by_plank_pillar_lift_and_ceiling_to_the_top_and_kills_the_three_there_in_45_seconds_or_more()
     {
         using var rig = new LevelRig(6, autoplay: true);
         Assert.False(rig.Manager.textPanel!.ActiveSelf); // the tower starts without the objective panel
@@ -19,18 +19,23 @@ public class Level06Tests
         bool plank = false, rode = false, reversed = false;
         var zombies = rig.LevelRoot.GetComponentsInChildren<ZombieAI>(includeInactive: true);
         var topSeen = new List<float>();
+        var pistol = player.Weapons!.GetComponentsInChildren<Weapon>(includeInactive: true).First();
+        var reserve = pistol.ReserveAmmo; var shells = false;
 
         var seconds = Level05Tests.PlayToEnd(rig, () =>
         {
             plank |= player.GetComponent<HollowIsle.Platform.Engine.Animator>()?.Controller == KitAssets.Of(rig.Engine).PlayerPlankController;
             rode |= player.Transform.Parent?.GameObject.GetComponent<MakeChild>() != null;
             reversed |= rig.Engine.Physics.Gravity.Y > 0;
+            shells |= pistol.ReserveAmmo - reserve == Level06.ShellRounds;
+            reserve = pistol.ReserveAmmo;
             foreach (var z in zombies) if (z.GameObject.ActiveSelf && !z.GetComponent<NpcDamage>()!.IsDead) topSeen.Add(z.Transform.Position.Y);
         });
 
         Assert.InRange(seconds, 45, rig.LevelRoot.GetComponent<HollowIsle.Game.Level.Walkthrough>()!.TimeLimit);
         Assert.True(plank, "the plank's walk was never given to the player");
         Assert.True(rode, "the player never rode the lift");
+        Assert.True(shells, "the shells on the pillar were not handed out");
         Assert.True(reversed, "gravity never turned over");
         Assert.True(rig.Engine.Physics.Gravity.Y < 0, "gravity was left reversed past the ceiling walk");
         Assert.True(player.Transform.Position.Y > Level06.Top - 0.2f, $"the level ended with the player at {player.Transform.Position}");

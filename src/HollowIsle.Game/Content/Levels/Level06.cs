@@ -29,6 +29,8 @@ public static class Level06
     public const string FallReason = "You fell into the well at the foot of the tower.";
     public const string SkyReason = "You let go of the ceiling and fell up into the night.";
     public const string PlankLine = "A plank over the drop... one step at a time.";
+    public const string ShellsLine = "Shells... someone climbed this far before me.";
+    public const int ShellRounds = 24;
     public const string GravityLine = "My feet are leaving the floor... the ceiling is pulling me up!";
 
     private static readonly Color Black = new(0.32f, 0.3f, 0.33f);
@@ -58,6 +60,7 @@ public static class Level06
         plank.AddComponent<PlankConvertor>(p => { p.animCombat = kitAssets.PlayerController; p.animPlank = kitAssets.PlayerPlankController; });
         Blockout.OnFirstEntry(b.ScriptVolume("PlankThought", new Vector3(-12, Ledge + 1.2f, -11), new Vector3(4, 2.4f, 3)), () => Level05Scent.Say(engine, PlankLine));
         Slab(b, -2, 6, -Inner, -10, Ledge);
+        Pillar(engine, b, lib, cube, kitAssets);
 
         var lift = Lift(b, engine, root, lib, cube);
         Slab(b, 9.4f, Inner, -Inner, 4, Upper);
@@ -87,7 +90,7 @@ public static class Level06
         Fall(b, engine, root, lib, cube);
 
         b.Walk(
-            Move(-12.5f, 7.5f), Move(-12.5f, -2.5f), Move(-12, -12), Wait(2.5f), Move(-10.6f, -12), Move(-2.5f, -12), Move(4.8f, -12),
+            Move(-12.5f, 7.5f), Move(-12.5f, -2.5f), Move(-12, -12), Wait(2.5f), Move(-10.6f, -12), Move(-2.5f, -12), Move(-1, -10.5f), Move(-1, -4.2f), Wait(2.5f), Move(-1, -10.8f), Move(4.8f, -12),
             Until("the lift waits at the north ledge", () => lift.AtBottom && lift.RestLeft > 1.5f), Move(LiftX, LiftZ),
             Until("the lift stops at the east ledge", () => lift.AtTop), Move(11.7f, -12), Move(11.7f, 0.5f), Wait(2.5f),
             Move(11.7f, 2.8f), Wait(1.2f), Move(11.7f, 12.2f), Wait(1.5f), Move(9.6f, 12), Move(2.2f, 12),
@@ -114,6 +117,28 @@ public static class Level06
             Box(engine, b.Root, "CrossPost", new Vector3(x, 12.5f, -Inner + 0.03f), new Vector3(0.08f, 1.1f, 0.03f), cube, blood);
             Box(engine, b.Root, "CrossBar", new Vector3(x, 12.25f, -Inner + 0.03f), new Vector3(0.5f, 0.08f, 0.03f), cube, blood);
         }
+    }
+
+    /// <summary>
+    /// A detour for the bold: a brick pillar rising out of the well south of the north ledge, reached by a
+    /// second, shorter plank, with a box of shells on top.
+    /// </summary>
+    private static void Pillar(GameEngine engine, Blockout b, MaterialLibrary lib, Mesh cube, KitAssets kitAssets)
+    {
+        const float x = -1f, z = -4f, from = -10f, to = -5.3f;
+        b.Wall(x, z, 2.6f, 2.6f, Ledge, Surface.Brick, WallTint).Tag = "GROUND";
+        var board = Box(engine, b.Root, "PlankBoard", new Vector3(x, Ledge - 0.06f, (from + to) / 2), new Vector3(0.55f, 0.12f, from - to + 0.6f), cube, lib.Get(Surface.Planks, new Color(0.7f, 0.6f, 0.5f)));
+        board.AddComponent<BoxCollider>();
+        board.Tag = "GROUND";
+        b.ScriptVolume(PlankConvertor.PlankName, new Vector3(x, Ledge + 1.2f, (from + to) / 2), new Vector3(1.2f, 2.4f, from - to))
+            .AddComponent<PlankConvertor>(p => { p.animCombat = kitAssets.PlayerController; p.animPlank = kitAssets.PlayerPlankController; });
+        PropKit.Place(engine, Level05Camp.AmmoCrate(PropKit.Of(engine)), b.Root.Transform, new Vector3(x + 0.6f, Ledge, z + 0.6f), 20, 1, b.Root.GetComponent<LevelLook>()!.Obstacles);
+        Blockout.OnFirstEntry(b.ScriptVolume("PillarShells", new Vector3(x, Ledge + 1.2f, z), new Vector3(2.6f, 2.4f, 2.6f)), () =>
+        {
+            if (engine.FindObjectOfType<FirstPersonPlayer>()?.Weapons is { } weapons)
+                foreach (var w in weapons.GetComponentsInChildren<Weapon>(includeInactive: true)) w.AddAmmo(ShellRounds);
+            Level05Scent.Say(engine, ShellsLine);
+        });
     }
 
     private static Level06Lift Lift(Blockout b, GameEngine engine, GameObject root, MaterialLibrary lib, Mesh cube)
