@@ -152,6 +152,11 @@ public static class Level05
             point.Transform.Position = new Vector3(x, 0, z);
         }
         Creatures.LightShyWitch(engine, new Vector3(-26, 0, -21), b.Root.Transform);
+        // The mess tent's table dragged out into the mud, its chairs scattered: whatever came, came here first.
+        b.Prop(PropKind.Table, -15f, -21.5f, 70);
+        b.Prop(PropKind.Chair, -14f, -19.2f, 150);
+        b.Prop(PropKind.Chair, -16.8f, -23.5f, 250);
+        b.Prop(PropKind.Barrel, -17.5f, -12.6f, 0);
         b.Decal(Surface.BloodDecal, -16.5f, -16f, 2.2f, 3f);
         b.Decal(Surface.BloodDecal, -14f, -19f, 1.4f, 2f);
     }
