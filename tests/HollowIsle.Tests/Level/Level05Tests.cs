@@ -57,6 +57,11 @@ public class Level05Tests
         var pistol = rig.Player.Weapons!.GetComponentsInChildren<Weapon>(includeInactive: true).First();
         var before = pistol.ReserveAmmo;
         var crates = rig.LevelRoot.Transform.Find("AmmoCrates")!.Position;
+        var growls = rig.LevelRoot.Transform.Find("Growls")!.GameObject;
+        var heard = 0;
+        HollowIsle.Platform.Engine.SoundCues.Of(rig.Engine).Started += (source, _) => { if (source.GameObject == growls) heard++; };
+        rig.Seconds(12);
+        Assert.True(heard >= 1, "nothing is heard in the tents before the ammo is taken");
         for (var visit = 0; visit < 2; visit++)
         {
             rig.Player.Transform.Position = crates with { Y = 0 };
@@ -65,6 +70,7 @@ public class Level05Tests
             rig.Seconds(0.3);
         }
         Assert.Equal(before + Level05.AmmoRounds, pistol.ReserveAmmo);
+        Assert.False(growls.ActiveSelf, "the tents still growl with their zombies out");
         var zombies = rig.LevelRoot.GetComponentsInChildren<ZombieAI>(includeInactive: true);
         Assert.All(zombies, z => Assert.True(z.GameObject.ActiveSelf && z.caught && z.target != null, $"{z.Name} at {z.Transform.Position} is not hunting"));
         var far = zombies.Max(z => Vector3.Distance(z.Transform.Position, rig.Player.Transform.Position));

@@ -130,6 +130,9 @@ public static class Level05
         var radio = b.ScriptVolume("RadioTent", new Vector3(15.5f, 1.2f, -22f), new Vector3(4, 2.4f, 5));
         Blockout.OnFirstEntry(radio, () => Level05Scent.Say(engine, RadioLine));
 
+        // Something growls in the tents behind the truck until they open.
+        var growls = Level05Growls.Place(engine, b.Root.Transform, new Vector3(-4, 1.2f, -33), EnemyAssets.Of(engine).ZombieGrowl(0));
+
         // Taking the ammo: rounds for every weapon, the thought, and the tents behind the truck open.
         var ammo = b.ScriptVolume("AmmoCrates", new Vector3(0.5f, 1.2f, -15f), new Vector3(8, 2.4f, 4));
         Blockout.OnFirstEntry(ammo, () =>
@@ -137,6 +140,7 @@ public static class Level05
             if (engine.FindObjectOfType<FirstPersonPlayer>()?.Weapons is { } weapons)
                 foreach (var w in weapons.GetComponentsInChildren<Weapon>(includeInactive: true)) w.AddAmmo(AmmoRounds);
             Level05Scent.Say(engine, AmmoLine);
+            growls.SetActive(false);
         });
         ammo.AddComponent<ZombiesTrigger>(t => t.Zombies.AddRange(zombies));
     }

@@ -212,8 +212,11 @@ public static class Level06
             zombie.GameObject.SetActive(false);
             zombies.Add(zombie.GameObject);
         }
-        b.ScriptVolume("TopStairs", new Vector3(1.5f, Top + 1.2f, 12), new Vector3(2.5f, 2.4f, 3))
-            .AddComponent<ZombiesTrigger>(t => t.Zombies.AddRange(zombies));
+        // They are heard from the well long before they are seen.
+        var growls = Level05Growls.Place(engine, b.Root.Transform, new Vector3(-7, Top + 1.2f, 3), EnemyAssets.Of(engine).ZombieGrowl(2));
+        var release = b.ScriptVolume("TopStairs", new Vector3(1.5f, Top + 1.2f, 12), new Vector3(2.5f, 2.4f, 3));
+        release.AddComponent<ZombiesTrigger>(t => t.Zombies.AddRange(zombies));
+        Blockout.OnFirstEntry(release, () => growls.SetActive(false));
         return zombies;
     }
 
