@@ -19,7 +19,7 @@ namespace HollowIsle.Game.Content.Levels;
 public static class Level05
 {
     /// <summary>The track's forest under a longer fog than the woods', so the truck's lights read from the gate.</summary>
-    public static readonly LevelTheme Camp = LevelTheme.Forest with { FogStart = 10, FogEnd = 80 };
+    public static readonly LevelTheme Camp = LevelTheme.Forest with { FogStart = 8, FogEnd = 68 };
 
     public const string RadioLine = "The radio is dead. Whoever camped here left in a hurry... their ammo must still be on the truck.";
     public const string FireLine = "The fire is still warm. They can't have gone far.";
