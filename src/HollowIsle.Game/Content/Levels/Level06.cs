@@ -189,7 +189,7 @@ public static class Level06
         foreach (var (x, y, z) in new[]
         {
             (-6.4f, Start, 7.5f), (-6.4f, Start, 11f), (-9f, Start, 6.4f), (-10.4f, Start + 2.4f, 2.2f),
-            (-10.4f, Ledge, -3f), (-10.4f, Ledge, -7.5f), (-1f, Ledge, -10.4f), (3f, Ledge, -10.4f),
+            (-10.4f, Ledge, -3f), (-10.4f, Ledge, -7.5f), (-1f, Ledge, -10.4f), (3f, Ledge, -10.4f), (-1.9f, Ledge, -2.9f),
             (9.8f, Upper, -8f), (9.8f, Upper, -3.5f), (9.8f, Upper, 1f), (10.5f, Upper, 10.4f), (13.2f, Upper, 10.4f),
             (2f, Top, 7f), (2f, Top, 0f), (-3f, Top, -7.6f), (-9f, Top, -7.6f),
         })
