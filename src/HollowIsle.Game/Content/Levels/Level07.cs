@@ -37,6 +37,8 @@ public static class Level07
 
         var burning = Burning(engine, b);
         var lurker = b.Zombie(22, -33, 0, LurkerName, yaw: 230);
+        // Let out behind the tower, it comes straight for the player.
+        lurker.GameObject.AddComponent<Arenas.ArenaChase>();
         lurker.GameObject.SetActive(false);
         var release = engine.CreateObject("LurkerRelease", root.Transform);
         release.Transform.Position = new Vector3(8, 1, -20);
@@ -94,7 +96,8 @@ public static class Level07
         b.Lamp(5, -24, new Color(1f, 0.7f, 0.45f), 12);
         // The barrel fire the burning one stood by, and the junk round it.
         b.Prop(PropKind.Barrel, -7, -5);
-        b.Fire(new Vector3(-7, 1.05f, -5), 0.7f, range: 11);
+        b.Fire(new Vector3(-7, 1.0f, -5), 0.7f, range: 11, tongues: true);
+        b.Block(-7, -5, 1f, 1f, 2.2f).Name = "Flames";
         b.Crate(-4.5f, -7.5f);
         b.Prop(PropKind.Planks, -10, -4, 20);
         b.Logs(4, -6, 0.9f, 5, 0.6f);

@@ -75,7 +75,7 @@ internal static class Level07Props
         });
         b.Prop(PropKind.Rock, x + 0.4f, z + 0.2f, yaw, 0.4f);
         PropKit.Place(e, model, b.Root.Transform, new Vector3(x, 0, z), yaw, solid: false);
-        b.Block(x, z, 0.3f, 0.3f, 1.8f).Name = "SignPost";
+        b.Block(x, z, 1f, 1f, 1.8f).Name = "SignPost"; // the board, whichever way it is turned
         var volume = e.CreateObject("MineWarning", b.Root.Transform);
         volume.Transform.Position = new Vector3(x, 1.2f, z);
         volume.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(7, 2.4f, 7); });

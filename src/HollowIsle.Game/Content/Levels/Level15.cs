@@ -1,43 +1,68 @@
-using HollowIsle.Game.Content.Props;
+using System.Numerics;
+using HollowIsle.Game.Content.Arenas;
 using HollowIsle.Game.Content.Materials;
+using HollowIsle.Game.Enemies;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
 namespace HollowIsle.Game.Content.Levels;
 
-/// <summary>Level 15, "Kill all the creatures": the hospital's ward, beds in rows, and the last three creatures.</summary>
+/// <summary>
+/// Level 15, "Kill all the creatures": the crypt under the castle. Stairs come down into a torchlit passage that
+/// opens on a pillared nave of tombs; halfway along, two of the dead climb out of their tombs in the side aisles.
+/// Beyond, in the altar chamber, the witch walks her blood circle before the stair out, barred by a
+/// portcullis with a grey light above it. When the last of them falls, the way up opens on the dawn.
+/// </summary>
 public static class Level15
 {
+    public const int WitchHealth = 45;
+    public const float ExitZ = -24f;
+
+    /// <summary>Under the castle: worn flags, cold stone, a thin still fog.</summary>
+    public static readonly LevelTheme Crypt = new(Surface.WetCobblestone, Surface.Rock, LevelSetting.Castle,
+        new Color(0.24f, 0.23f, 0.28f), new Color(0.05f, 0.05f, 0.065f), 6, 48);
+
     public static void Build(GameEngine engine, GameObject root)
     {
-        var b = new Blockout(engine, root, LevelTheme.Hospital, 32f, new(0, 0, 26));
-        b.Ceiling(32f, 3.5f, Surface.Concrete, new Color(0.9f, 0.92f, 0.9f));
-        for (var i = 0; i < 8; i++)
+        var b = new Blockout(engine, root, Crypt, 28f, new(0, 0, 25));
+        b.Ground(Surface.WetCobblestone, new Color(0.62f, 0.6f, 0.58f));
+        b.Ceiling(28f, Level15Crypt.Height, Surface.Rock, new Color(0.45f, 0.44f, 0.43f));
+        Sounds(root);
+        Level15Crypt.Passage(b);
+        Level15Crypt.Nave(b);
+        var dawn = Level15Crypt.AltarAndExit(engine, b);
+
+        var risen = new List<GameObject>();
+        foreach (var (x, z, variant) in new[] { (-11f, -1f, 2), (11f, -5f, 3) })
         {
-            b.Bed(-12, 20 - i * 6, 2.2f, 1.1f, 0.7f);
-            b.Bed(12, 20 - i * 6, 2.2f, 1.1f, 0.7f);
+            var zombie = b.Zombie(x, z, variant, "Zombie_Risen", yaw: x < 0 ? 90 : -90);
+            zombie.GameObject.AddComponent<ArenaChase>();
+            zombie.GameObject.SetActive(false);
+            risen.Add(zombie.GameObject);
         }
-        b.Wall(-22, 0, 0.4f, 60, 3.5f);
-        b.Wall(22, 0, 0.4f, 60, 3.5f);
-        for (var i = 0; i < 6; i++) b.Lamp(i % 2 == 0 ? -5 : 5, 22 - i * 9, new Color(0.8f, 0.95f, 1f), 11);
-        b.Wall(0, -26, 10, 2, 2.2f, Surface.Concrete);
-        // Curtains between the beds, cabinets, ward doors and fans along the walls.
-        for (var i = 0; i < 7; i++)
-        {
-            b.Prop(PropKind.Curtain, -12, 17 - i * 6);
-            b.Prop(PropKind.Curtain, 12, 17 - i * 6);
-        }
-        for (var i = 0; i < 4; i++)
-        {
-            b.Prop(PropKind.Cabinet, -21.55f, 14 - i * 12, 90);
-            b.Prop(PropKind.DoorWithWindow, 21.72f, 20 - i * 12, -90);
-            b.Prop(PropKind.WallFan, -21.75f, 8 - i * 12, 90, y: 2.6f);
-        }
-        b.Prop(PropKind.Cabinet, 3, -27.5f);
-        b.Prop(PropKind.Book, -1, -26, 20, y: 2.2f);
-        var z1 = b.Creature(-6, 8, "Patient");
-        var z2 = b.Creature(6, -2, "Patient");
-        var z3 = b.Creature(0, -16, "Doctor", 160);
-        b.Walk(Move(0, 18), Kill(z1), Kill(z2), Move(0, 2), Kill(z3));
+        var release = engine.CreateObject("TombsOpen", root.Transform);
+        release.Transform.Position = new Vector3(0, 1, 2);
+        release.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(9, 2, 4); });
+        release.AddComponent<ZombiesTrigger>(t => t.Zombies.AddRange(risen));
+
+        var witch = b.Witch(0, -18, (-7, -14), (7, -14), (6, -21), (-6, -21));
+        witch.health = WitchHealth;
+
+        b.Walk(Move(0, 22), Wait(2.5f), Move(0, 17), Wait(3f), Move(0, 13), Move(-2.5f, 9), Wait(1.5f), Move(0, 3),
+            Kill(risen[0]), Kill(risen[1]), Wait(1.5f), Move(-8, 0), Move(-8, -2), Wait(2.5f), Move(-8, -7), Move(8, -7),
+            Move(8, 5), Wait(3.5f), Move(2.5f, -7), Move(0, -9.5f), Wait(1.5f),
+            Kill(witch.GameObject), Until("the way out opens", () => dawn.Dawning));
+    }
+
+    /// <summary>No wind and no crickets under the ground: water dripping, a low draught, the castle's bell far above.</summary>
+    private static void Sounds(GameObject root)
+    {
+        var a = root.GetComponent<LevelAmbience>()!;
+        var s = AmbienceSounds.Of(root.Engine);
+        a.Cues.Clear();
+        a.Bed = s.Wind;
+        a.BedVolume = 0.15f;
+        a.Cues.Add(new LevelAmbience.Cue(s.Drip, 1.5f, 5f, 0.7f, 6f));
+        a.Cues.Add(new LevelAmbience.Cue(s.FarBell, 30f, 60f, 0.35f, 45f));
     }
 }
