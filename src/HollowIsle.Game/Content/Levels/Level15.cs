@@ -20,13 +20,13 @@ public static class Level15
 
     /// <summary>Under the castle: worn flags, cold stone, a thin still fog.</summary>
     public static readonly LevelTheme Crypt = new(Surface.WetCobblestone, Surface.Rock, LevelSetting.Castle,
-        new Color(0.24f, 0.23f, 0.28f), new Color(0.05f, 0.05f, 0.065f), 6, 48);
+        new Color(0.3f, 0.28f, 0.33f), new Color(0.095f, 0.09f, 0.11f), 6, 48);
 
     public static void Build(GameEngine engine, GameObject root)
     {
         var b = new Blockout(engine, root, Crypt, 28f, new(0, 0, 25));
         b.Ground(Surface.WetCobblestone, new Color(0.62f, 0.6f, 0.58f));
-        b.Ceiling(28f, Level15Crypt.Height, Surface.Rock, new Color(0.45f, 0.44f, 0.43f));
+        b.Ceiling(28f, Level15Crypt.Height, Surface.Rock, new Color(0.6f, 0.58f, 0.56f));
         Sounds(root);
         Level15Crypt.Passage(b);
         Level15Crypt.Nave(b);
@@ -50,7 +50,7 @@ public static class Level15
 
         b.Walk(Move(0, 22), Wait(2.5f), Move(0, 17), Wait(3f), Move(0, 13), Move(-2.5f, 9), Wait(1.5f), Move(0, 3),
             Kill(risen[0]), Kill(risen[1]), Wait(1.5f), Move(-8, 0), Move(-8, -2), Wait(2.5f), Move(-8, -7), Move(8, -7),
-            Move(8, 5), Wait(3.5f), Move(2.5f, -7), Move(0, -9.5f), Wait(1.5f),
+            Move(8, 5), Wait(3.5f), Move(8, -6), Move(2.5f, -7.5f), Move(0, -9.5f), Wait(1.5f),
             Kill(witch.GameObject), Until("the way out opens", () => dawn.Dawning));
     }
 

@@ -50,6 +50,8 @@ internal static class Level15Crypt
             Niche(b, -14.4f, 9.5f - i * 7, 90, i + 8);
             Niche(b, 14.4f, 6.5f - i * 7, -90, i + 11);
         }
+        Brazier(b, -5, 5);
+        Brazier(b, 5, -1);
         b.Grave(-8, 10.5f);
         b.Grave(8.5f, -8.5f);
         b.Decal(Surface.BloodDecal, 10.2f, -5.2f, 2.2f, 3.4f);
@@ -110,6 +112,24 @@ internal static class Level15Crypt
             d.Portcullis = portcullis.Transform; d.Daylight = light; d.Bell = bell;
             d.Sky = sky; d.SunriseSky = assets.Glow(new Color(1f, 0.8f, 0.5f));
         });
+    }
+
+    /// <summary>An iron fire bowl on three legs, burning: the nave's light between the pillars.</summary>
+    private static void Brazier(Blockout b, float x, float z)
+    {
+        var model = PropKit.Of(b.Root.Engine).Model("Level15Brazier", s =>
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var a = k * MathF.Tau / 3;
+                s.Tube(Surface.RustedMetal, new Vector3(MathF.Cos(a) * 0.4f, 0, MathF.Sin(a) * 0.4f), new Vector3(MathF.Cos(a) * 0.15f, 0.9f, MathF.Sin(a) * 0.15f), 0.03f, 0.03f, 4);
+            }
+            s.Tube(Surface.RustedMetal, new Vector3(0, 0.85f, 0), new Vector3(0, 1.1f, 0), 0.22f, 0.42f, 10);
+            s.Lump(Surface.Rock, new Vector3(0, 1.08f, 0), new Vector3(0.34f, 0.06f, 0.34f), 8, 0.2f, 4, new Color(0.9f, 0.35f, 0.1f));
+        });
+        PropKit.Place(b.Root.Engine, model, b.Root.Transform, new Vector3(x, 0, z), solid: false);
+        b.Block(x, z, 1f, 1f, 2.3f).Name = "Brazier";
+        b.Fire(new Vector3(x, 1.1f, z), 0.6f, range: 13, tongues: true);
     }
 
     /// <summary>A burial niche in a wall: a dark recess with a skull and bones on its shelf.</summary>
