@@ -30,7 +30,7 @@ public class Level15Tests
     }
 
     [Fact]
-    public void The_way_out_stays_barred_until_the_third_creature_falls_then_the_closing_line_and_the_level_completes()
+    public void Morning_sends_the_witch_but_the_way_out_stays_barred_until_she_falls_then_the_closing_line_and_the_level_completes()
     {
         using var rig = new LevelRig(15);
         var dawn = rig.LevelRoot.GetComponent<Level15Dawn>()!;
@@ -38,6 +38,8 @@ public class Level15Tests
         foreach (var z in Risen(rig)) { z.SetActive(true); rig.Host.Step(); z.GetComponent<NpcDamage>()!.Die(); }
         rig.Seconds(4);
         Assert.Equal(1, rig.Manager.EnemiesTotal);
+        Assert.True(dawn.Morning, "no morning after the risen dead fell");
+        Assert.True(rig.LevelRoot.GetComponentInChildren<Churail>()!.caught, "the witch kept to her circle");
         Assert.False(dawn.Dawning);
         Assert.Equal(bars, dawn.Portcullis.Position.Y, 3);
         Assert.False(rig.Hud.CompletePanel!.ActiveSelf);

@@ -2,6 +2,7 @@ using System.Numerics;
 using HollowIsle.Game.Content.Arenas;
 using HollowIsle.Game.Content.Materials;
 using HollowIsle.Game.Enemies;
+using HollowIsle.Game.Level;
 using HollowIsle.Platform.Engine;
 using static HollowIsle.Game.Level.WalkStep;
 
@@ -15,7 +16,7 @@ namespace HollowIsle.Game.Content.Levels;
 /// </summary>
 public static class Level15
 {
-    public const int WitchHealth = 45;
+    public const int WitchHealth = 60;
     public const float ExitZ = -24f;
 
     /// <summary>Under the castle: worn flags, cold stone, a thin still fog.</summary>
@@ -41,17 +42,34 @@ public static class Level15
             risen.Add(zombie.GameObject);
         }
         var release = engine.CreateObject("TombsOpen", root.Transform);
-        release.Transform.Position = new Vector3(0, 1, 2);
-        release.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(9, 2, 4); });
+        // Across the whole nave: nobody reaches the altar without waking them.
+        release.Transform.Position = new Vector3(0, 1, 1);
+        release.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(28, 2, 3); });
         release.AddComponent<ZombiesTrigger>(t => t.Zombies.AddRange(risen));
 
         var witch = b.Witch(0, -18, (-7, -14), (7, -14), (6, -21), (-6, -21));
         witch.health = WitchHealth;
+        foreach (var z in risen) dawn.Risen.Add(z.GetComponent<HollowIsle.Platform.ShooterKit.NpcDamage>()!);
+        dawn.Witch = witch;
 
-        b.Walk(Move(0, 22), Wait(2.5f), Move(0, 17), Wait(3f), Move(0, 13), Move(-2.5f, 9), Wait(1.5f), Move(0, 3),
-            Kill(risen[0]), Kill(risen[1]), Wait(1.5f), Move(-8, 0), Move(-8, -2), Wait(2.5f), Move(-8, -7), Move(8, -7),
-            Move(8, 5), Wait(3.5f), Move(8, -6), Move(2.5f, -7.5f), Move(0, -9.5f), Wait(1.5f),
-            Kill(witch.GameObject), Until("the way out opens", () => dawn.Dawning));
+        b.Walk(Move(0, 22), Wait(2.5f), Move(-2.3f, 20.5f), Wait(2f), Move(2.3f, 16.5f), Wait(2.5f), Move(0, 13), Wait(2.5f), Move(-8, 10), Wait(2f), Move(-8, 4), Wait(3f),
+            Move(-2.5f, 4), Move(2.5f, 4), Move(8, 9), Wait(3f), Move(8, 4), Move(2, 4), Move(0, 1),
+            Kill(risen[0]), Kill(risen[1]), Wait(2.5f),
+            Script("shoot the witch until she falls", a => Shoot(a, witch)),
+            Script("watch the way out open", a => { a.Stand(); a.LookAt(new Vector3(0, 2.2f, ExitZ)); return false; }));
+    }
+
+    /// <summary>Closes in on the witch and fires at her chest; done the moment she falls, so nobody shoots the dead.</summary>
+    private static bool Shoot(Autoplay a, Churail witch)
+    {
+        if (witch.die) return true;
+        var aim = witch.Transform.Find("Hips/Spine")?.Position ?? witch.Transform.Position + new Vector3(0, 1.1f, 0);
+        var to = aim - a.Player!.Transform.Position;
+        if (new Vector2(to.X, to.Z).Length() > Autoplay.FireDistance) return a.WalkTo(aim) && false;
+        a.Stand();
+        a.LookAt(aim);
+        a.Player.Controls?.Fire();
+        return false;
     }
 
     /// <summary>No wind and no crickets under the ground: water dripping, a low draught, the castle's bell far above.</summary>

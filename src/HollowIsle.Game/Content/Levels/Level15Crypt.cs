@@ -50,8 +50,8 @@ internal static class Level15Crypt
             Niche(b, -14.4f, 9.5f - i * 7, 90, i + 8);
             Niche(b, 14.4f, 6.5f - i * 7, -90, i + 11);
         }
-        Brazier(b, -5, 5);
-        Brazier(b, 5, -1);
+        Brazier(b, 0, 7);
+        Brazier(b, 0, -5);
         b.Grave(-8, 10.5f);
         b.Grave(8.5f, -8.5f);
         b.Decal(Surface.BloodDecal, 10.2f, -5.2f, 2.2f, 3.4f);
@@ -100,7 +100,7 @@ internal static class Level15Crypt
         foreach (var r in portcullis.GetComponentsInChildren<MeshRenderer>()) r.Static = false;
         var daylight = e.CreateObject("Daylight", b.Root.Transform);
         daylight.Transform.Position = new Vector3(0, 3.6f, Level15.ExitZ - 3.2f);
-        var light = daylight.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.8f, 0.6f); l.Intensity = 0.7f; l.Range = 16f; });
+        var light = daylight.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.7f, 0.74f, 0.9f); l.Intensity = 0.7f; l.Range = 16f; });
         var assets = BlockoutAssets.Of(e);
         var skyGo = e.CreateObject("MorningSky", b.Root.Transform);
         skyGo.Transform.Position = new Vector3(0, 3.6f, Level15.ExitZ - 4.3f);
@@ -110,7 +110,7 @@ internal static class Level15Crypt
         return b.Root.AddComponent<Level15Dawn>(d =>
         {
             d.Portcullis = portcullis.Transform; d.Daylight = light; d.Bell = bell;
-            d.Sky = sky; d.SunriseSky = assets.Glow(new Color(1f, 0.8f, 0.5f));
+            d.Sky = sky; d.MorningSky = assets.Glow(new Color(0.72f, 0.66f, 0.7f)); d.SunriseSky = assets.Glow(new Color(1f, 0.8f, 0.5f));
         });
     }
 
