@@ -16,16 +16,16 @@ public sealed partial class Blockout
         var a = ScriptingAssets.Of(_e);
         var go = _e.CreateObject("Fire", parent ?? Root.Transform);
         if (parent == null) go.Transform.Position = at; else go.Transform.LocalPosition = at;
-        go.Transform.EulerAngles = new Vector3(-90, 0, 0);
+        go.Transform.EulerAngles = new Vector3(90, 0, 0); // the emitters' forward (-z) points up
         go.AddComponent<ParticleSystem>(p =>
         {
-            p.RateOverTime = 40 * size; p.MaxParticles = 120;
-            p.Shape = ParticleShape.Sphere; p.ShapeRadius = size * 0.3f;
-            p.StartLifetime = new Vector2(0.4f, 0.8f); p.StartSpeed = new Vector2(0.3f, 0.9f) * size;
-            p.StartSize = new Vector2(0.5f, 0.9f) * size; p.EndSizeFactor = 0.2f;
-            p.Gravity = new Vector3(0, 1.4f, 0); p.Drag = 0.8f;
-            p.StartColor = new Color(1f, 0.62f, 0.22f, 1f); p.EndColor = new Color(0.7f, 0.12f, 0.02f, 0f);
-            p.Material = a.Glow("level_fire", new Color(1f, 0.55f, 0.2f)); p.Seed = (int)(at.X * 13 + at.Z * 7);
+            p.RateOverTime = 45; p.MaxParticles = 90;
+            p.Shape = ParticleShape.Cone; p.ConeAngle = 14; p.ShapeRadius = size * 0.35f;
+            p.StartLifetime = new Vector2(0.35f, 0.75f); p.StartSpeed = new Vector2(0.9f, 1.8f) * size;
+            p.StartSize = new Vector2(0.45f, 0.8f) * size; p.EndSizeFactor = 0.3f;
+            p.Gravity = new Vector3(0, 1.2f, 0); p.StartRotationSpeed = new Vector2(-90, 90);
+            p.StartColor = new Color(1f, 0.7f, 0.3f, 1f); p.EndColor = new Color(0.8f, 0.15f, 0.02f, 0f);
+            p.Material = a.Additive("level_fire", new Color(1f, 0.9f, 0.75f)); p.Seed = (int)(at.X * 13 + at.Z * 7);
         });
         var sparks = _e.CreateObject("FireSparks", go.Transform);
         sparks.AddComponent<ParticleSystem>(p =>
@@ -36,7 +36,7 @@ public sealed partial class Blockout
             p.Material = a.Glow("level_spark", new Color(1f, 0.7f, 0.3f)); p.Seed = 5;
         });
         var smoke = _e.CreateObject("FireSmoke", go.Transform);
-        smoke.Transform.LocalPosition = new Vector3(0, 0, size * 0.6f);
+        smoke.Transform.LocalPosition = new Vector3(0, 0, -size * 0.8f);
         smoke.AddComponent<ParticleSystem>(p =>
         {
             p.RateOverTime = 5 * size; p.MaxParticles = 40; p.ConeAngle = 12;
@@ -48,13 +48,13 @@ public sealed partial class Blockout
         if (tongues)
         {
             // A standing flame under the particles, so the fire has a body and not only sparks.
-            Piece("Flame", _a.Cone, at + new Vector3(0, size * 0.35f, 0), new Vector3(size * 0.9f, size * 1.1f, size * 0.9f), a.Glow("level_flame", new Color(1f, 0.42f, 0.1f))).Transform.SetParent(go.Transform, true);
-            Piece("FlameCore", _a.Cone, at + new Vector3(0, size * 0.25f, 0), new Vector3(size * 0.5f, size * 0.8f, size * 0.5f), a.Glow("level_flame_core", new Color(1f, 0.82f, 0.4f))).Transform.SetParent(go.Transform, true);
+            Piece("Flame", _a.Cone, at + new Vector3(0, size * 0.3f, 0), new Vector3(size * 0.7f, size * 0.8f, size * 0.7f), a.Glow("level_flame", new Color(1f, 0.42f, 0.1f))).Transform.SetParent(go.Transform, true);
+            Piece("FlameCore", _a.Cone, at + new Vector3(0, size * 0.22f, 0), new Vector3(size * 0.4f, size * 0.6f, size * 0.4f), a.Glow("level_flame_core", new Color(1f, 0.82f, 0.4f))).Transform.SetParent(go.Transform, true);
         }
         if (range > 0)
         {
             var glow = _e.CreateObject("FireLight", go.Transform);
-            glow.Transform.LocalPosition = new Vector3(0, 0, size * 0.5f);
+            glow.Transform.LocalPosition = new Vector3(0, 0, -size * 0.6f);
             glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.5f, 0.18f); l.Intensity = 2.2f; l.Range = range; });
             glow.AddComponent<Menu.Flicker>(f => { f.Base = 2.2f; f.Depth = 0.6f; });
         }
