@@ -125,7 +125,7 @@ public static class Level07
         volume.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(14, 2.5f, 14); c.Center = new Vector3(0, 1.25f, 0); });
         z.GameObject.AddComponent<FireZOmbie>();
         var chest = z.Transform.Find("Hips/Spine") ?? z.Transform;
-        b.Fire(new Vector3(0, 0.15f, 0), 0.45f, chest, range: 6);
+        b.Fire(new Vector3(0, 0.2f, 0), 0.65f, chest, range: 6);
         return z;
     }
 }
