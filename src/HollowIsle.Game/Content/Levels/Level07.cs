@@ -21,7 +21,7 @@ public static class Level07
 
     /// <summary>The outskirts at night: grass and mud, brick, a low cold fog.</summary>
     public static readonly LevelTheme Outskirts = new(Surface.Grass, Surface.Brick, LevelSetting.Woods,
-        new Color(0.28f, 0.29f, 0.36f), new Color(0.11f, 0.12f, 0.15f), 8, 70);
+        new Color(0.28f, 0.29f, 0.36f), new Color(0.11f, 0.12f, 0.15f), 8, 82);
 
     public static void Build(GameEngine engine, GameObject root)
     {
@@ -33,7 +33,7 @@ public static class Level07
         links.Signs.Add(Level07Props.Sign(engine, b, 27f, 23f, 10, "Danger! Mines! Keep Out"));
         links.Signs.Add(Level07Props.Sign(engine, b, 3.2f, 18.5f, 15, "Barbed wire. Get down and crawl under it"));
         Level07Props.Minefield(engine, b, 20.5f, 38f, 8f, 20f);
-        Outskirts_(b);
+        Outskirts_(engine, b);
 
         var burning = Burning(engine, b);
         var lurker = b.Zombie(22, -33, 0, LurkerName, yaw: 230);
@@ -50,7 +50,7 @@ public static class Level07
             Do("get down", a => a.Input.Tap(Key.T)),
             Move(0, 10.5f), Move(-3, 4), Wait(1.5f), Move(-12, 4), Move(-17, 0), Wait(3f), Move(-12, -2), Move(-9, -7),
             Kill(burning.GameObject), Wait(3f), Move(-2, -14), Move(6, -12), Move(12, -13), Move(12.5f, -19), Wait(1.5f), Move(8, -21),
-            Kill(lurker.GameObject), Move(10, -26), Wait(1f));
+            Kill(lurker.GameObject), Move(7, -23), Wait(1f));
     }
 
     /// <summary>South of the wire: the fields the road comes through, a lamp, an abandoned checkpoint.</summary>
@@ -80,7 +80,7 @@ public static class Level07
     }
 
     /// <summary>North of the wire: the first houses and yards, the barrel fire, the watchtower at the road's end.</summary>
-    private static void Outskirts_(Blockout b)
+    private static void Outskirts_(GameEngine engine, Blockout b)
     {
         b.House(-24, -4, 8, 6, 4.5f);
         b.House(-28, -22, 7, 7, 5f);
@@ -91,7 +91,13 @@ public static class Level07
         b.Fence(-24, -13.5f, 9, 0.3f);
         b.Fence(14.5f, -16, 0.3f, 9);
         b.Fence(26, -14.5f, 10, 0.3f);
-        b.Tower(10, -33, 5, 11);
+        b.Tower(12, -29, 5, 11);
+        // The red lamp on the watchtower, slow to blink: the mark to walk towards from the fields.
+        var beacon = engine.CreateObject("TowerLamp", b.Root.Transform);
+        beacon.Transform.Position = new Vector3(12, 12.2f, -27.6f);
+        beacon.Transform.LocalScale = new Vector3(1.1f);
+        beacon.AddComponent<MeshRenderer>(r => { r.Mesh = BlockoutAssets.Of(engine).Sphere; r.SharedMaterial = BlockoutAssets.Of(engine).Glow(new Color(1f, 0.2f, 0.1f)); });
+        beacon.AddComponent<Scripting.Blink>(k => k.Period = 1.1f);
         b.Lamp(-2, 3, new Color(0.75f, 0.8f, 1f), 12);
         b.Lamp(5, -24, new Color(1f, 0.7f, 0.45f), 12);
         // The barrel fire the burning one stood by, and the junk round it.

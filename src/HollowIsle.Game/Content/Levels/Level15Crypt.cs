@@ -43,12 +43,12 @@ internal static class Level15Crypt
         foreach (var (x, z) in new[] { (-11.5f, 8f), (11.5f, 8f), (-11.5f, -6.5f), (11.5f, 2.5f) }) b.Prop(PropKind.Tomb, x, z);
         Open(b, -11.8f, -1f);
         Open(b, 11.8f, -5f);
-        b.Prop(PropKind.WallTorch, -14.45f, 4.5f, 90);
-        b.Prop(PropKind.WallTorch, 14.45f, -1.5f, -90);
+        b.Prop(PropKind.WallTorch, -14.45f, -2.5f, 90);
+        b.Prop(PropKind.WallTorch, 14.45f, 6.5f, -90);
         for (var i = 0; i < 3; i++)
         {
             Niche(b, -14.4f, 9.5f - i * 7, 90, i + 8);
-            Niche(b, 14.4f, 6.5f - i * 7, -90, i + 11);
+            Niche(b, 14.4f, 9.8f - i * 6.8f, -90, i + 11);
         }
         Brazier(b, 0, 7);
         Brazier(b, 0, -5);
