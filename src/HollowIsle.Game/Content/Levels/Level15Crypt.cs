@@ -51,7 +51,7 @@ internal static class Level15Crypt
             Niche(b, 14.4f, 9.8f - i * 6.8f, -90, i + 11);
         }
         Brazier(b, 0, 7);
-        Brazier(b, 0, -5);
+        Brazier(b, 3.5f, -7.5f); // off the nave's axis: from anywhere in it the stair out is in sight
         b.Grave(-8, 10.5f);
         b.Grave(8.5f, -8.5f);
         b.Decal(Surface.BloodDecal, 10.2f, -5.2f, 2.2f, 3.4f);

@@ -22,7 +22,7 @@ public sealed class Level15Dawn : Component
     public Transform? Portcullis;
     public float PortcullisLift = 3.2f;
     public Light? Daylight;
-    public float MorningIntensity = 1.8f, SunIntensity = 4.5f;
+    public float MorningIntensity = 1.8f, SunIntensity = 5f, SunRange = 32f;
     public Color SunColor = new(1f, 0.78f, 0.5f);
     public AudioSource? Bell;
     /// <summary>The light at the top of the stair: night grey, then morning, then gold once the sun is in.</summary>
@@ -86,7 +86,7 @@ public sealed class Level15Dawn : Component
         _t = 0;
         _ambientFrom = Engine.RenderSettings.AmbientLight;
         _morningFrom = Daylight?.Intensity ?? 0;
-        if (Daylight != null) Daylight.Color = SunColor;
+        if (Daylight != null) { Daylight.Color = SunColor; Daylight.Range = SunRange; }
         TriggerCalls.TypeOnFirstChild(_manager!.textPanel, ClosingLine);
         if (!Morning) Bell?.Play();
         if (Sky != null && SunriseSky != null) Sky.SharedMaterial = SunriseSky;
