@@ -20,6 +20,21 @@ public sealed partial class Blockout
         return zombie;
     }
 
+    /// <summary>
+    /// Keeps <paramref name="zombies"/> out of the level until the player walks into a volume <paramref name="sx"/>
+    /// by <paramref name="sz"/> at (x, z); let out, they come straight for the player.
+    /// </summary>
+    public ZombiesTrigger Release(string name, float x, float z, float sx, float sz, params ZombieAI[] zombies)
+    {
+        foreach (var zombie in zombies)
+        {
+            zombie.GameObject.AddComponent<Arenas.ArenaChase>();
+            zombie.GameObject.SetActive(false);
+        }
+        var go = Volume(name, x, z, new Vector3(sx, 2, sz));
+        return go.AddComponent<ZombiesTrigger>(t => { foreach (var zombie in zombies) t.Zombies.Add(zombie.GameObject); });
+    }
+
     /// <summary>The roaming witch at (x, z), walking between the given points until she catches the player.</summary>
     public Churail Witch(float x, float z, params (float X, float Z)[] walkPoints)
     {

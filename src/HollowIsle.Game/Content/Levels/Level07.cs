@@ -37,13 +37,8 @@ public static class Level07
 
         var burning = Burning(engine, b);
         var lurker = b.Zombie(22, -33, 0, LurkerName, yaw: 230);
-        // Let out behind the tower, it comes straight for the player.
-        lurker.GameObject.AddComponent<Arenas.ArenaChase>();
-        lurker.GameObject.SetActive(false);
-        var release = engine.CreateObject("LurkerRelease", root.Transform);
-        release.Transform.Position = new Vector3(8, 1, -20);
-        release.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(10, 2, 6); });
-        release.AddComponent<ZombiesTrigger>(t => t.Zombies.Add(lurker.GameObject));
+        // Let out behind the tower as the player comes up to it.
+        b.Release("LurkerRelease", 8, -20, 10, 6, lurker);
 
         b.Walk(Move(0, 26), Move(13, 22.5f), Wait(2.5f), Move(1.5f, 19.5f), Wait(2f), Move(0, 15.8f),
             Until("the crawl is offered", () => links.Wires.barbBtn is { ActiveSelf: true }),

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HollowIsle.Game.Content.Arenas;
 using HollowIsle.Game.Content.Materials;
 using HollowIsle.Game.Enemies;
 using HollowIsle.Game.Level;
@@ -33,19 +32,9 @@ public static class Level15
         Level15Crypt.Nave(b);
         var dawn = Level15Crypt.AltarAndExit(engine, b);
 
-        var risen = new List<GameObject>();
-        foreach (var (x, z, variant) in new[] { (-11f, -1f, 2), (11f, -5f, 3) })
-        {
-            var zombie = b.Zombie(x, z, variant, "Zombie_Risen", yaw: x < 0 ? 90 : -90);
-            zombie.GameObject.AddComponent<ArenaChase>();
-            zombie.GameObject.SetActive(false);
-            risen.Add(zombie.GameObject);
-        }
-        var release = engine.CreateObject("TombsOpen", root.Transform);
+        var risen = new[] { b.Zombie(-11, -1, 2, "Zombie_Risen", yaw: 90), b.Zombie(11, -5, 3, "Zombie_Risen", yaw: -90) };
         // Across the whole nave: nobody reaches the altar without waking them.
-        release.Transform.Position = new Vector3(0, 1, 1);
-        release.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(28, 2, 3); });
-        release.AddComponent<ZombiesTrigger>(t => t.Zombies.AddRange(risen));
+        b.Release("TombsOpen", 0, 1, 28, 3, risen);
 
         var witch = b.Witch(0, -18, (-7, -14), (7, -14), (6, -21), (-6, -21));
         witch.health = WitchHealth;
@@ -54,7 +43,7 @@ public static class Level15
 
         b.Walk(Move(0, 22), Wait(2.5f), Move(-2.3f, 20.5f), Wait(2f), Move(2.3f, 16.5f), Wait(2.5f), Move(0, 13), Wait(2.5f), Move(-8, 10), Wait(2f), Move(-8, 4), Wait(3f),
             Move(-2.5f, 4), Move(2.5f, 4), Move(8, 9), Wait(3f), Move(8, 4), Move(2, 4), Move(0, 1),
-            Kill(risen[0]), Kill(risen[1]), Wait(2.5f),
+            Kill(risen[0].GameObject), Kill(risen[1].GameObject), Wait(2.5f),
             Script("shoot the witch until she falls", a => Shoot(a, witch)),
             Script("watch the way out open", a => { a.Stand(); a.LookAt(new Vector3(0, 2.2f, ExitZ)); return false; }));
     }
