@@ -27,6 +27,8 @@ public static class Level07
     {
         var b = new Blockout(engine, root, Outskirts, 40f, new(0, 0, 34));
         Fields(b);
+        // The town's bell, now and then, from beyond the houses.
+        root.GetComponent<LevelAmbience>()!.Cues.Add(new LevelAmbience.Cue(AmbienceSounds.Of(engine).FarBell, 20f, 45f, 0.5f, 45f));
         var links = root.AddComponent<Level07Links>();
         links.Wires = Level07Props.Wire(engine, b, -40, WireEnd, WireZ);
         links.Signs.Add(Level07Props.Sign(engine, b, 17.5f, 19.5f, -20, "Danger! Mines! Keep Out"));
