@@ -39,8 +39,8 @@ public static class Level07
 
         var burning = Burning(engine, b);
         var lurker = b.Zombie(22, -33, 0, LurkerName, yaw: 230);
-        // Let out behind the tower as the player comes up to it.
-        b.Release("LurkerRelease", 8, -20, 10, 6, lurker);
+        // Let out behind the tower once the player is among the far houses, whichever way they came.
+        b.Release("LurkerRelease", 0, -19, 78, 6, lurker);
 
         b.Walk(Move(0, 26), Move(13, 22.5f), Wait(2.5f), Move(1.5f, 19.5f), Wait(2f), Move(0, 15.8f),
             Until("the crawl is offered", () => links.Wires.barbBtn is { ActiveSelf: true }),
