@@ -1,0 +1,125 @@
+using System.Numerics;
+using HollowIsle.Game.Content.Materials;
+using HollowIsle.Game.Content.Props;
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Game.Content.Levels;
+
+/// <summary>The town of level 8 piece by piece: the high street, the canal and its bridges, the square, the church.</summary>
+internal static class Level08Town
+{
+    private static readonly Color Moonlit = new(0.6f, 0.68f, 1f);
+    private static readonly Color BloodRed = new(0.9f, 0.18f, 0.1f);
+
+    /// <summary>The high street from the town gate to the canal: houses either side, their doors on the street.</summary>
+    public static void Street(Blockout b)
+    {
+        // The gate the hero came in by, shut behind him.
+        b.Fence(-5, 35.2f, 8, 0.3f, 1.6f);
+        b.Fence(5, 35.2f, 8, 0.3f, 1.6f);
+        b.Prop(PropKind.Gate, 0, 35.4f, 180);
+        b.House(-11, 27, 8, 9, 4.5f, 90);
+        b.House(-11, 19.5f, 7, 9, 4f, 90);
+        b.House(11, 28, 7, 9, 4f, -90);
+        b.House(11.5f, 19.5f, 9, 10, 5f, -90);
+        b.House(-27, 26, 9, 8, 4.5f, 0);
+        b.House(26, 24, 8, 10, 4.5f, 180);
+        b.Lamp(-5.5f, 26);
+        b.Lamp(5.5f, 20, Moonlit);
+        // What people left in the street: cover for whoever comes back.
+        b.Crate(4.5f, 30, 1f);
+        b.Crate(5.2f, 28.8f, 0.8f);
+        b.Crate(-5, 22, 1.1f);
+        b.Prop(PropKind.Barrel, -4.6f, 20.6f);
+        b.Fence(-22, 19, 8, 0.3f);
+        b.Fence(22, 16.5f, 10, 0.3f);
+        b.Decal(Surface.DirtDecal, 0.5f, 26, 3, 4);
+        b.Decal(Surface.DirtDecal, -20, 14, 4, 3);
+    }
+
+    /// <summary>
+    /// The canal across the whole town. The street's bridge has fallen in: only its broken planks stick out of the
+    /// water. Footbridges cross at the west and the east end.
+    /// </summary>
+    public static void Canal(Blockout b)
+    {
+        var z = (Level08.CanalSouth + Level08.CanalNorth) / 2;
+        var w = Level08.CanalSouth - Level08.CanalNorth;
+        const string reason = "You walked off the broken bridge into the canal. The black water closed over you.";
+        foreach (var (from, to) in new[] { (-Level08.HalfSize, -21f), (-17f, 17f), (21f, Level08.HalfSize) })
+        {
+            var water = b.FailPoint((from + to) / 2, z, to - from, w);
+            water.GetComponent<Triggers.WaterTrigger>()!.Reason = reason;
+        }
+        foreach (var x in new[] { -19f, 19f })
+        {
+            b.Fence(x - 2.2f, z, 0.3f, w + 2, 1.1f);
+            b.Fence(x + 2.2f, z, 0.3f, w + 2, 1.1f);
+            b.Deck(x, z, 4.2f, w + 2.4f, Surface.Planks, new Color(0.55f, 0.45f, 0.38f), 0.06f);
+            b.Lamp(x + 3.2f, Level08.CanalSouth + 1.5f, x < 0 ? (Color?)null : Moonlit, 10);
+        }
+        // The fallen bridge: stumps of its planks at both banks and a boat sunk beside them.
+        b.Prop(PropKind.Planks, -1.2f, Level08.CanalSouth - 0.4f, 80, 0.9f);
+        b.Prop(PropKind.Planks, 1.4f, Level08.CanalNorth + 0.3f, 100, 0.9f);
+        b.Prop(PropKind.RowingBoat, 6, z, 95, 0.9f);
+        b.Fence(-4, Level08.CanalSouth + 0.9f, 3, 0.3f, 1f);
+        b.Fence(4, Level08.CanalSouth + 0.9f, 3, 0.3f, 1f);
+    }
+
+    /// <summary>The square past the canal: the well, a dead tree, the houses round it, the blood where the brother lay.</summary>
+    public static void Square(Blockout b)
+    {
+        b.Tower(0, -4, 2.4f, 1.1f); // the well
+        b.Block(-6, -10, 0.6f, 0.6f, 3).Name = "TreeTrunk";
+        b.Prop(PropKind.DeadTree, -6, -10, 30, 1.3f);
+        b.House(-13, 0, 8, 9, 4.5f, 90);
+        b.House(-13, -10, 8, 9, 5f, 90);
+        b.House(13, 0, 7, 9, 4f, -90);
+        b.House(13, -10, 9, 9, 4.5f, -90);
+        b.House(-27, 0, 10, 9, 5f, 90);
+        b.House(27, -2, 9, 10, 4.5f, -90);
+        b.Lamp(-6.5f, 3);
+        b.Lamp(7, -12, Moonlit, 11);
+        // Cover round the square: a cart's load dropped and never picked up.
+        b.Crate(6.5f, 3.5f, 1.2f);
+        b.Crate(7.6f, 4.4f, 0.9f);
+        b.Prop(PropKind.Barrel, -7, -5);
+        b.Prop(PropKind.Barrel, -7.6f, -6.1f);
+        // The brother's blood: a trail from the well along the alley between the west houses, where he was dragged.
+        for (var i = 0; i < 6; i++) b.Decal(Surface.BloodDecal, -2.4f - i * 2.6f, -5 + (i % 2) * 0.5f, 1.6f, 1.2f);
+        b.Decal(Surface.BloodDecal, 1.6f, -5.5f, 2.4f, 2f);
+    }
+
+    /// <summary>The church at the north end, its belfry the landmark over the roofs, a churchyard and the road out east.</summary>
+    public static void Church(Blockout b)
+    {
+        b.House(0, -27, 12, 12, 6.5f, 0);
+        b.Tower(9.5f, -25, 4, 14);
+        b.Lamp(-3.5f, -19.5f, BloodRed, 9);
+        foreach (var (x, z) in new[] { (-12f, -22f), (-15f, -25f), (-12f, -28f), (-16f, -30f), (-13f, -32f), (-18.5f, -27f) }) b.Grave(x, z);
+        b.Fence(-15, -18.5f, 10, 0.3f, 1.2f);
+        b.Fence(-20.2f, -26, 0.3f, 15, 1.2f);
+        b.Lamp(21, -24, Moonlit, 12);
+        b.Crate(17, -20, 1f);
+        b.Decal(Surface.DirtDecal, 22, -26, 6, 5);
+    }
+
+    /// <summary>The church windows lit red from inside once the witches are out: glow only, and one light at the door.</summary>
+    public static GameObject RedWindows(Blockout b)
+    {
+        var group = b.Root.Engine.CreateObject("ChurchGlow", b.Root.Transform);
+        var lib = MaterialLibrary.Of(b.Root.Engine);
+        var glow = lib.Emissive(BloodRed, 1.6f);
+        foreach (var x in new[] { -3.6f, 3.6f })
+        {
+            var pane = b.Root.Engine.CreateObject("RedWindow", group.Transform);
+            pane.Transform.Position = new Vector3(x, 1.6f, -20.93f);
+            pane.Transform.LocalScale = new Vector3(1f, 1.2f, 0.05f);
+            pane.AddComponent<MeshRenderer>(r => { r.Mesh = BlockoutAssets.Of(b.Root.Engine).Cube; r.SharedMaterial = glow; });
+        }
+        var light = b.Root.Engine.CreateObject("ChurchDoorLight", group.Transform);
+        light.Transform.Position = new Vector3(0, 2.5f, -19.5f);
+        light.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = BloodRed; l.Range = 14; l.Intensity = 1.6f; });
+        return group;
+    }
+}
