@@ -18,7 +18,9 @@ public class LevelContentTests
             var root = levels[n - 1];
             Assert.Equal("StartPoint", root.Transform.GetChild(0).GameObject.Name);
             Assert.NotEmpty(root.GetComponent<Walkthrough>()!.Steps);
-            var creatures = root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count;
+            // The kit's damage, or a creature of the game's own that dies by its own rule (the witches, the giant).
+            var creatures = root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count
+                + root.GetComponentsInChildren<HollowIsle.Game.Level.Powers.INovaBlastTarget>(includeInactive: true).Count;
             Assert.True(creatures >= LevelRow.All[n - 1].Count, $"level {n} has {creatures} creatures for a count of {LevelRow.All[n - 1].Count}");
             if (!LevelRow.All[n - 1].CompletesOnCount)
                 Assert.NotEmpty(root.GetComponentsInChildren<HollowIsle.Game.Triggers.EndPointComplete>(includeInactive: true));

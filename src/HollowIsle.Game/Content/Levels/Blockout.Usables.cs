@@ -64,7 +64,7 @@ public sealed partial class Blockout
 
     /// <summary>
     /// A cupboard against a wall at (x, z) turned by <paramref name="yaw"/>: a single door ("Cupboard") or, when
-    /// <paramref name="pair"/>, two ("cupboard"). Returns what to look at to open it.
+    /// <paramref name="pair"/>, two ("cupboard"). Returns a door leaf: what to look at to open it.
     /// </summary>
     public GameObject Cupboard(float x, float z, float yaw, bool pair)
     {
@@ -101,7 +101,8 @@ public sealed partial class Blockout
             }
         door.AddComponent<AudioSource>(s => { s.Clip = ScriptingAssets.Of(_e).GateCreak; s.SpatialBlend = 0.8f; s.MaxDistance = 15; s.Volume = 0.6f; });
         door.AddComponent<PlayOnSwing>();
-        return door;
+        // The first door leaf, at eye level in the middle: what the player looks at to use it.
+        return door.Transform.GetChild(0).GameObject.Name == "CupboardDoor" ? door.Transform.GetChild(0).GameObject : door.Transform.GetChild(0).GetChild(0).GameObject;
     }
 
     /// <summary>

@@ -14,10 +14,10 @@ internal static class Level08Town
     /// <summary>The high street from the town gate to the canal: houses either side, their doors on the street.</summary>
     public static void Street(Blockout b)
     {
-        // The gate the hero came in by, shut behind him.
-        b.Fence(-5, 35.2f, 8, 0.3f, 1.6f);
-        b.Fence(5, 35.2f, 8, 0.3f, 1.6f);
-        b.Prop(PropKind.Gate, 0, 35.4f, 180);
+        // The gate the hero came in by, barred behind him.
+        b.Wall(-2.3f, 35.4f, 1.2f, 1.2f, 3.2f, Surface.Brick);
+        b.Wall(2.3f, 35.4f, 1.2f, 1.2f, 3.2f, Surface.Brick);
+        b.Fence(0, 35.4f, 3.4f, 0.3f, 1.8f);
         b.House(-11, 27, 8, 9, 4.5f, 90);
         b.House(-11, 19.5f, 7, 9, 4f, 90);
         b.House(11, 28, 7, 9, 4f, -90);
