@@ -69,7 +69,7 @@ internal static class Level08Town
     /// <summary>The square past the canal: the well, a dead tree, the houses round it, the blood where the brother lay.</summary>
     public static void Square(Blockout b)
     {
-        b.Tower(0, -4, 2.4f, 1.1f); // the well
+        Well(b, 0, -4);
         b.Block(-6, -10, 0.6f, 0.6f, 3).Name = "TreeTrunk";
         b.Prop(PropKind.DeadTree, -6, -10, 30, 1.3f);
         b.House(-13, 0, 8, 9, 4.5f, 90);
@@ -88,6 +88,29 @@ internal static class Level08Town
         // The brother's blood: a trail from the well along the alley between the west houses, where he was dragged.
         for (var i = 0; i < 6; i++) b.Decal(Surface.BloodDecal, -2.4f - i * 2.6f, -5 + (i % 2) * 0.5f, 1.6f, 1.2f);
         b.Decal(Surface.BloodDecal, 1.6f, -5.5f, 2.4f, 2f);
+    }
+
+    /// <summary>The town well: a ring of rough stones, two posts, the winch and a little roof; solid to the roof.</summary>
+    private static void Well(Blockout b, float x, float z)
+    {
+        var model = PropKit.Of(b.Root.Engine).Model("Well", s =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var a = i * MathF.Tau / 10;
+                s.Lump(Surface.Rock, new Vector3(MathF.Cos(a) * 0.95f, 0.45f, MathF.Sin(a) * 0.95f), new Vector3(0.4f, 0.45f, 0.35f), 8, 0.25f, i + 3,
+                    i % 2 == 0 ? null : new Color(0.8f, 0.78f, 0.74f));
+            }
+            s.Tube(Surface.Concrete, new Vector3(0, 0.02f, 0), new Vector3(0, 0.05f, 0), 0.7f, 0.7f, 14, new Color(0.02f, 0.02f, 0.03f));
+            foreach (var side in new[] { -1f, 1f })
+                s.Box(Surface.Planks, new Vector3(side * 0.95f, 1.25f, 0), new Vector3(0.14f, 2.5f, 0.14f), tint: new Color(0.45f, 0.36f, 0.3f));
+            s.Tube(Surface.Planks, new Vector3(-0.95f, 1.7f, 0), new Vector3(0.95f, 1.7f, 0), 0.07f, 0.07f, 8, new Color(0.5f, 0.4f, 0.32f));
+            s.Tube(Surface.RustedMetal, new Vector3(0, 1.68f, 0), new Vector3(0, 1.0f, 0), 0.01f, 0.01f, 3);
+            s.Tube(Surface.RustedMetal, new Vector3(0, 1.0f, 0), new Vector3(0, 0.72f, 0), 0.13f, 0.11f, 10);
+            s.Roof(Surface.RoofShingles, new Vector3(0, 2.45f, 0), 2.2f, 1.6f, 0.55f, 0.15f);
+        });
+        PropKit.Place(b.Root.Engine, model, b.Root.Transform, new Vector3(x, 0, z), 0, solid: false);
+        b.Block(x, z, 2.4f, 2.4f, 2.6f).Name = "Well";
     }
 
     /// <summary>The church at the north end, its belfry the landmark over the roofs, a churchyard and the road out east.</summary>
