@@ -28,6 +28,8 @@ public static class Level08
     public static void Build(GameEngine engine, GameObject root)
     {
         var b = new Blockout(engine, root, LevelTheme.Town, HalfSize, Start);
+        // The fog thinner than in the other town levels: the belfry at the far end is what the hero walks towards.
+        root.GetComponent<LevelLook>()!.Theme = LevelTheme.Town with { FogStart = 14, FogEnd = 100 };
         Level08Town.Street(b);
         Level08Town.Canal(b);
         Level08Town.Square(b);
@@ -35,10 +37,11 @@ public static class Level08
 
         var end = b.EndPoint(28, -29, active: false);
         var witches = Witches(engine, b);
-        var release = Release(engine, b, witches, end);
+        Release(engine, b, witches, end);
 
         b.Walk(
             Wait(3),
+            Move(3.2f, 27), Wait(1.5f), // the crates someone meant to load
             Move(0, 24), Move(0, 15),
             Wait(2.5f), // the bridge is gone: only black water where it stood
             Move(12, 14.4f), Wait(2), // the east footbridge, and the dark beyond it
@@ -47,12 +50,13 @@ public static class Level08
             Move(-12, -5), Wait(1.5f), Move(-4, -4.5f), Wait(2),
             Until("the witches are out", () => witches[0].ActiveInHierarchy),
             Do("take the shotgun", a => a.Input.Tap(Key.Digit2)),
+            Do("the torch on, in the dark", a => { if (a.Player?.Torch is { IsOn: false }) a.Input.Tap(Key.F); }),
+            Wait(1.5f), // where is she
             Kill(witches[0]));
         b.Route.TimeLimit = 200;
-        _ = release;
     }
 
-    /// <summary>Two roaming witches, hidden in the alleys either side of the square until the trigger lets them out.</summary>
+    /// <summary>Two roaming witches, hidden at the mouths of the alleys by the church until the trigger lets them out.</summary>
     private static List<GameObject> Witches(GameEngine engine, Blockout b)
     {
         var points = new[] { (-6f, -12f), (6f, -13f), (7f, 2f), (-7f, 2f), (0f, -16f), (-3f, -3f), (4f, -6f) };
@@ -65,7 +69,7 @@ public static class Level08
             walk.Add(p.Transform);
         }
         var list = new List<GameObject>();
-        foreach (var (x, z, yaw) in new[] { (-20f, -11f, 90f), (20f, -15f, -90f) })
+        foreach (var (x, z, yaw) in new[] { (-10.5f, -16.5f, 120f), (11f, -16f, -110f) })
         {
             var witch = Creatures.RoamingWitch(engine, new Vector3(x, 0, z), null, walk, b.Root.Transform);
             witch.Transform.EulerAngles = new Vector3(0, yaw, 0);
@@ -79,7 +83,7 @@ public static class Level08
     }
 
     /// <summary>The square's volume: the hero's line, then the witches, the dark, the bell, the church windows going red and the way out.</summary>
-    private static Level8Trigger Release(GameEngine engine, Blockout b, List<GameObject> witches, GameObject end)
+    private static void Release(GameEngine engine, Blockout b, List<GameObject> witches, GameObject end)
     {
         var go = engine.CreateObject("Level8Trigger", b.Root.Transform);
         go.Transform.Position = new Vector3(0, 1.5f, -4);
@@ -94,6 +98,5 @@ public static class Level08
             t.afterEvents = new SceneEvents().SetActive(red, true);
         });
         b.OnPlayer(p => trigger.WarningText = p.StoryText?.GetComponent<Text>());
-        return trigger;
     }
 }

@@ -118,6 +118,11 @@ internal static class Level08Town
     {
         b.House(0, -27, 12, 12, 6.5f, 0);
         b.Tower(9.5f, -25, 4, 14);
+        // The belfry's window, lit: seen from the town gate, the landmark the street leads to.
+        var belfry = b.Root.Engine.CreateObject("BelfryWindow", b.Root.Transform);
+        belfry.Transform.Position = new Vector3(9.5f, 11.5f, -22.95f);
+        belfry.Transform.LocalScale = new Vector3(0.9f, 1.6f, 0.1f);
+        belfry.AddComponent<MeshRenderer>(r => { r.Mesh = BlockoutAssets.Of(b.Root.Engine).Cube; r.SharedMaterial = MaterialLibrary.Of(b.Root.Engine).Emissive(new Color(1f, 0.75f, 0.4f), 2f); });
         b.Lamp(-3.5f, -19.5f, BloodRed, 9);
         foreach (var (x, z) in new[] { (-12f, -22f), (-15f, -25f), (-12f, -28f), (-16f, -30f), (-13f, -32f), (-18.5f, -27f) }) b.Grave(x, z);
         b.Fence(-15, -18.5f, 10, 0.3f, 1.2f);
