@@ -32,11 +32,13 @@ internal static class Level12Rooms
     public static void Hall(Blockout b)
     {
         // The stairs up are what the eye goes to from the door: a lamp over them, the upper floor dark.
-        b.Prop(PropKind.Stairs, 0, 8.5f, 180, 0.9f);
+        b.Prop(PropKind.Stairs, 0, 8.2f, 0, 0.9f);
         b.Lamp(0, 12, Warm, 9);
         b.Prop(PropKind.Cabinet, 4.9f, 17, -90);
         b.Prop(PropKind.Chair, -4.6f, 16.4f, 80);
-        b.Decal(Surface.DirtDecal, 0, 15.5f, 3, 5);
+        // A runner down the hall to the stairs, worn through in places.
+        b.Deck(0, 14, 1.6f, 8, Surface.Cloth, new Color(0.4f, 0.1f, 0.08f), 0.015f);
+        b.Decal(Surface.DirtDecal, 0.3f, 12.5f, 1.2f, 1.6f);
     }
 
     /// <summary>The parlour: a table laid for a meal nobody ate, a shelf, two cupboards (the wardrobe of two doors, and one of one).</summary>
