@@ -55,7 +55,7 @@ public static class Level12
             Move(-13, 3), Move(-11, -11f),
             Use(book), Wait(4), // the page turns, the line is read, the cross turns over
             Move(-8.6f, -12.5f), Move(-10, -16.8f), Wait(3), // the cross, upside down over the blood
-            Move(-5, -13), Move(0.5f, -13),
+            Move(-5, -13), Move(1.2f, -13),
             Until("something in the back room", () => zombie.ActiveInHierarchy),
             Kill(zombie));
         b.Route.TimeLimit = 200;

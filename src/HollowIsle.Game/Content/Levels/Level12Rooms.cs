@@ -4,6 +4,7 @@ using HollowIsle.Game.Content.Props;
 using HollowIsle.Game.Enemies;
 using HollowIsle.Game.Triggers;
 using HollowIsle.Platform.Engine;
+using HollowIsle.Platform.ShooterKit;
 
 namespace HollowIsle.Game.Content.Levels;
 
@@ -49,6 +50,14 @@ internal static class Level12Rooms
         b.Prop(PropKind.Chair, -11.9f, 13.6f, -90);
         b.Prop(PropKind.Shelf, -13, 19.8f, 180);
         b.Lamp(-13, 11, Warm, 8);
+        // Something useful after all: tins of food left on the table, to throw and draw a creature off.
+        var e = b.Root.Engine;
+        var template = FoodCanBuilder.PickUp(e, Vector3.Zero, null, b.Root.Transform);
+        template.Name = "FoodCanTemplate";
+        var lure = FoodCanBuilder.Lure(e, template, b.Root.Transform);
+        template.GetComponent<Pickup>()!.ThrownObject = lure;
+        template.SetActive(false);
+        foreach (var (x, z) in new[] { (-13.2f, 13.3f), (-12.8f, 13.7f) }) FoodCanBuilder.PickUp(e, new Vector3(x, 0.79f, z), lure, b.Root.Transform);
         return (b.Cupboard(-9, 19.7f, 180, pair: true), b.Cupboard(-19.7f, 15.5f, 90, pair: false));
     }
 
@@ -104,7 +113,8 @@ internal static class Level12Rooms
         var e = b.Root.Engine;
         var warm = Floor(b, "FloorLightsWarm", Warm, on: true);
         var red = Floor(b, "FloorLightsRed", Red, on: false);
-        var zombie = Creatures.Zombie(e, new Vector3(3.8f, 0, -12.6f), 2, null, "Zombie", b.Root.Transform);
+        Ritual(b, 7.4f, -12.8f);
+        var zombie = Creatures.Zombie(e, new Vector3(4.6f, 0, -12.8f), 2, null, "Zombie", b.Root.Transform);
         zombie.Transform.EulerAngles = new Vector3(0, 90, 0);
         b.OnPlayer(p => zombie.target = Blockout.ChaseNode(p));
         zombie.GameObject.SetActive(false);
@@ -123,8 +133,35 @@ internal static class Level12Rooms
         b.Crate(17.4f, -15.8f, 0.9f);
         b.Prop(PropKind.Barrel, 18.5f, -1);
         b.Prop(PropKind.Table, 10, -4, 30);
-        for (var i = 0; i < 5; i++) b.Decal(Surface.BloodDecal, 5 + i * 1.4f, -12.5f + (i % 2) * 0.6f, 1.3f, 1f);
+        b.Prop(PropKind.Shelf, 19.8f, -8, -90);
+        b.Prop(PropKind.Cabinet, 19.6f, -12, -90);
+        b.Prop(PropKind.Chair, 9, -3, 140);
+        b.Prop(PropKind.Chair, 11.5f, -5.2f, 250);
         return zombie.GameObject;
+    }
+
+    /// <summary>What the book spoke of: a ring of candles on the boards round a body, and the blood of it.</summary>
+    private static void Ritual(Blockout b, float x, float z)
+    {
+        var e = b.Root.Engine;
+        var model = PropKit.Of(e).Model("RitualCircle", s =>
+        {
+            for (var i = 0; i < 9; i++)
+            {
+                var a = i * MathF.Tau / 9;
+                var p = new Vector3(MathF.Cos(a) * 1.9f, 0, MathF.Sin(a) * 1.9f);
+                var h = 0.14f + i % 3 * 0.06f;
+                s.Tube(Surface.Bedding, p, p + new Vector3(0, h, 0), 0.04f, 0.035f, 8, new Color(0.85f, 0.8f, 0.65f));
+                s.Glow(new Color(1f, 0.65f, 0.3f), 2f, p + new Vector3(0, h + 0.04f, 0), new Vector3(0.025f, 0.06f, 0.025f));
+            }
+            // The body: wrapped, on its back, the head to the north.
+            var cloth = new Color(0.35f, 0.3f, 0.26f);
+            s.Lump(Surface.Cloth, new Vector3(0, 0.14f, 0.2f), new Vector3(0.3f, 0.15f, 0.75f), 10, 0.2f, 4, cloth);
+            s.Lump(Surface.Cloth, new Vector3(0, 0.12f, -0.75f), new Vector3(0.14f, 0.12f, 0.15f), 8, 0.1f, 5, new Color(0.5f, 0.38f, 0.32f));
+        });
+        PropKit.Place(e, model, b.Root.Transform, new Vector3(x, 0, z), 0, solid: false);
+        b.Decal(Surface.BloodDecal, x, z, 2.6f, 2.2f);
+        for (var i = 0; i < 4; i++) b.Decal(Surface.BloodDecal, x - 2.6f - i * 1.4f, z + (i % 2) * 0.6f, 1.2f, 0.9f);
     }
 
     /// <summary>A ring of glowing floor lamps round the back room, and two lights that carry their colour.</summary>
