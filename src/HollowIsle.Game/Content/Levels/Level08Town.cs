@@ -128,6 +128,8 @@ internal static class Level08Town
         b.Fence(-15, -18.5f, 10, 0.3f, 1.2f);
         b.Fence(-20.2f, -26, 0.3f, 15, 1.2f);
         b.Lamp(21, -24, Moonlit, 12);
+        // The road out of town: the north-east gate, open.
+        b.Prop(PropKind.Gate, 28, -36.4f, 0);
         b.Crate(17, -20, 1f);
         b.Decal(Surface.DirtDecal, 22, -26, 6, 5);
     }

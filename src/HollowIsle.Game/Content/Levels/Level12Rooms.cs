@@ -49,7 +49,7 @@ internal static class Level12Rooms
         b.Prop(PropKind.Chair, -14.1f, 13.4f, 90);
         b.Prop(PropKind.Chair, -11.9f, 13.6f, -90);
         b.Prop(PropKind.Shelf, -13, 19.8f, 180);
-        b.Lamp(-13, 11, Warm, 8);
+        b.Lamp(-14, 15, Warm, 11);
         // Something useful after all: tins of food left on the table, to throw and draw a creature off.
         var e = b.Root.Engine;
         var template = FoodCanBuilder.PickUp(e, Vector3.Zero, null, b.Root.Transform);
