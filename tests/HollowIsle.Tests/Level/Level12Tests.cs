@@ -37,6 +37,7 @@ public class Level12Tests
         Assert.True(played >= 45, $"the walkthrough took only {played:F0} s of game time");
         Assert.True(thought && read && crossTurnedAfterRead && redWithoutWarm, $"thought {thought}, book {read}, cross {crossTurnedAfterRead}, red lights {redWithoutWarm}");
         Assert.True(root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Single().IsDead);
+        Assert.Single(root.GetComponentsInChildren<Pickup>()); // one tin taken from the table, one left
         // What was opened stays open: the study door, the cupboard and both doors of the wardrobe.
         var opened = root.GetComponentsInChildren<TweenRotation>(includeInactive: true).Where(t => t.Factor > 0.99f).Select(t => t.GameObject.Name).Order().ToList();
         Assert.Equal(new[] { "Book", "Cross", "Cupboard", "CupboardHinge", "CupboardHinge", "Door" }, opened);

@@ -19,7 +19,7 @@ namespace HollowIsle.Game.Content.Levels;
 public static class Level12
 {
     public const float HalfSize = 20f, Height = 3.2f;
-    public static readonly Vector3 Start = new(0, 0, 18);
+    public static readonly Vector3 Start = new(0, 0, 19.4f);
 
     public static void Build(GameEngine engine, GameObject root)
     {
@@ -29,27 +29,28 @@ public static class Level12
         b.Ceiling(HalfSize, Height, Surface.Planks, new Color(0.45f, 0.38f, 0.32f));
         Level12Rooms.Walls(b);
         Level12Rooms.Hall(b);
-        var (wardrobe, cupboard) = Level12Rooms.Parlour(b);
+        var (wardrobe, cupboard, tin) = Level12Rooms.Parlour(b);
         Level12Rooms.Kitchen(b);
         var (door, book) = Level12Rooms.Study(b);
         var zombie = Level12Rooms.BackRoom(b);
 
-        // The hero's first thought, typed as he walks into the hall.
+        // The hero's first thought, typed as he comes to the stairs: far enough from the door that the objective
+        // has been read and put away before it starts.
         var thought = engine.CreateObject("storyTeller", root.Transform);
-        thought.Transform.Position = new Vector3(0, 1.5f, 13.5f);
-        thought.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(11, 3, 2.5f); });
+        thought.Transform.Position = new Vector3(0, 1.5f, 8);
+        thought.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(11.4f, 3, 3); });
         var story = thought.AddComponent<storyTeller>();
         b.OnPlayer(p => story.Storyobj = p.StoryText);
 
         b.TelePoints((-13, 14), (-13, -4), (10, 14), (10, -4));
         b.Walk(
             Wait(3),
-            Move(0, 13), Wait(5), // the hero's thought
-            Move(0, 10.5f), Wait(2), // the stairs: the upper floor is dark and caved in
+            Move(0, 13), Move(-2.6f, 9), Wait(5), // the stairs, the upper floor dark; the hero's thought
             Move(-3, 13), Move(-9, 13), Move(-9, 18f),
             Use(wardrobe), Wait(3),
             Move(-17.6f, 15.5f),
             Use(cupboard), Wait(3),
+            Move(-13, 11.8f), TakeTin(tin),
             Move(-13, 7.3f), Use(door),
             Until("the study door is open", () => door.Transform.Parent!.EulerAngles.Y > 60), Wait(0.5f),
             Move(-13, 3), Move(-11, -11f),
@@ -59,5 +60,18 @@ public static class Level12
             Until("something in the back room", () => zombie.ActiveInHierarchy),
             Kill(zombie));
         b.Route.TimeLimit = 200;
+    }
+
+    /// <summary>Looks at the tin on the table and picks it up with the throw control.</summary>
+    private static WalkStep TakeTin(GameObject tin)
+    {
+        var tapped = false;
+        return Script("take a tin of food", a =>
+        {
+            a.Stand();
+            if (!tin.IsDestroyed) a.LookAt(tin.Transform.Position);
+            if (!tapped && a.StepTime > 0.4f) { tapped = true; a.Input.Tap(Key.G); }
+            return tin.IsDestroyed || !tin.ActiveInHierarchy || a.StepTime > 2.5f;
+        });
     }
 }

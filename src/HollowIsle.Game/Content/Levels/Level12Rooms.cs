@@ -42,8 +42,8 @@ internal static class Level12Rooms
         b.Decal(Surface.DirtDecal, 0.3f, 12.5f, 1.2f, 1.6f);
     }
 
-    /// <summary>The parlour: a table laid for a meal nobody ate, a shelf, two cupboards (the wardrobe of two doors, and one of one).</summary>
-    public static (GameObject Pair, GameObject Single) Parlour(Blockout b)
+    /// <summary>The parlour: a table with tins left on it, a shelf, two cupboards (the wardrobe of two doors, and one of one).</summary>
+    public static (GameObject Pair, GameObject Single, GameObject Tin) Parlour(Blockout b)
     {
         b.Prop(PropKind.Table, -13, 13.5f);
         b.Prop(PropKind.Chair, -14.1f, 13.4f, 90);
@@ -57,8 +57,9 @@ internal static class Level12Rooms
         var lure = FoodCanBuilder.Lure(e, template, b.Root.Transform);
         template.GetComponent<Pickup>()!.ThrownObject = lure;
         template.SetActive(false);
-        foreach (var (x, z) in new[] { (-13.2f, 13.3f), (-12.8f, 13.7f) }) FoodCanBuilder.PickUp(e, new Vector3(x, 0.79f, z), lure, b.Root.Transform);
-        return (b.Cupboard(-9, 19.7f, 180, pair: true), b.Cupboard(-19.7f, 15.5f, 90, pair: false));
+        var tin = FoodCanBuilder.PickUp(e, new Vector3(-13.1f, 0.79f, 13.1f), lure, b.Root.Transform);
+        FoodCanBuilder.PickUp(e, new Vector3(-12.8f, 0.79f, 13.7f), lure, b.Root.Transform);
+        return (b.Cupboard(-9, 19.7f, 180, pair: true), b.Cupboard(-19.7f, 15.5f, 90, pair: false), tin);
     }
 
     /// <summary>The kitchen: the long way round, and its floor rotten through in the middle.</summary>
