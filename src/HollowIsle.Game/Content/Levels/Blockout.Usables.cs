@@ -17,23 +17,6 @@ public sealed partial class Blockout
     private static readonly Color DoorWood = new(0.42f, 0.3f, 0.2f);
 
     /// <summary>
-    /// A house of the town made to measure, its door turned to face <paramref name="yaw"/> degrees from +z
-    /// (90: the door looks along +x).
-    /// </summary>
-    public GameObject House(float x, float z, float sx, float sz, float height, float yaw)
-    {
-        var seed = Hash(x, z);
-        var (walls, tint) = (seed % 3) switch
-        {
-            0 => (Surface.Plaster, (Color?)null),
-            1 => (Surface.Brick, (Color?)null),
-            _ => (Surface.Planks, new Color(0.75f, 0.68f, 0.6f)),
-        };
-        var model = _kit.Model($"House {sx}x{sz}x{height} {seed}", s => Buildings.House(s, sx, sz, height, seed, walls, tint));
-        return PropKit.Place(_e, model, Root.Transform, new Vector3(x, 0, z), yaw, 1, _look.Obstacles);
-    }
-
-    /// <summary>
     /// A closed door in a doorway of <paramref name="width"/> centred at (x, z), across x or (<paramref name="alongX"/>
     /// false) across z; it swings open by <paramref name="swing"/> degrees when used. Returns the leaf (what to
     /// look at to use it); its parent is the "Door" that turns.
