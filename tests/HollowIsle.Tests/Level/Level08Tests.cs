@@ -8,7 +8,7 @@ using HollowIsle.Platform.Engine;
 namespace HollowIsle.Tests.Level;
 
 /// <summary>The town at night: the square's release, the fallen bridge, the way the level ends.</summary>
-public class Level08Tests
+public class Level08Tests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Fact]
     public void The_bot_crosses_the_town_and_kills_a_witch_the_square_let_out_in_the_dark()
@@ -32,6 +32,7 @@ public class Level08Tests
         Assert.True(ended, "the run did not end");
         Assert.True(rig.Options.ExitReason == "level 8 complete", rig.Options.ExitReason);
         var played = rig.Engine.Time.GameTime - t0;
+        output.WriteLine($"the walkthrough took {played:F1} s of game time");
         Assert.True(played >= 45, $"the walkthrough took only {played:F0} s of game time");
         Assert.True(sworn && black && rang, $"line {sworn}, black {black}, bell {rang}");
         Assert.Contains(witches, w => w.die);

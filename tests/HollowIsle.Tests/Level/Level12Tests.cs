@@ -9,7 +9,7 @@ using HollowIsle.Platform.Tweens;
 namespace HollowIsle.Tests.Level;
 
 /// <summary>The empty houses: the hero's thought, the things that open, the book and the cross, the floor lights, the rotten floor.</summary>
-public class Level12Tests
+public class Level12Tests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Fact]
     public void The_bot_searches_the_house_reads_the_book_and_kills_what_waits_under_the_red_lights()
@@ -34,6 +34,7 @@ public class Level12Tests
         Assert.True(ended, "the run did not end");
         Assert.True(rig.Options.ExitReason == "level 12 complete", rig.Options.ExitReason);
         var played = rig.Engine.Time.GameTime - t0;
+        output.WriteLine($"the walkthrough took {played:F1} s of game time");
         Assert.True(played >= 45, $"the walkthrough took only {played:F0} s of game time");
         Assert.True(thought && read && crossTurnedAfterRead && redWithoutWarm, $"thought {thought}, book {read}, cross {crossTurnedAfterRead}, red lights {redWithoutWarm}");
         Assert.True(root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Single().IsDead);

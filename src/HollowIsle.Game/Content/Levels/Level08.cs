@@ -42,8 +42,9 @@ public static class Level08
         b.Walk(
             Wait(3),
             Move(3.2f, 27), Wait(1.5f), // the crates someone meant to load
-            Move(0, 24), Move(0, 15),
-            Wait(2.5f), // the bridge is gone: only black water where it stood
+            Move(-3.4f, 21.2f), Wait(2), // a barrel, a crate, a door left open
+            Move(0, 15),
+            Wait(3.5f), // the bridge is gone: only black water where it stood
             Move(12, 14.4f), Wait(2), // the east footbridge, and the dark beyond it
             Move(-8, 14.4f), Move(-19, 14.4f), Wait(1.5f), Move(-19, 4.5f),
             Move(-20, -5), Wait(2), // blood on the stones, leading into the square

@@ -52,10 +52,10 @@ public static class Level12
             Use(cupboard), Wait(3),
             Move(-13, 11.8f), TakeTin(tin),
             Move(-13, 7.3f), Use(door),
-            Until("the study door is open", () => door.Transform.Parent!.EulerAngles.Y > 60), Wait(0.5f),
+            Until("the study door is open", () => door.Transform.Parent!.EulerAngles.Y > 60), Wait(2), // a dark room, two candles
             Move(-13, 3), Move(-11, -11f),
             Use(book), Wait(4), // the page turns, the line is read, the cross turns over
-            Move(-8.6f, -12.5f), Move(-10, -16.8f), Wait(3), // the cross, upside down over the blood
+            Move(-8.6f, -12.5f), Move(-10, -16.8f), Wait(4), // the cross, upside down over the blood
             Move(-5, -13), Move(1.2f, -13),
             Until("something in the back room", () => zombie.ActiveInHierarchy),
             Kill(zombie));
