@@ -12,10 +12,13 @@ public sealed partial class Blockout
     public GameObject Prop(PropKind kind, float x, float z, float yaw = 0, float scale = 1, float y = 0) =>
         PropKit.Place(_e, _kit.Model(kind), Root.Transform, new Vector3(x, y, z), yaw, scale, _look.Obstacles);
 
-    /// <summary>A house of the town made to measure, its door towards +z, or turned by <paramref name="yaw"/> degrees (90: towards +x).</summary>
-    public GameObject House(float x, float z, float sx, float sz, float height = 4f, float yaw = 0)
+    /// <summary>
+    /// A house of the town made to measure, its door towards +z, or turned by <paramref name="yaw"/> degrees (90: towards
+    /// +x). Its walls and windows vary with the place, or with <paramref name="look"/>: houses of one size and look share one model.
+    /// </summary>
+    public GameObject House(float x, float z, float sx, float sz, float height = 4f, float yaw = 0, int? look = null)
     {
-        var seed = Hash(x, z);
+        var seed = look ?? Hash(x, z);
         var (walls, tint) = (seed % 3) switch
         {
             0 => (Surface.Plaster, (Color?)null),

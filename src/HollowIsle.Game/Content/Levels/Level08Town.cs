@@ -18,12 +18,12 @@ internal static class Level08Town
         b.Wall(-2.3f, 35.4f, 1.2f, 1.2f, 3.2f, Surface.Brick);
         b.Wall(2.3f, 35.4f, 1.2f, 1.2f, 3.2f, Surface.Brick);
         b.Fence(0, 35.4f, 3.4f, 0.3f, 1.8f);
-        b.House(-11, 27, 8, 9, 4.5f, 90);
-        b.House(-11, 19.5f, 7, 9, 4f, 90);
-        b.House(11, 28, 7, 9, 4f, -90);
-        b.House(11.5f, 19.5f, 9, 10, 5f, -90);
-        b.House(-27, 26, 9, 8, 4.5f, 0);
-        b.House(26, 24, 8, 10, 4.5f, 180);
+        Home(b, -11, 27, 'A', 90);
+        Home(b, -11, 19.5f, 'B', 90);
+        Home(b, 11, 28, 'B', -90);
+        Home(b, 11.5f, 19.5f, 'C', -90);
+        Home(b, -27, 26, 'C', 0);
+        Home(b, 26, 24, 'A', 180);
         b.Lamp(-5.5f, 26);
         b.Lamp(5.5f, 20, Moonlit);
         // What people left in the street: cover for whoever comes back.
@@ -72,12 +72,12 @@ internal static class Level08Town
         Well(b, 0, -4);
         b.Block(-6, -10, 0.6f, 0.6f, 3).Name = "TreeTrunk";
         b.Prop(PropKind.DeadTree, -6, -10, 30, 1.3f);
-        b.House(-13, 0, 8, 9, 4.5f, 90);
-        b.House(-13, -10, 8, 9, 5f, 90);
-        b.House(13, 0, 7, 9, 4f, -90);
-        b.House(13, -10, 9, 9, 4.5f, -90);
-        b.House(-27, 0, 10, 9, 5f, 90);
-        b.House(27, -2, 9, 10, 4.5f, -90);
+        Home(b, -13, 0, 'A', 90);
+        Home(b, -13, -10, 'D', 90);
+        Home(b, 13, 0, 'B', -90);
+        Home(b, 13, -10, 'C', -90);
+        Home(b, -27, 0, 'D', 90);
+        Home(b, 27, -2, 'C', -90);
         b.Lamp(-6.5f, 3);
         b.Lamp(7, -12, Moonlit, 11);
         // Cover round the square: a cart's load dropped and never picked up.
@@ -88,6 +88,22 @@ internal static class Level08Town
         // The brother's blood: a trail from the well along the alley between the west houses, where he was dragged.
         for (var i = 0; i < 6; i++) b.Decal(Surface.BloodDecal, -2.4f - i * 2.6f, -5 + (i % 2) * 0.5f, 1.6f, 1.2f);
         b.Decal(Surface.BloodDecal, 1.6f, -5.5f, 2.4f, 2f);
+    }
+
+    /// <summary>
+    /// One of the town's four kinds of house (front width x depth x wall height, and the look of its walls and
+    /// windows): the town was built by few hands, and each kind is one model however often it stands.
+    /// </summary>
+    private static void Home(Blockout b, float x, float z, char kind, float yaw)
+    {
+        var (sx, sz, height, look) = kind switch
+        {
+            'A' => (8f, 9f, 4.5f, 101),
+            'B' => (7f, 9f, 4f, 202),
+            'C' => (9f, 10f, 5f, 303),
+            _ => (10f, 9f, 5f, 404),
+        };
+        b.House(x, z, sx, sz, height, yaw, look);
     }
 
     /// <summary>The town well: a ring of rough stones, two posts, the winch and a little roof; solid to the roof.</summary>

@@ -21,11 +21,15 @@ public static class Level12
     public const float HalfSize = 20f, Height = 3.2f;
     public static readonly Vector3 Start = new(0, 0, 19.4f);
 
+    /// <summary>The town's night seen from inside: board floors, plastered walls, the same dark.</summary>
+    public static readonly LevelTheme Inside = LevelTheme.Town with { Ground = Surface.Planks, Wall = Surface.Plaster };
+
     public static void Build(GameEngine engine, GameObject root)
     {
-        var b = new Blockout(engine, root, LevelTheme.Town, HalfSize, Start);
+        var b = new Blockout(engine, root, Inside, HalfSize, Start);
         b.Ground(Surface.Planks, new Color(0.62f, 0.52f, 0.44f));
-        root.GetComponent<GroundSurface>()!.Kind = SurfaceKind.Wood;
+        // Indoors the wind and the crickets are outside the windows; in here the damp drips.
+        root.GetComponent<LevelAmbience>()!.Cues.Add(new LevelAmbience.Cue(AmbienceSounds.Of(engine).Drip, 5f, 12f, 0.4f, 8f));
         b.Ceiling(HalfSize, Height, Surface.Planks, new Color(0.45f, 0.38f, 0.32f));
         Level12Rooms.Walls(b);
         Level12Rooms.Hall(b);
