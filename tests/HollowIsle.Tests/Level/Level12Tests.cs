@@ -49,7 +49,7 @@ public class Level12Tests(Xunit.Abstractions.ITestOutputHelper output)
     {
         using var rig = new LevelRig(12);
         var root = rig.LevelRoot;
-        var door = root.Transform.Find("Door")!;
+        var door = root.Transform.Children.First(c => c.GameObject.Name == "Door" && c.Position.X < 0);
         var cc = rig.Player.GetComponent<CharacterController>()!;
         rig.Player.Transform.Position = new Vector3(-13, 0, 8.5f);
         rig.Host.Step();

@@ -62,11 +62,13 @@ internal static class Level12Rooms
         return (b.Cupboard(-9, 19.7f, 180, pair: true), b.Cupboard(-19.7f, 15.5f, 90, pair: false), tin);
     }
 
-    /// <summary>The kitchen: the long way round, and its floor rotten through in the middle.</summary>
+    /// <summary>The kitchen: the long way round, its cupboards, the door to the back room, and its floor rotten through in the middle.</summary>
     public static void Kitchen(Blockout b)
     {
-        b.Prop(PropKind.Cupboard, 19.6f, 16, -90);
-        b.Prop(PropKind.Cupboard, 19.6f, 10, -90);
+        b.Cupboard(19.7f, 16, -90, pair: true);
+        b.Cupboard(19.7f, 10, -90, pair: false);
+        // The back room's other door, shut like the study's.
+        b.Door(13, 6, alongX: true, width: 1.9f);
         b.Prop(PropKind.Table, 9, 17.5f, 90);
         b.Crate(9, 8, 0.9f);
         b.Prop(PropKind.Barrel, 10.2f, 7.6f);
