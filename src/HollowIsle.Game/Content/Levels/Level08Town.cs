@@ -50,6 +50,9 @@ internal static class Level08Town
         {
             var water = b.FailPoint((from + to) / 2, z, to - from, w);
             water.GetComponent<Triggers.WaterTrigger>()!.Reason = reason;
+            // One glint on the water, where the bridge fell: the lamps light the rest, and a light costs every frame.
+            if (from > -Level08.HalfSize && to < Level08.HalfSize) continue;
+            water.Transform.Find("WaterLight")?.GameObject.SetActive(false);
         }
         foreach (var x in new[] { -19f, 19f })
         {
