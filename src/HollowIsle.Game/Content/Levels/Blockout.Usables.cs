@@ -59,8 +59,10 @@ public sealed partial class Blockout
         var wood = _lib.Get(Surface.Planks, new Color(0.5f, 0.38f, 0.3f));
         Part(body, "Carcass", new Vector3(0, height / 2, 0), new Vector3(width, height, depth), wood);
         Part(body, "Top", new Vector3(0, height + 0.04f, 0), new Vector3(width + 0.1f, 0.08f, depth + 0.06f), wood);
-        // What was left inside: dark shelves, a tin or two.
-        Part(body, "Inside", new Vector3(0, height / 2, depth / 2 - 0.02f), new Vector3(width - 0.1f, height - 0.1f, 0.02f), _lib.Get(Surface.Planks, new Color(0.12f, 0.09f, 0.07f)));
+        // The dark inside a swung door shows: the back and two bare shelves.
+        var inside = _lib.Get(Surface.Planks, new Color(0.12f, 0.09f, 0.07f));
+        Part(body, "Inside", new Vector3(0, height / 2, depth / 2 - 0.02f), new Vector3(width - 0.1f, height - 0.1f, 0.02f), inside);
+        foreach (var y in new[] { 0.75f, 1.4f }) Part(body, "Shelf", new Vector3(0, y, depth / 2 - 0.01f), new Vector3(width - 0.12f, 0.03f, 0.06f), wood);
         body.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0, height / 2, 0); c.Size = new Vector3(width, height, depth); });
         _look.Obstacles.Add(Aabb.FromCenter(new Vector3(x, height / 2, z), new Vector3(MathF.Max(width, depth), height, MathF.Max(width, depth))));
 
