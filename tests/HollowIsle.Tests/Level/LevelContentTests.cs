@@ -18,7 +18,11 @@ public class LevelContentTests
             var root = levels[n - 1];
             Assert.Equal("StartPoint", root.Transform.GetChild(0).GameObject.Name);
             Assert.NotEmpty(root.GetComponent<Walkthrough>()!.Steps);
-            var creatures = root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count;
+            // Kit creatures carry its damage; the witches and the giant take hits through their own components.
+            var creatures = root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count
+                + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churail>(includeInactive: true).Count
+                + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churaillevel2>(includeInactive: true).Count
+                + root.GetComponentsInChildren<HollowIsle.Game.Enemies.BigMonster>(includeInactive: true).Count;
             Assert.True(creatures >= LevelRow.All[n - 1].Count, $"level {n} has {creatures} creatures for a count of {LevelRow.All[n - 1].Count}");
             if (!LevelRow.All[n - 1].CompletesOnCount)
                 Assert.NotEmpty(root.GetComponentsInChildren<HollowIsle.Game.Triggers.EndPointComplete>(includeInactive: true));

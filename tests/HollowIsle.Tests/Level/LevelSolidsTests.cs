@@ -33,8 +33,10 @@ public class LevelSolidsTests
         var misses = new List<string>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
-            // Creatures are their own colliders; pickups are there to be walked into.
-            if (r.Mesh == null || r.GetComponentInParent<NpcDamage>() != null || r.GetComponent<Collider>() is { IsTrigger: true }) continue;
+            // Creatures (every animated body: the kit's, the witches, the ghost guide, the giant) are their own
+            // colliders or there to be walked into; so are pickups.
+            if (r.Mesh == null || r.GetComponentInParent<NpcDamage>() != null || r.GetComponentInParent<Animator>() != null
+                || r.GetComponent<Collider>() is { IsTrigger: true }) continue;
             var m = r.Transform.LocalToWorld;
             var worst = 0f; var at = Vector3.Zero;
             foreach (var v in r.Mesh.Vertices)
