@@ -68,9 +68,9 @@ internal static class Level09Castle
             p.Transform.Position = new Vector3(x, 0, z);
             points.Add(p.Transform);
         }
-        var player = engine.FindObjectOfType<FirstPersonPlayer>();
-        var witch = Creatures.RoamingWitch(engine, new Vector3(6, 0, -41), player?.Transform, points, b.Root.Transform);
+        var witch = Creatures.RoamingWitch(engine, new Vector3(6, 0, -41), null, points, b.Root.Transform);
         witch.Transform.EulerAngles = new Vector3(0, 200, 0);
+        b.Root.AddComponent<Level09Keeper>(k => k.Witch = witch);
         return witch;
     }
 
@@ -89,7 +89,7 @@ internal static class Level09Castle
     }
 
     /// <summary>A castle wall: the masonry block with battlements along its top.</summary>
-    private static void CurtainWall(Blockout b, PropKit kit, float x, float z, float sx, float sz, float height, float y = 0)
+    public static void CurtainWall(Blockout b, PropKit kit, float x, float z, float sx, float sz, float height, float y = 0)
     {
         b.Wall(x, z, sx, sz, height, Props.Castle.Masonry, Props.Castle.Stone, y);
         var alongX = sx >= sz;

@@ -1,0 +1,112 @@
+using System.Numerics;
+using HollowIsle.Game.Content.Materials;
+using HollowIsle.Game.Content.Props;
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Game.Content.Levels;
+
+/// <summary>
+/// Level 10's stone: the outer ward along the curtain wall, the gate passage into the courtyard, the courtyard
+/// with its well, arcades either side and the keep at the far end whose great door the giant comes out of; the
+/// broken cistern in the west arcade.
+/// </summary>
+internal static class Level10Courtyard
+{
+    public const float Half = 46f;
+    /// <summary>The courtyard's south wall (with the gate passage through it) and the keep's face.</summary>
+    public const float SouthWall = 28f, KeepFace = -34f, EastWall = 36f, PassageHalf = 3.5f;
+    public static readonly Vector3 Cistern = new(-29, 0, -20);
+    public static readonly Vector3 WellAt = new(0, 0, -4);
+
+    public static void Build(Blockout b, GameEngine engine)
+    {
+        var kit = PropKit.Of(engine);
+        // The curtain round the courtyard; the gate passage goes through the south side.
+        var side = EastWall - PassageHalf;
+        Wall(b, kit, -(PassageHalf + side / 2 + 1), SouthWall, side + 2, 4, 12);
+        Wall(b, kit, PassageHalf + side / 2 + 1, SouthWall, side + 2, 4, 12);
+        Wall(b, kit, -EastWall - 2, (SouthWall + KeepFace) / 2, 4, SouthWall - KeepFace, 12);
+        Wall(b, kit, EastWall + 2, (SouthWall + KeepFace) / 2, 4, SouthWall - KeepFace, 12);
+        Wall(b, kit, 0, KeepFace - 5, EastWall * 2 + 8, 10, 24);
+        foreach (var (x, z) in new[] { (-EastWall - 1, SouthWall), (EastWall + 1, SouthWall), (-EastWall - 1, KeepFace), (EastWall + 1, KeepFace) })
+            b.Tower(x, z, 8, 17);
+        b.Tower(-10, KeepFace - 4, 7, 30);
+        b.Tower(10, KeepFace - 4, 7, 30);
+        // The great door: a dark arch in the keep, where the giant has been kept.
+        b.Arch(0, KeepFace + 0.7f, 6, 8);
+        b.Decal(Surface.BloodDecal, 0, KeepFace + 3, 3, 4);
+        b.Decal(Surface.DirtDecal, 1, KeepFace + 7, 6, 5);
+
+        // The gate passage and over it the wall's walk; the outer ward south of it along the outer wall.
+        b.Arch(0, SouthWall - 2.1f, PassageHalf * 2, 7);
+        b.Arch(0, SouthWall + 2.1f, PassageHalf * 2, 7, 180);
+        Wall(b, kit, 0, SouthWall, PassageHalf * 2, 4, 4.2f, 7.8f);
+        Wall(b, kit, 0, Half - 1, Half * 2, 3, 9);
+
+        Arcade(b, -22);
+        Arcade(b, 22);
+        Well(b, kit, WellAt);
+        b.FailPoint(Cistern.X, Cistern.Z, 7, 9);
+        foreach (var (x, z) in new[] { (-32.5f, -15f), (-25.5f, -25f), (-32f, -25.5f) }) b.Rock(x, z, 1.3f);
+
+        // Cover in the open: a stack of crates, barrels, a broken cart, rubble where the keep has shed stones.
+        foreach (var (x, z, s) in new[] { (-12f, 14f, 1.1f), (-13.2f, 15.1f, 0.9f), (-11.6f, 15.4f, 1f), (14f, -14f, 1.2f), (15.3f, -12.8f, 0.9f), (9f, 18f, 1f) })
+            b.Crate(x, z, s);
+        foreach (var (x, z) in new[] { (-10.5f, 12.6f), (16f, -15.5f), (10.2f, 19.4f), (-16f, -20f) }) b.Prop(PropKind.Barrel, x, z);
+        b.Prop(PropKind.Planks, 11, 4, 30);
+        b.Prop(PropKind.Planks, 12.5f, 5.2f, 110);
+        foreach (var (x, z, s) in new[] { (-8f, -24f, 2.2f), (-5.5f, -26f, 1.2f), (9f, -26f, 2.6f), (6f, -22f, 1.1f), (-14f, 4f, 1.4f) }) b.Rock(x, z, s);
+        b.Logs(-4, 20, 3.5f, 0.9f, 0.6f);
+
+        // Wall torches on the keep and the south wall, braziers on poles in the open.
+        foreach (var x in new[] { -16f, 16f }) b.Prop(PropKind.WallTorch, x, KeepFace + 0.05f);
+        foreach (var x in new[] { -14f, 14f }) b.Prop(PropKind.WallTorch, x, SouthWall - 2.05f, 180);
+        b.Lamp(-6, 10, new Color(1f, 0.5f, 0.22f), 16);
+        b.Lamp(7, -12, new Color(1f, 0.5f, 0.22f), 16);
+        b.Lamp(-20, 38, new Color(1f, 0.5f, 0.22f), 14);
+        b.Lamp(24, 37, new Color(1f, 0.5f, 0.22f), 14);
+
+        // The outer ward: carts and stores along the outer wall, and at its west end the guard the giant got.
+        foreach (var (x, z, s) in new[] { (30f, 43f, 1.1f), (31.2f, 42.6f, 0.9f), (12f, 43f, 1f), (-24f, 43f, 1.2f), (-25.2f, 42.4f, 0.9f) }) b.Crate(x, z, s);
+        foreach (var (x, z) in new[] { (28.5f, 42.8f), (13.5f, 42.9f), (-30f, 42.7f) }) b.Prop(PropKind.Barrel, x, z);
+        b.Prop(PropKind.Planks, 6, 42.5f, 80);
+        b.Decal(Surface.BloodDecal, -37, 38, 3, 2.2f);
+        b.Decal(Surface.BloodDecal, -33, 36.5f, 1.6f, 1.2f);
+        b.Prop(PropKind.Log, -39.5f, 36, 75);
+        b.Prop(PropKind.WallTorch, -42, Half - 2.55f, 180);
+    }
+
+    /// <summary>A row of arches along the courtyard's side at <paramref name="x"/>: cover from the giant's fists.</summary>
+    private static void Arcade(Blockout b, float x)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var z0 = 16f - i * 11f;
+            b.Arch(x, z0 - 5.5f, 11 - 1.8f, 6.5f, 90);
+            foreach (var z in new[] { z0, z0 - 11f }) b.Block(x, z, 1.2f, 1.2f, 7.4f).Name = "ArcadePier";
+        }
+    }
+
+    /// <summary>The well in the courtyard's middle: a stone ring, a roof frame on two posts, a bucket on its rope.</summary>
+    private static void Well(Blockout b, PropKit kit, Vector3 at)
+    {
+        var model = kit.Model("CourtyardWell", s =>
+        {
+            s.Tube(Props.Castle.Masonry, Vector3.Zero, new Vector3(0, 1f, 0), 1.7f, 1.65f, 14, Props.Castle.Stone);
+            s.Tube(Surface.Rock, new Vector3(0, 0.95f, 0), new Vector3(0, 1.12f, 0), 1.8f, 1.8f, 14);
+            s.Box(Surface.Water, new Vector3(0, 0.6f, 0), new Vector3(2.4f, 0.02f, 2.4f));
+            foreach (var sx in new[] { -1.45f, 1.45f })
+                s.Box(Surface.Planks, new Vector3(sx, 1.9f, 0), new Vector3(0.16f, 2.6f, 0.16f));
+            s.Box(Surface.Planks, new Vector3(0, 2.7f, 0), new Vector3(3.2f, 0.14f, 0.14f));
+            s.Roof(Surface.RoofShingles, new Vector3(0, 3.05f, 0), 3.4f, 1.6f, 0.7f, 0.2f);
+            s.Tube(Surface.Bark, new Vector3(0, 2.7f, 0), new Vector3(0, 1.6f, 0), 0.015f, 0.015f, 4, detail: true);
+            s.Tube(Surface.Planks, new Vector3(0, 1.6f, 0), new Vector3(0, 1.3f, 0), 0.17f, 0.14f, 8);
+            s.Solid(new Vector3(0, 1.6f, 0), new Vector3(3.7f, 3.2f, 3.7f));
+        });
+        PropKit.Place(b.Root.Engine, model, b.Root.Transform, at, 20, 1, null, solid: false);
+        b.Block(at.X, at.Z, 3.8f, 3.8f, 3.2f).Name = "Well";
+    }
+
+    private static void Wall(Blockout b, PropKit kit, float x, float z, float sx, float sz, float height, float y = 0) =>
+        Level09Castle.CurtainWall(b, kit, x, z, sx, sz, height, y);
+}
