@@ -5,7 +5,7 @@ using HollowIsle.Game.Triggers;
 
 namespace HollowIsle.Tests.Level;
 
-public class Level09Tests
+public class Level09Tests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Fact]
     public void The_bot_follows_the_lights_and_the_ghost_over_the_causeway_and_kills_the_keeper_in_the_yard()
@@ -29,6 +29,7 @@ public class Level09Tests
         }, 300));
         Assert.True(bot.Completed, bot.Reason);
         Assert.Equal("level 9 complete", rig.Options.ExitReason);
+        output.WriteLine($"played {rig.Engine.Time.GameTime - from:F1} s of game time");
         Assert.InRange(rig.Engine.Time.GameTime - from, 45, bot.Route!.TimeLimit);
         Assert.Equal(1, litAtOnce);
         Assert.All(lights, l => Assert.False(l.GameObject.ActiveSelf)); // every light was reached and put out

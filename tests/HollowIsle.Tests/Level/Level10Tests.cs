@@ -7,7 +7,7 @@ using HollowIsle.Platform.ShooterKit;
 
 namespace HollowIsle.Tests.Level;
 
-public class Level10Tests
+public class Level10Tests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Fact]
     public void The_bot_walks_into_the_courtyard_lures_the_roaring_giant_with_a_can_and_shoots_it_down()
@@ -30,6 +30,7 @@ public class Level10Tests
         }, 300));
         Assert.True(bot.Completed, bot.Reason);
         Assert.Equal("level 10 complete", rig.Options.ExitReason);
+        output.WriteLine($"played {rig.Engine.Time.GameTime - from:F1} s of game time");
         Assert.InRange(rig.Engine.Time.GameTime - from, 45, bot.Route!.TimeLimit);
         Assert.True(roared && ran && lured, $"roared {roared}, ran {ran}, lured by a can {lured}");
         Assert.True(giant.dead);

@@ -67,7 +67,8 @@ public static class Level09
         guides.Ghost.Transform.EulerAngles = new Vector3(0, 160, 0);
     }
 
-    private static HollowIsle.Game.Level.WalkStep LookFor(string what, Func<Vector3> at, float seconds) =>
+    /// <summary>Stands and looks at a point for a while, as a player stops at a sight.</summary>
+    internal static HollowIsle.Game.Level.WalkStep LookFor(string what, Func<Vector3> at, float seconds) =>
         Script(what, a => { a.Stand(); if (!a.Player!.IsDead) a.LookAt(at()); return a.StepTime > seconds; });
 
     /// <summary>Selects the shotgun the level grants.</summary>

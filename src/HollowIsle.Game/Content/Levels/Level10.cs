@@ -17,7 +17,7 @@ namespace HollowIsle.Game.Content.Levels;
 /// </summary>
 public static class Level10
 {
-    public static readonly Vector3 Start = new(38, 0, 39);
+    public static readonly Vector3 Start = new(0, 0, 41);
     /// <summary>Hit points the giant loses per registered hit (each pellet of a shotgun blast is one).</summary>
     public const int GiantDamage = 2;
     /// <summary>How near it comes before it strikes.</summary>
@@ -52,7 +52,10 @@ public static class Level10
         b.Walk(
             Do("light the torch", a => a.Input.Tap(Key.F)),
             Do("take the shotgun", a => Level09.TakeShotgun(a.Player)),
-            Move(20, 40.5f), Move(-10, 41), Move(-36, 38.5f), PickUp(),
+            // Through the gate the keep stands over the courtyard: a player stops and looks before going in.
+            Level09.LookFor("look through the gate at the keep", () => new Vector3(0, 8, Level10Courtyard.KeepFace), 2.5f),
+            Move(-20, 40.5f), Move(-36, 38.5f), PickUp(),
+            Level09.LookFor("look at the dead guard's blood", () => new Vector3(-37, 0, 38), 1.5f),
             Move(-16, 36), Move(-2, 35), Move(0, 31), Move(0, 24),
             Move(-3, 15));
         b.Walk(Level10Fight.Steps(giant, lure));
