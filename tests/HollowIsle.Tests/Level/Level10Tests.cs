@@ -46,6 +46,10 @@ public class Level10Tests(Xunit.Abstractions.ITestOutputHelper output)
         rig.Player.Transform.Position = new Vector3(0, 0, Level10Courtyard.SouthWall - 4);
         rig.Host.Step(3);
         Assert.True(giant.GameObject.ActiveInHierarchy);
+        rig.Seconds(1);
+        var line = rig.Manager.textPanel!.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        Assert.True(rig.Manager.textPanel.ActiveSelf);
+        Assert.StartsWith("It's Huge", line.Value);
 
         // The way back out is shut: walking south through the passage stops at the grid.
         var cc = rig.Player.GetComponent<CharacterController>()!;

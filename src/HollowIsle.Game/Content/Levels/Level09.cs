@@ -19,7 +19,7 @@ public static class Level09
 {
     /// <summary>A moor under the castle: grass and mud, hills with dead trees round it, a cold fog.</summary>
     public static readonly LevelTheme Moor = new(Surface.Grass, Props.Castle.Masonry, LevelSetting.Graves,
-        new Color(0.3f, 0.32f, 0.42f), new Color(0.11f, 0.12f, 0.18f), 12, 95);
+        new Color(0.34f, 0.36f, 0.46f), new Color(0.12f, 0.13f, 0.19f), 15, 125);
 
     public const float Half = 56f;
     /// <summary>The mere lies between these lines across the level; the causeway crosses it on x = 0.</summary>
@@ -30,7 +30,7 @@ public static class Level09
     /// <summary>The route, the guiding lights on it and the ghost's appear points (indices into it).</summary>
     public static readonly Vector3[] Way =
     {
-        new(-4, 0, 44), new(-14, 0, 38), new(-22, 0, 32), new(-28, 0, 20), new(-36, 0, 10), new(-24, 0, 2),
+        new(7, 0, 44), new(-14, 0, 38), new(-22, 0, 32), new(-28, 0, 20), new(-36, 0, 10), new(-24, 0, 2),
         new(-10, 0, 5), new(0, 0, 1), new(0, 0, -9), new(0, 0, -18), new(0, 0, -27), new(0, 0, -34),
     };
     public static readonly int[] Lights = { 0, 2, 3, 4, 5, 7, 8, 9, 10 };
@@ -41,7 +41,7 @@ public static class Level09
     public static void Build(GameEngine engine, GameObject root)
     {
         var b = new Blockout(engine, root, Moor, Half, new(14, 0, 53));
-        b.Ground(Surface.Grass, new Color(0.72f, 0.74f, 0.66f));
+        b.Ground(Surface.Grass, new Color(0.86f, 0.88f, 0.78f));
         Level09Castle.Build(b, engine);
         Mere(b);
         MoorDressing(b);
@@ -119,7 +119,7 @@ public static class Level09
         }
         b.Prop(PropKind.Tomb, circle.X, circle.Z - 0.5f, 90);
         foreach (var (x, z) in new[] { (-9f, 47f), (-11f, 45f), (-33f, 34f), (-2f, 14f), (16f, 12f), (-40f, 8f) }) b.Grave(x, z);
-        foreach (var (x, z, h) in new[] { (14f, 46f, 7f), (-20f, 48f, 6f), (-36f, 42f, 8f), (24f, 20f, 7f), (-44f, 24f, 6f), (-12f, 24f, 7f), (30f, 40f, 6f), (-34f, 6f, 7f), (10f, 8f, 5f), (40f, 14f, 8f) })
+        foreach (var (x, z, h) in new[] { (22f, 48f, 7f), (-20f, 48f, 6f), (-36f, 42f, 8f), (24f, 20f, 7f), (-44f, 24f, 6f), (-12f, 24f, 7f), (30f, 40f, 6f), (-34f, 6f, 7f), (10f, 8f, 5f), (40f, 14f, 8f) })
             b.Tree(x, z, h);
         foreach (var (x, z, s) in new[] { (2f, 40f, 1.3f), (-8f, 32f, 2.4f), (-18f, 42f, 1.1f), (-30f, 30f, 2.6f), (-18f, 8f, 1.2f), (20f, 30f, 2.8f), (28f, 10f, 1.6f), (-42f, 16f, 2.2f), (12f, 18f, 1.4f), (36f, 28f, 2.5f) })
             b.Rock(x, z, s);

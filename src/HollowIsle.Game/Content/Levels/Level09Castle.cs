@@ -30,6 +30,15 @@ internal static class Level09Castle
         b.Arch(0, FrontZ + Thick / 2 + 0.1f, GateWidth, GateHeight);
         b.Tower(-(gateEdge + 3.6f), FrontZ + 0.5f, 7, 18);
         b.Tower(gateEdge + 3.6f, FrontZ + 0.5f, 7, 18);
+        // Beacons burning on the gate towers: the castle's two lights seen from anywhere on the moor.
+        var beacon = kit.Model("TowerBeacon", s =>
+        {
+            s.Tube(Surface.RustedMetal, Vector3.Zero, new Vector3(0, 0.7f, 0), 0.5f, 0.8f, 8);
+            s.GlowBall(Props.Castle.Flame, 2.4f, new Vector3(0, 1.1f, 0), 0.7f, 8);
+            s.GlowBall(new Color(1f, 0.8f, 0.4f), 2.6f, new Vector3(0, 1.0f, 0), 0.35f, 6);
+        });
+        foreach (var x in new[] { -(gateEdge + 3.6f), gateEdge + 3.6f })
+            PropKit.Place(engine, beacon, b.Root.Transform, new Vector3(x, 18.3f, FrontZ + 0.5f), 0, 1, null, solid: false);
         b.Tower(-30, FrontZ, 8, 14);
         b.Tower(30, FrontZ, 8, 14);
 
@@ -99,7 +108,7 @@ internal static class Level09Castle
     }
 
     /// <summary>A lit window high in the keep's face (towards +z), seen from the moor; glow only, no light.</summary>
-    private static void Window(Blockout b, PropKit kit, float x, float z, float y, Color color)
+    public static void Window(Blockout b, PropKit kit, float x, float z, float y, Color color)
     {
         var model = kit.Model($"KeepWindow {color}", s =>
         {

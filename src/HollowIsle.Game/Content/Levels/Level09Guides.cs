@@ -23,8 +23,8 @@ internal static class Level09Guides
         var model = PropKit.Of(engine).Model("GuideWisp", s =>
         {
             // It floats a head above the way, so whoever walks through it passes under the flame.
-            s.GlowBall(Wisp, 2.2f, new Vector3(0, 2.3f, 0), 0.17f, 8);
-            s.GlowBall(new Color(0.85f, 0.95f, 1f), 2.6f, new Vector3(0, 2.3f, 0), 0.08f, 6);
+            s.GlowBall(new Color(0.2f, 0.42f, 1f), 1.5f, new Vector3(0, 2.3f, 0), 0.2f, 8);
+            s.GlowBall(new Color(0.75f, 0.9f, 1f), 1.8f, new Vector3(0, 2.3f, 0), 0.07f, 6);
             s.Glow(Wisp, 0.9f, new Vector3(0, 0.02f, 0), new Vector3(0.9f, 0.02f, 0.9f), new Vector3(0, 45, 0));
             s.Light(new Vector3(0, 2.4f, 0), Wisp, 11f, 1.6f);
         });

@@ -20,6 +20,7 @@ public static class Level10
     public static readonly Vector3 Start = new(0, 0, 41);
     /// <summary>Hit points the giant loses per registered hit (each pellet of a shotgun blast is one).</summary>
     public const int GiantDamage = 2;
+    public const string Warning = "It's Huge! Throw a Food Can to Draw it Away";
     /// <summary>How near it comes before it strikes.</summary>
     public const float GiantReach = 2.4f;
     /// <summary>Where the food cans lie: two in the outer ward (one by the dead guard at its west end), the rest about the courtyard.</summary>
@@ -44,6 +45,15 @@ public static class Level10
         release.Transform.Position = new Vector3(0, 1.5f, Level10Courtyard.SouthWall - 4);
         release.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(Level10Courtyard.PassageHalf * 2, 3, 2); });
         release.AddComponent<GiantTrigger>(t => { t.Giant = giant.GameObject; t.DoorDrop = portcullis; });
+        // The first time, the hero says what the cans are for.
+        var warned = false;
+        release.AddComponent<Triggers.EnvironmentTriggers>().triggerEnterEvents.Add(() =>
+        {
+            if (warned) return;
+            warned = true;
+            var panel = engine.Find(LevelLookup.GameManagerName)?.GetComponent<GameManager>()?.textPanel;
+            Triggers.TriggerCalls.TypeOnFirstChild(panel, Warning);
+        }, "the hero sees the giant");
 
         var lure = root.AddComponent<Level10Lure>(l => l.Giant = giant);
         FoodCans(engine, root);
@@ -92,6 +102,7 @@ public static class Level10
         solid.Transform.LocalPosition = new Vector3(0, height / 2, 0);
         solid.AddComponent<BoxCollider>(c => c.Size = new Vector3(width, height, 0.5f));
         go.AddComponent<AudioSource>(a => { a.Clip = EnemyAssets.Of(engine).CanClink; a.Pitch = 0.35f; a.Volume = 1f; a.SpatialBlend = 0.6f; });
+        go.AddComponent<Level10Portcullis>();
         go.SetActive(false);
         return go;
     }

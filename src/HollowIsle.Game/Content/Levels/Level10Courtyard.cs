@@ -32,8 +32,12 @@ internal static class Level10Courtyard
             b.Tower(x, z, 8, 17);
         b.Tower(-10, KeepFace - 4, 7, 30);
         b.Tower(10, KeepFace - 4, 7, 30);
-        // The great door: a dark arch in the keep, where the giant has been kept.
+        // The great door: an arch in the keep with the glow of the giant's den behind it, chains hanging in it.
         b.Arch(0, KeepFace + 0.7f, 6, 8);
+        Den(b, kit);
+        foreach (var (x, y, red) in new[] { (-6f, 11f, true), (6f, 11f, false), (-12f, 16f, false), (12f, 16f, true), (0f, 18f, true) })
+            Level09Castle.Window(b, kit, x, KeepFace, y, red ? new Color(0.95f, 0.35f, 0.12f) : new Color(1f, 0.6f, 0.25f));
+        foreach (var x in new[] { -4.5f, 4.5f }) Banner(b, kit, x);
         b.Decal(Surface.BloodDecal, 0, KeepFace + 3, 3, 4);
         b.Decal(Surface.DirtDecal, 1, KeepFace + 7, 6, 5);
 
@@ -74,6 +78,32 @@ internal static class Level10Courtyard
         b.Decal(Surface.BloodDecal, -33, 36.5f, 1.6f, 1.2f);
         b.Prop(PropKind.Log, -39.5f, 36, 75);
         b.Prop(PropKind.WallTorch, -42, Half - 2.55f, 180);
+    }
+
+    /// <summary>The giant's den seen through the great door: a deep red glow, and broken chains on the door's sides.</summary>
+    private static void Den(Blockout b, PropKit kit)
+    {
+        var model = kit.Model("GiantDen", s =>
+        {
+            s.Glow(new Color(0.35f, 0.06f, 0.02f), 0.9f, new Vector3(0, 2.5f, 0), new Vector3(6f, 5f, 0.05f));
+            s.Glow(new Color(0.22f, 0.04f, 0.01f), 0.8f, new Vector3(0, 5.6f, 0), new Vector3(4.2f, 1.3f, 0.05f));
+            for (var side = -1; side <= 1; side += 2)
+                for (var k = 0; k < 7; k++)
+                    s.Box(Surface.RustedMetal, new Vector3(side * 2.6f, 5.2f - k * 0.38f, 0.3f), new Vector3(0.08f, 0.34f, 0.16f), new Vector3(0, k % 2 * 90, 0));
+        });
+        PropKit.Place(b.Root.Engine, model, b.Root.Transform, new Vector3(0, 0, KeepFace + 0.03f), 0, 1, null, solid: false);
+    }
+
+    /// <summary>A long torn banner down the keep's face, high above the door.</summary>
+    private static void Banner(Blockout b, PropKit kit, float x)
+    {
+        var model = kit.Model("KeepBanner", s =>
+        {
+            s.Box(Surface.Cloth, new Vector3(0, 13.5f, 0.08f), new Vector3(1.6f, 7f, 0.05f), tint: new Color(0.45f, 0.06f, 0.05f));
+            s.Box(Surface.Cloth, new Vector3(0.45f, 9.6f, 0.08f), new Vector3(0.7f, 0.8f, 0.05f), new Vector3(0, 0, 12), new Color(0.4f, 0.05f, 0.04f));
+            s.Box(Surface.RustedMetal, new Vector3(0, 17.1f, 0.12f), new Vector3(2f, 0.1f, 0.1f));
+        });
+        PropKit.Place(b.Root.Engine, model, b.Root.Transform, new Vector3(x, 0, KeepFace), 0, 1, null, solid: false);
     }
 
     /// <summary>A row of arches along the courtyard's side at <paramref name="x"/>: cover from the giant's fists.</summary>
