@@ -78,6 +78,11 @@ internal static class Level10Courtyard
         b.Decal(Surface.BloodDecal, -33, 36.5f, 1.6f, 1.2f);
         b.Prop(PropKind.Log, -39.5f, 36, 75);
         b.Prop(PropKind.WallTorch, -42, Half - 2.55f, 180);
+        b.Prop(PropKind.WallTorch, 16, Half - 2.55f, 180);
+        DeadGuard(b, kit, new Vector3(-37.5f, 0, 37.6f));
+        Cart(b, kit, new Vector3(-8, 0, 42.6f));
+        b.Decal(Surface.DirtDecal, 20, 38, 8, 4);
+        b.Decal(Surface.DirtDecal, -24, 39, 7, 3);
     }
 
     /// <summary>The giant's den seen through the great door: a deep red glow, and broken chains on the door's sides.</summary>
@@ -104,6 +109,45 @@ internal static class Level10Courtyard
             s.Box(Surface.RustedMetal, new Vector3(0, 17.1f, 0.12f), new Vector3(2f, 0.1f, 0.1f));
         });
         PropKit.Place(b.Root.Engine, model, b.Root.Transform, new Vector3(x, 0, KeepFace), 0, 1, null, solid: false);
+    }
+
+    /// <summary>What the giant left of a guard: a body in a torn tabard face down, the helmet rolled off, the spear snapped.</summary>
+    private static void DeadGuard(Blockout b, PropKit kit, Vector3 at)
+    {
+        var model = kit.Model("DeadGuard", s =>
+        {
+            var cloth = new Color(0.35f, 0.08f, 0.06f);
+            s.Lump(Surface.Cloth, new Vector3(0, 0.14f, 0), new Vector3(0.32f, 0.14f, 0.5f), 8, 0.15f, 3, cloth);
+            s.Lump(Surface.Cloth, new Vector3(0.12f, 0.09f, 0.72f), new Vector3(0.1f, 0.09f, 0.32f), 6, 0.1f, 4, new Color(0.2f, 0.17f, 0.15f));
+            s.Lump(Surface.Cloth, new Vector3(-0.14f, 0.09f, 0.7f), new Vector3(0.1f, 0.09f, 0.3f), 6, 0.1f, 5, new Color(0.2f, 0.17f, 0.15f));
+            s.Lump(Surface.Cloth, new Vector3(0.42f, 0.08f, -0.2f), new Vector3(0.28f, 0.08f, 0.09f), 6, 0.1f, 6, cloth);
+            s.Lump(Surface.Cloth, new Vector3(-0.2f, 0.11f, -0.58f), new Vector3(0.12f, 0.11f, 0.12f), 6, 0.1f, 7, new Color(0.45f, 0.33f, 0.28f));
+            s.Lump(Surface.RustedMetal, new Vector3(0.7f, 0.12f, -0.9f), new Vector3(0.15f, 0.12f, 0.16f), 8, 0.05f, 8);
+            s.Tube(Surface.Planks, new Vector3(-0.9f, 0.04f, -0.2f), new Vector3(-0.3f, 0.04f, 1.3f), 0.025f, 0.025f, 5);
+            s.Tube(Surface.Planks, new Vector3(-1.1f, 0.04f, -0.5f), new Vector3(-1.6f, 0.04f, -1.4f), 0.025f, 0.02f, 5);
+            s.Tube(Surface.RustedMetal, new Vector3(-1.6f, 0.04f, -1.4f), new Vector3(-1.72f, 0.04f, -1.7f), 0.04f, 0, 4);
+        });
+        PropKit.Place(b.Root.Engine, model, b.Root.Transform, at, 35, 1, null, solid: false);
+    }
+
+    /// <summary>A broken hand cart against the outer wall, one wheel off, its load of sacks spilled.</summary>
+    private static void Cart(Blockout b, PropKit kit, Vector3 at)
+    {
+        var model = kit.Model("BrokenCart", s =>
+        {
+            s.Box(Surface.Planks, new Vector3(0, 0.75f, 0), new Vector3(2.4f, 0.1f, 1.3f), new Vector3(0, 0, 8));
+            foreach (var side in new[] { -0.62f, 0.62f })
+                s.Box(Surface.Planks, new Vector3(0, 1.0f, side), new Vector3(2.4f, 0.4f, 0.06f), new Vector3(0, 0, 8));
+            s.Tube(Surface.Planks, new Vector3(0.6f, 0.55f, 0.72f), new Vector3(0.6f, 0.55f, 0.8f), 0.55f, 0.55f, 12);
+            s.Tube(Surface.Planks, new Vector3(-1.6f, 0.05f, 0.9f), new Vector3(-1.6f, 0.13f, 0.9f), 0.55f, 0.55f, 12);
+            s.Tube(Surface.Planks, new Vector3(1.2f, 0.7f, -0.3f), new Vector3(2.6f, 0.25f, -0.3f), 0.04f, 0.04f, 5);
+            s.Tube(Surface.Planks, new Vector3(1.2f, 0.7f, 0.3f), new Vector3(2.6f, 0.25f, 0.3f), 0.04f, 0.04f, 5);
+            s.Lump(Surface.Cloth, new Vector3(-0.4f, 1.05f, 0), new Vector3(0.35f, 0.25f, 0.3f), 7, 0.15f, 11, new Color(0.55f, 0.48f, 0.36f));
+            s.Lump(Surface.Cloth, new Vector3(-1.5f, 0.2f, -0.6f), new Vector3(0.35f, 0.2f, 0.28f), 7, 0.15f, 12, new Color(0.5f, 0.44f, 0.33f));
+            s.Solid(new Vector3(0, 0.9f, 0), new Vector3(2.6f, 1.8f, 1.6f));
+        });
+        PropKit.Place(b.Root.Engine, model, b.Root.Transform, at, 0, 1, null, solid: false);
+        b.Block(at.X, at.Z, 2.8f, 1.7f, 1.8f).Name = "Cart";
     }
 
     /// <summary>A row of arches along the courtyard's side at <paramref name="x"/>: cover from the giant's fists.</summary>
