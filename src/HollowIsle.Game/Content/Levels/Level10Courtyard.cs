@@ -68,7 +68,6 @@ internal static class Level10Courtyard
         b.Lamp(-6, 10, new Color(1f, 0.5f, 0.22f), 16);
         b.Lamp(7, -12, new Color(1f, 0.5f, 0.22f), 16);
         b.Lamp(-20, 38, new Color(1f, 0.5f, 0.22f), 14);
-        b.Lamp(24, 37, new Color(1f, 0.5f, 0.22f), 14);
 
         // The outer ward: carts and stores along the outer wall, and at its west end the guard the giant got.
         foreach (var (x, z, s) in new[] { (30f, 43f, 1.1f), (31.2f, 42.6f, 0.9f), (12f, 43f, 1f), (-24f, 43f, 1.2f), (-25.2f, 42.4f, 0.9f) }) b.Crate(x, z, s);
@@ -78,7 +77,6 @@ internal static class Level10Courtyard
         b.Decal(Surface.BloodDecal, -33, 36.5f, 1.6f, 1.2f);
         b.Prop(PropKind.Log, -39.5f, 36, 75);
         b.Prop(PropKind.WallTorch, -42, Half - 2.55f, 180);
-        b.Prop(PropKind.WallTorch, 16, Half - 2.55f, 180);
         DeadGuard(b, kit, new Vector3(-37.5f, 0, 37.6f));
         Cart(b, kit, new Vector3(-8, 0, 42.6f));
         b.Decal(Surface.DirtDecal, 20, 38, 8, 4);
