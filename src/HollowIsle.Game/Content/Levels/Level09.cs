@@ -30,13 +30,15 @@ public static class Level09
     /// <summary>The route, the guiding lights on it and the ghost's appear points (indices into it).</summary>
     public static readonly Vector3[] Way =
     {
-        new(7, 0, 44), new(-14, 0, 38), new(-22, 0, 32), new(-28, 0, 20), new(-36, 0, 10), new(-24, 0, 2),
+        new(7, 0, 44), new(-14, 0, 38), new(-22, 0, 32), new(-28, 0, 20), new(-40, 0, 9), new(-24, 0, 2),
         new(-10, 0, 5), new(0, 0, 1), new(0, 0, -9), new(0, 0, -18), new(0, 0, -27), new(0, 0, -34),
     };
     public static readonly int[] Lights = { 0, 2, 3, 4, 5, 7, 8, 9, 10 };
     public static readonly int[] GhostPoints = { 2, 5, 9, 10 };
     /// <summary>Where the way reaches the causeway.</summary>
     private const int CausewayHead = 7;
+    /// <summary>Where the way goes through the ring of standing stones.</summary>
+    private const int StoneRing = 3;
 
     public static void Build(GameEngine engine, GameObject root)
     {
@@ -60,6 +62,7 @@ public static class Level09
             // The bot stops where a player would: when the ghost girl has moved on and waits by the next light,
             // and on the causeway's first stones as the fog comes in, looking at the gate.
             if (i == 1) steps.Add(LookFor("look at the ghost girl ahead", () => guides.Ghost.Transform.Position + new Vector3(0, 1.3f, 0), 2f));
+            if (i == StoneRing) steps.Add(LookFor("look at the tomb in the ring of stones", () => new Vector3(-27, 0.6f, 17), 2.5f));
             if (i == CausewayHead) steps.Add(LookFor("look at the gate in the fog", () => new Vector3(0, 6, Level09Castle.FrontZ), 2.5f));
         }
         steps.Add(Kill(witch.GameObject));
@@ -117,9 +120,9 @@ public static class Level09
             if (i == 1 || i == 6) continue;
             Level09Castle.StandingStone(b, circle.X + MathF.Cos(a) * 7.5f, circle.Z + MathF.Sin(a) * 7.5f, 2.6f + (i % 3) * 0.5f, a * 57.3f);
         }
-        b.Prop(PropKind.Tomb, circle.X, circle.Z - 0.5f, 90);
-        foreach (var (x, z) in new[] { (-9f, 47f), (-11f, 45f), (-33f, 34f), (-2f, 14f), (16f, 12f), (-40f, 8f) }) b.Grave(x, z);
-        foreach (var (x, z, h) in new[] { (22f, 48f, 7f), (-20f, 48f, 6f), (-36f, 42f, 8f), (24f, 20f, 7f), (-44f, 24f, 6f), (-12f, 24f, 7f), (30f, 40f, 6f), (-34f, 6f, 7f), (10f, 8f, 5f), (40f, 14f, 8f) })
+        b.Prop(PropKind.Tomb, circle.X + 1, circle.Z - 3, 90);
+        foreach (var (x, z) in new[] { (-9f, 47f), (-11f, 45f), (-33f, 34f), (-2f, 14f), (16f, 12f), (-44f, 4f) }) b.Grave(x, z);
+        foreach (var (x, z, h) in new[] { (22f, 48f, 7f), (-20f, 48f, 6f), (-36f, 42f, 8f), (24f, 20f, 7f), (-44f, 24f, 6f), (-12f, 24f, 7f), (30f, 40f, 6f), (-32f, 10f, 7f), (10f, 8f, 5f), (40f, 14f, 8f) })
             b.Tree(x, z, h);
         foreach (var (x, z, s) in new[] { (2f, 40f, 1.3f), (-8f, 32f, 2.4f), (-18f, 42f, 1.1f), (-30f, 30f, 2.6f), (-18f, 8f, 1.2f), (20f, 30f, 2.8f), (28f, 10f, 1.6f), (-42f, 16f, 2.2f), (12f, 18f, 1.4f), (36f, 28f, 2.5f) })
             b.Rock(x, z, s);

@@ -57,6 +57,8 @@ internal static class Level09Castle
         b.Prop(PropKind.WallTorch, -9, YardNorth + 0.05f);
         b.Prop(PropKind.WallTorch, 9, YardNorth + 0.05f);
 
+        // The yard is paved, worn and wet; through the gate the paving runs out to the causeway.
+        b.Wall(0, (FrontZ + YardNorth) / 2 - 0.5f, YardHalfWidth * 2 - 2, FrontZ - YardNorth + 4, 0.06f, Surface.WetCobblestone, new Color(0.6f, 0.6f, 0.64f), y: -0.02f);
         // The yard: a cart left in it, barrels, a gallows' post, bones of those who came before.
         b.Crate(-10, -38, 1.1f);
         b.Crate(-11.2f, -39.3f, 0.9f);

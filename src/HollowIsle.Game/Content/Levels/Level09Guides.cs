@@ -25,7 +25,8 @@ internal static class Level09Guides
             // It floats a head above the way, so whoever walks through it passes under the flame.
             s.GlowBall(new Color(0.2f, 0.42f, 1f), 1.5f, new Vector3(0, 2.3f, 0), 0.2f, 8);
             s.GlowBall(new Color(0.75f, 0.9f, 1f), 1.8f, new Vector3(0, 2.3f, 0), 0.07f, 6);
-            s.Glow(Wisp, 0.9f, new Vector3(0, 0.02f, 0), new Vector3(0.9f, 0.02f, 0.9f), new Vector3(0, 45, 0));
+            // Its pale reflection on the ground below.
+            s.GlowBall(new Color(0.12f, 0.22f, 0.45f), 0.7f, new Vector3(0, 0.01f, 0), 0.45f, 8);
             s.Light(new Vector3(0, 2.4f, 0), Wisp, 11f, 1.6f);
         });
         foreach (var i in Level09.Lights)
