@@ -26,7 +26,8 @@ internal static class Level09Guides
             s.GlowBall(new Color(0.2f, 0.42f, 1f), 1.5f, new Vector3(0, 2.3f, 0), 0.2f, 8);
             s.GlowBall(new Color(0.75f, 0.9f, 1f), 1.8f, new Vector3(0, 2.3f, 0), 0.07f, 6);
             // Its pale reflection on the ground below.
-            s.GlowBall(new Color(0.12f, 0.22f, 0.45f), 0.7f, new Vector3(0, 0.01f, 0), 0.45f, 8);
+            for (var k = 0; k < 3; k++)
+                s.Glow(new Color(0.1f, 0.18f, 0.36f), 0.6f, new Vector3(0, 0.015f + k * 0.002f, 0), new Vector3(0.8f, 0.005f, 0.8f), new Vector3(0, k * 30, 0));
             s.Light(new Vector3(0, 2.4f, 0), Wisp, 11f, 1.6f);
         });
         foreach (var i in Level09.Lights)
