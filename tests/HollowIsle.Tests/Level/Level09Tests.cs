@@ -18,6 +18,9 @@ public class Level09Tests(Xunit.Abstractions.ITestOutputHelper output)
         var ghost = root.GetComponentInChildren<FollowGhost>()!;
         var witch = Assert.Single(root.GetComponentsInChildren<Churail>());
         var fogEnd = rig.Engine.RenderSettings.FogEnd;
+        var braziers = root.Transform.Children.Where(c => c.GameObject.Name.StartsWith("YardBrazier")).ToList();
+        Assert.Equal(2, braziers.Count);
+        Assert.All(braziers, t => Assert.False(t.GameObject.ActiveSelf)); // dark until the player reaches the gate
         var bot = rig.Engine.FindObjectOfType<Autoplay>()!;
         var from = rig.Engine.Time.GameTime;
         var litAtOnce = 1;
@@ -37,6 +40,7 @@ public class Level09Tests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(witch.die);
         Assert.Equal(0, rig.Manager.EnemiesTotal);
         Assert.True(rig.Engine.RenderSettings.FogEnd < fogEnd, "the fog did not close in on the causeway");
+        Assert.All(braziers, t => Assert.True(t.GameObject.ActiveSelf, "a brazier in the yard stayed dark when the player reached the gate"));
     }
 
     public static TheoryData<float, float> Drownings => new()
