@@ -33,8 +33,10 @@ public class LevelSolidsTests
         var misses = new List<string>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
-            // Creatures (they walk with an agent) are their own colliders or none; pickups are there to be walked into.
-            if (r.Mesh == null || r.GetComponentInParent<NavAgent>() != null || r.GetComponent<Collider>() is { IsTrigger: true }) continue;
+            // Creatures (every animated body or agent: the kit's, the witches, the ghost guide, the giant) are their own
+            // colliders or there to be walked into; so are pickups.
+            if (r.Mesh == null || r.GetComponentInParent<NavAgent>() != null || r.GetComponentInParent<NpcDamage>() != null
+                || r.GetComponentInParent<Animator>() != null || r.GetComponent<Collider>() is { IsTrigger: true }) continue;
             var m = r.Transform.LocalToWorld;
             var worst = 0f; var at = Vector3.Zero;
             foreach (var v in r.Mesh.Vertices)
