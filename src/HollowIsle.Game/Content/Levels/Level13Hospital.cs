@@ -29,12 +29,11 @@ internal sealed class Level13Hospital
         _b = b;
         _obstacles = b.Root.GetComponent<LevelLook>()!.Obstacles;
         b.Ceiling(b.HalfSize, CeilingHeight, Surface.Concrete, new Color(0.72f, 0.76f, 0.72f));
-        // The HUD is built before the levels; the volumes type on its objective panel.
-        TextPanel = engine.FindIncludingInactive("TextPanel");
+        Links = b.Root.AddComponent<Level13Links>();
     }
 
-    /// <summary>The objective panel; its first child types.</summary>
-    public GameObject? TextPanel { get; }
+    /// <summary>The objective panel and the player, found when the level is switched on.</summary>
+    public Level13Links Links { get; }
 
     /// <summary>A caged tube lamp under the ceiling; returns its light so it can flicker or breathe.</summary>
     public Light Lamp(float x, float z, Color color, float range = 10f)
@@ -109,10 +108,11 @@ internal sealed class Level13Hospital
         });
         var file = volume.AddComponent<HospitalFiles>(f =>
         {
-            f.Page = spine; f.pagesound = sound; f.voiceOver = voiceOver; f.EndPoint = endPoint; f.SpeechPanel = TextPanel;
+            f.Page = spine; f.pagesound = sound; f.voiceOver = voiceOver; f.EndPoint = endPoint;
             f.randomSpeech.AddRange(lines); f.MainSpeech = mainText;
         });
         file.Seed(seed);
+        Links.Wire(l => file.SpeechPanel = l.TextPanel);
         return file;
     }
 

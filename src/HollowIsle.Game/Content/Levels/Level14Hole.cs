@@ -56,7 +56,7 @@ internal static class Level14Hole
             {
                 if (warned) return;
                 warned = true;
-                TriggerCalls.TypeOnFirstChild(h.TextPanel, Level14.HoleWarning);
+                TriggerCalls.TypeOnFirstChild(h.Links.TextPanel, Level14.HoleWarning);
             }, "warn of the hole");
         }
     }
