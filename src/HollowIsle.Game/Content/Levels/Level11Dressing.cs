@@ -1,0 +1,59 @@
+using HollowIsle.Game.Content.Materials;
+using HollowIsle.Game.Content.Props;
+using HollowIsle.Platform.Engine;
+
+namespace HollowIsle.Game.Content.Levels;
+
+/// <summary>What furnishes the castle of level 11: torches on the walls, the cells' bars, the hall's pillars and tables, the armoury's racks, the gate out.</summary>
+internal static class Level11Dressing
+{
+    public static void Halls(Blockout b)
+    {
+        // Torches on the walls, each facing into its room; few, so the dark between them stays.
+        (float X, float Z, float Yaw)[] torches =
+        {
+            (-6, -29.8f, 0), (6, -29.8f, 0),
+            (-15.8f, -12, 90), (-15.8f, 4, 90), (15.8f, -12, -90), (15.8f, 0, -90), (-4.5f, 9.8f, 180), (4.5f, 9.8f, 180),
+            (-29.8f, 4, 90), (-29.8f, -10, 90),
+            (-11.8f, 20, 90), (11.8f, 20, -90), (-5, 29.8f, 180),
+            (29.8f, -4, -90),
+        };
+        foreach (var (x, z, yaw) in torches) b.Prop(PropKind.WallTorch, x, z, yaw);
+
+        // The cell block: bars along the cells on both sides, straw and a bucket.
+        foreach (var x in new[] { -9.4f, 9.4f })
+            for (var k = 0; k < 8; k++) b.Wall(x, -29 + k * 1.1f, 0.12f, 0.12f, 3f, Surface.RustedMetal);
+        b.Decal(Surface.DirtDecal, -7, -26, 3, 4);
+        b.Decal(Surface.DirtDecal, 7, -23, 3, 3);
+        b.Crate(-8.6f, -21);
+        b.Prop(PropKind.Barrel, 8.4f, -28.8f);
+
+        // The great hall: pillars in two rows, a long table with its benches, blood by the round door.
+        for (var i = 0; i < 4; i++)
+        {
+            b.Wall(-8, -14 + i * 7, 1.4f, 1.4f, WallHeight);
+            b.Wall(8, -14 + i * 7, 1.4f, 1.4f, WallHeight);
+        }
+        b.Prop(PropKind.Table, 4, -12, 90);
+        b.Prop(PropKind.Table, 4, -10.4f, 90);
+        b.Prop(PropKind.Chair, 2.8f, -12, 90);
+        b.Prop(PropKind.Chair, 5.2f, -10.6f, -90);
+        b.Decal(Surface.BloodDecal, 1, 7, 2.5f, 1.6f);
+        b.Decal(Surface.BloodDecal, -2, 4, 1.2f, 2.2f);
+        b.Crate(13.5f, -16.5f);
+        b.Crate(14.6f, -16.2f);
+
+        // The armoury: racks of planks, crates and barrels.
+        for (var i = 0; i < 3; i++) b.Prop(PropKind.Shelf, -29.7f, -14 + i * 1.5f, 90);
+        foreach (var (x, z) in new[] { (-23f, 7f), (-24.3f, 7.3f), (-23f, -14.5f), (-28.5f, 7.2f) }) b.Crate(x, z);
+        b.Prop(PropKind.Barrel, -28.6f, -4);
+
+        // The gatehouse: the gate out in the north wall, pillars either side.
+        b.Prop(PropKind.Gate, 0, 29.2f, 180);
+        b.Wall(-6, 24, 1.4f, 1.4f, WallHeight);
+        b.Wall(6, 24, 1.4f, 1.4f, WallHeight);
+        b.Decal(Surface.BloodDecal, 0, 20, 2.2f, 2.2f);
+    }
+
+    private const float WallHeight = Level11.WallHeight;
+}
