@@ -42,7 +42,7 @@ public static class Level11
         var round = d.Gate(OpenMetalGate.RoundDoorName, 0, 11, alongZ: false, opensTo: 1, WallHeight);
         var cistern = d.Gate("CisternGate", 17, -4, alongZ: true, opensTo: 1, WallHeight);
         var key = d.Key(-26, 4, round);
-        var fan = Level11Shaft.Fan(engine, b, links, -19, -4, new Vector3(-15.4f, 1.4f, -8.5f));
+        var fan = Level11Shaft.Fan(engine, b, links, -19, -4, new Vector3(-15.9f, 1.4f, -8.5f));
         var hourglass = Level11Shaft.Hourglass(engine, b, 28, -4);
         root.AddComponent<TimedLevel>(t => { t.Limit = TimeLimit; t.Pickups.Add(hourglass); });
         b.FailPoint(22, 1.3f, 8f, 8.4f);
@@ -54,7 +54,7 @@ public static class Level11
         links.Wire(l => guard.target = l.ChaseNode);
 
         b.TelePoints((0, -10), (-26, -8), (28, 6), (0, 16));
-        b.Walk(Move(0, -20), Open(cells), Move(0, -14), Move(-12, -8), Move(-14.6f, -8.5f), Interact("switch off the fan", () => !fan.FanTrigger!.ActiveSelf),
+        b.Walk(Move(0, -20), Open(cells), Move(0, -14), Move(-12, -8), Move(-15.3f, -8.5f), Interact("switch off the fan", () => !fan.FanTrigger!.ActiveSelf),
             Move(-15, -4), Move(-23, -4), Move(-24.9f, 3), Interact("take the key", () => round.Key),
             Move(-23, -4), Move(-12, -4), Move(15.4f, -4), Open(cistern), Move(22, -4), Move(27.4f, -4), Wait(1f),
             Move(28, 8), Move(20, 8), Move(12, 8), Move(0, 9.4f), Open(round), Move(0, 14), Kill(guard.GameObject));

@@ -50,6 +50,8 @@ internal static class Level11Dressing
 
         // The gatehouse: the gate out in the north wall, pillars either side.
         b.Prop(PropKind.Gate, 0, 29.2f, 180);
+        // The portcullis stands proud of its leaf: nobody gets between its bars.
+        b.Block(0, 28.9f, 4.4f, 0.6f, 5f).Name = "GateBars";
         b.Wall(-6, 24, 1.4f, 1.4f, WallHeight);
         b.Wall(6, 24, 1.4f, 1.4f, WallHeight);
         b.Decal(Surface.BloodDecal, 0, 20, 2.2f, 2.2f);

@@ -34,10 +34,12 @@ internal static class Level11Shaft
             blade.Transform.LocalPosition = Vector3.Transform(new Vector3(0, 0.85f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathUtil.Deg2Rad));
             blade.Transform.LocalScale = new Vector3(0.45f, 1.6f, 0.06f);
             blade.AddComponent<MeshRenderer>(r => { r.Mesh = cube; r.SharedMaterial = iron; });
+            Edge(blade);
         }
         var hub = engine.CreateObject("Hub", blades.Transform);
         hub.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.3f);
         hub.AddComponent<MeshRenderer>(r => { r.Mesh = cube; r.SharedMaterial = iron; });
+        Edge(hub);
         blades.AddComponent<TweenRotation>(t =>
         {
             t.From = Vector3.Zero; t.To = new Vector3(0, 0, 360); t.Duration = 0.5f; t.Style = TweenStyle.Loop; t.IgnoreTimeScale = false;
@@ -54,14 +56,15 @@ internal static class Level11Shaft
 
         var sw = engine.CreateObject(InteractBtn.FanName, b.Root.Transform);
         sw.Transform.Position = switchAt;
-        sw.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2.6f, 2.6f, 2.6f); });
+        sw.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(3.4f, 2.6f, 3f); });
+        // Flat on the wall: the lamp in front of the box.
         var lamp = engine.CreateObject("SwitchLamp", sw.Transform);
-        lamp.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
-        lamp.Transform.LocalScale = new Vector3(0.35f, 0.2f, 0.35f);
+        lamp.Transform.LocalPosition = new Vector3(0.1f, 0.15f, 0);
+        lamp.Transform.LocalScale = new Vector3(0.06f, 0.18f, 0.26f);
         lamp.AddComponent<MeshRenderer>(r => { r.Mesh = cube; r.SharedMaterial = a.Lit("castle_switch_lamp", new Color(0.9f, 0.1f, 0.05f), new Color(0.5f, 0.05f, 0.02f)); });
         var box = engine.CreateObject("SwitchBox", sw.Transform);
-        box.Transform.LocalScale = new Vector3(0.5f, 0.8f, 0.5f);
-        box.Transform.LocalPosition = new Vector3(0, -0.3f, 0);
+        box.Transform.LocalScale = new Vector3(0.16f, 0.8f, 0.5f);
+        box.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
         box.AddComponent<MeshRenderer>(r => { r.Mesh = cube; r.SharedMaterial = iron; });
         sw.AddComponent<RendererColor>();
         sw.AddComponent<TweenColor>(c => { c.From = new Color(0.9f, 0.1f, 0.05f); c.To = new Color(0.1f, 0.9f, 0.2f); c.Duration = 0.3f; c.IgnoreTimeScale = false; }).Enabled = false;
@@ -101,6 +104,9 @@ internal static class Level11Shaft
         go.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.75f, 0.35f); l.Intensity = 0.9f; l.Range = 5; });
         return go.AddComponent<BonusTime>();
     }
+
+    /// <summary>The blades are what kills in the shaft: each has its edge as a volume, so the shaft is walked into, not through a solid.</summary>
+    private static void Edge(GameObject part) => part.AddComponent<BoxCollider>(c => c.IsTrigger = true);
 
     private static void Bar(GameEngine engine, Blockout b, Mesh cube, Material m, Vector3 at, Vector3 size)
     {
