@@ -16,7 +16,7 @@ namespace HollowIsle.Platform.Rendering;
 /// which is then presented. Read-backs read the frame image, never the window. Needs an open window: every
 /// call here touches GL.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScreenCapture, IDisposable
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScreenCapture, IResourceWarmer, IDisposable
 {
     private readonly GameEngine _engine;
     private readonly CameraPass _pass;
@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private int _lastRead = int.MinValue / 2;
     private readonly OutlineComposer _outline;
     private readonly EffectBlit _blit;
+    private SceneWarmer? _warmer;
 
     public RaylibRenderer(GameEngine engine)
     {
@@ -111,6 +112,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     internal RlTexture SoftDisc { get; }
     internal RlTexture BlankTexture { get; }
     internal Material DefaultParticleMaterial { get; }
+
+    public bool Warm(Scene scene, double budgetMs) => (_warmer ??= new SceneWarmer(Resources)).Warm(scene, budgetMs);
 
     public void Render(GameEngine engine)
     {

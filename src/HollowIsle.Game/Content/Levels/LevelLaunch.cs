@@ -84,6 +84,8 @@ public static class LevelLaunch
             yield return Wait.Until(() => FirebaseManager.Instance(Engine).FirebaseOkToUse || Time.GameTime - from > MenuTimeout);
             if (!FirebaseManager.Instance(Engine).FirebaseOkToUse) Engine.Log.Warn("LevelLauncher: analytics is not ready; the level starts without it");
             Engine.Services.Get<ProgressStore>()?.SetInt(ProgressKeys.LevelSelected, Level);
+            // As picking the level in the menu does: the cover stays up while the level builds.
+            Engine.FindObjectOfType<Frontend.CameraControl2>()?.loading?.SetActive(true);
             Engine.Scenes.LoadScene(2);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HollowIsle.Game.Content.Hud;
 using HollowIsle.Game.Level;
+using HollowIsle.Game.Progress;
 using HollowIsle.Game.Triggers;
 using HollowIsle.Platform.Engine;
 using HollowIsle.Platform.ShooterKit;
@@ -9,7 +10,9 @@ namespace HollowIsle.Game.Content.Levels;
 
 /// <summary>
 /// The level scene (build position 2): the player, "GameManager", "UIController" with the HUD and its timer,
-/// and the fifteen level roots in order, each inactive with its start point as first child.
+/// and the fifteen level roots in order, each inactive. Only the chosen level ("LevelSelected") is built into
+/// its root, with its start point as first child; the others stay empty. The scene builds in steps (the
+/// common part, the level, its sky), a frame each, behind the loading cover of the scene it replaces.
 /// </summary>
 public static class LevelScene
 {
@@ -23,8 +26,13 @@ public static class LevelScene
         Level11.Build, Level12.Build, Level13.Build, Level14.Build, Level15.Build,
     };
 
-    public static void Build(Scene scene, GameEngine engine)
+    /// <summary>The level the scene is built for: "LevelSelected", or the default when there is no store.</summary>
+    public static int Chosen(GameEngine engine) =>
+        engine.Services.Get<ProgressStore>() is { } store ? ProgressKeys.Get(store, ProgressKeys.LevelSelected) : ProgressKeys.IntDefault;
+
+    public static IEnumerable<string> Build(Scene scene, GameEngine engine)
     {
+        var chosen = Chosen(engine);
         var player = PlayerRig.Build(engine, Vector3.Zero);
         player.Camera!.FarClip = SceneFarClip;
 
@@ -56,10 +64,8 @@ public static class LevelScene
         {
             var root = engine.CreateObject($"Level{i + 1}");
             root.SetActive(false);
-            Builders[i](engine, root);
             levels.Add(root);
         }
-        LevelSkies.Attach(engine, levels, player.Transform);
 
         // The weapons in the shop's order (pistol, shotgun, rifle, melee); the switcher lists them when it wakes.
         var weapons = player.Weapons!.Transform.Children.Select(c => c.GameObject).Where(g => g.GetComponent<Weapon>() != null).ToList();
@@ -75,6 +81,13 @@ public static class LevelScene
             g.powerNotification = hud.PowerNotification;
             g.powerText = hud.PowerText;
         });
+        yield return "scene";
+
+        if (chosen < 1 || chosen > Builders.Length) yield break;
+        Builders[chosen - 1](engine, levels[chosen - 1]);
+        yield return $"level {chosen}";
+        LevelSkies.Attach(engine, levels, player.Transform);
+        yield return "sky";
     }
 
     /// <summary>The scene's overview camera, switched off when a level starts.</summary>

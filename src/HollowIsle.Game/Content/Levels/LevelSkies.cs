@@ -22,7 +22,7 @@ public static class LevelSkies
 
     public static void Attach(GameEngine engine, IReadOnlyList<GameObject> levels, Transform player)
     {
-        var level = engine.Services.Get<ProgressStore>() is { } store ? ProgressKeys.Get(store, ProgressKeys.LevelSelected) : ProgressKeys.IntDefault;
+        var level = LevelScene.Chosen(engine);
         if (level < 1 || level > levels.Count || !Times.TryGetValue(level, out var time)) return;
         // Real-time sky: a level lasts minutes, so the night barely moves while it is played.
         var sky = SkyBuilder.Build(engine, player, time.Hour, time.Minute, new SkyBuildOptions { Clouds = 600, TimeSpeed = 1f, Seed = level });

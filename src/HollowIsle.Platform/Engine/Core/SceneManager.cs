@@ -2,14 +2,18 @@ namespace HollowIsle.Platform.Engine;
 
 /// <summary>
 /// The build list and the loaded scene. Loads are single: the new scene replaces the active one, and only
-/// objects marked to survive loads live on. A load asked during a frame happens at the end of that frame.
+/// objects marked to survive loads live on. A load asked during a frame starts at the end of that frame; a
+/// scene registered in steps then builds one step at the end of each frame, while the old scene (with its
+/// loading cover) goes on being played and drawn, and the renderer uploads what the new scene draws a slice
+/// at a time; only then is the old scene dropped and the new one woken, so no single frame pays for it all.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly GameEngine _engine;
-    private readonly List<(string Name, Action<Scene, GameEngine> Build)> _buildList = new();
+    private readonly List<(string Name, Func<Scene, GameEngine, IEnumerable<string>> Build)> _buildList = new();
     private Scene? _active;
     private Scene? _building;
+    private StagedLoad? _loading;
     private (int Index, SceneLoadOperation? Op)? _pending;
     private readonly List<SceneLoadOperation> _background = new();
 
@@ -27,14 +31,34 @@ public sealed class SceneManager
     public int SceneCountInBuildSettings => _buildList.Count;
     public event Action<Scene>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
+    /// <summary>A load has begun: the build position of the scene on its way.</summary>
+    public event Action<int>? LoadStarted;
+    /// <summary>A step of a load is done: its name (a build step, "warm" for an upload slice, "activate").</summary>
+    public event Action<string>? LoadStepDone;
+    /// <summary>True from the start of a load to the frame its scene wakes.</summary>
+    public bool IsLoading => _loading != null;
+    /// <summary>Upload time a frame may spend on the next scene while it loads in steps.</summary>
+    public double WarmBudgetMs { get; set; } = 25;
 
     internal Scene SceneForNewObjects => _building ?? _active!;
 
     /// <summary>Adds a scene to the build list; <paramref name="build"/> makes its objects.</summary>
-    public int Register(string name, Action<Scene, GameEngine> build)
+    public int Register(string name, Action<Scene, GameEngine> build) => Register(name, (s, e) => Whole(build, s, e));
+
+    /// <summary>
+    /// Adds a scene built in steps: each item the builder yields (the step's name) ends a frame's share of the
+    /// work. Loaded outside a frame, all steps run at once.
+    /// </summary>
+    public int Register(string name, Func<Scene, GameEngine, IEnumerable<string>> steps)
     {
-        _buildList.Add((name, build));
+        _buildList.Add((name, steps));
         return _buildList.Count - 1;
+    }
+
+    private static IEnumerable<string> Whole(Action<Scene, GameEngine> build, Scene scene, GameEngine engine)
+    {
+        build(scene, engine);
+        yield break;
     }
 
     public int IndexOf(string name) => _buildList.FindIndex(b => b.Name == name);
@@ -97,33 +121,101 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>At the end of a frame: starts an asked-for load, or takes the running one a step further.</summary>
     internal void ApplyPending()
     {
+        if (_loading != null)
+        {
+            if (StepLoad(_loading)) Finish(_loading);
+            return;
+        }
         if (_pending is not { } p) return;
         _pending = null;
-        DoLoad(p.Index);
-        if (p.Op != null) { p.Op.Progress = 1f; p.Op.IsDone = true; p.Op.RaiseCompleted(); }
+        _loading = Begin(p.Index, p.Op);
+        if (StepLoad(_loading)) Finish(_loading);
     }
 
     private void DoLoad(int index)
     {
+        // A load asked outside a frame supersedes one still running in steps.
+        if (_loading != null) Abandon(_loading);
+        var load = _loading = Begin(index, null);
+        while (!StepLoad(load, warm: false)) { }
+        Finish(load);
+    }
+
+    private StagedLoad Begin(int index, SceneLoadOperation? op)
+    {
+        var (name, build) = _buildList[index];
+        var scene = new Scene(name, index);
+        LoadStarted?.Invoke(index);
+        return new StagedLoad(scene, build(scene, _engine).GetEnumerator(), op);
+    }
+
+    /// <summary>Runs the next step of the load; true when the scene is ready to wake.</summary>
+    private bool StepLoad(StagedLoad load, bool warm = true)
+    {
+        if (load.Building)
+        {
+            string? step = null;
+            _building = load.Scene;
+            // The old scene is still drawn meanwhile: the new one's ambient and fog wait aside until it wakes.
+            var shown = new RenderSettings();
+            shown.CopySceneFrom(_engine.RenderSettings);
+            _engine.RenderSettings.CopySceneFrom(load.Settings);
+            try
+            {
+                if (load.Steps.MoveNext()) step = load.Steps.Current;
+                else load.Building = false;
+            }
+            catch (Exception e)
+            {
+                _engine.ReportError($"building scene '{load.Scene.Name}'", e);
+                load.Building = false;
+            }
+            finally
+            {
+                _building = null;
+                load.Settings.CopySceneFrom(_engine.RenderSettings);
+                _engine.RenderSettings.CopySceneFrom(shown);
+            }
+            if (step != null) { LoadStepDone?.Invoke(step); return false; }
+            load.Steps.Dispose();
+            // Uploads come after the last step; the last step's frame has had its share.
+            if (warm && _engine.Renderer is IResourceWarmer) return false;
+        }
+        if (!warm || _engine.Renderer is not IResourceWarmer warmer) return true;
+        bool done;
+        try { done = warmer.Warm(load.Scene, WarmBudgetMs); }
+        catch (Exception e) { _engine.ReportError($"preparing scene '{load.Scene.Name}'", e); done = true; }
+        LoadStepDone?.Invoke("warm");
+        return done;
+    }
+
+    private void Finish(StagedLoad load)
+    {
+        _loading = null;
         var old = _active!;
         foreach (var root in old.RootObjects.ToArray()) root.DestroyNow();
         old.IsLoaded = false;
         if (old.BuildIndex >= 0) SceneUnloaded?.Invoke(old);
 
-        _engine.RenderSettings.Reset();
-        var (name, build) = _buildList[index];
-        var scene = new Scene(name, index);
-        _building = scene;
-        try { build(scene, _engine); }
-        catch (Exception e) { _engine.ReportError($"building scene '{name}'", e); }
-        finally { _building = null; }
+        var scene = load.Scene;
+        _engine.RenderSettings.CopySceneFrom(load.Settings);
         _active = scene;
         scene.IsLoaded = true;
         Activate(scene);
-        _engine.Log.Info($"scene '{name}' loaded");
+        LoadStepDone?.Invoke("activate");
+        _engine.Log.Info($"scene '{scene.Name}' loaded");
         SceneLoaded?.Invoke(scene);
+        if (load.Op != null) { load.Op.Progress = 1f; load.Op.IsDone = true; load.Op.RaiseCompleted(); }
+    }
+
+    private void Abandon(StagedLoad load)
+    {
+        _loading = null;
+        load.Steps.Dispose();
+        foreach (var root in load.Scene.RootObjects.ToArray()) root.DestroyNow();
     }
 
     private void Activate(Scene scene)
@@ -137,6 +229,17 @@ public sealed class SceneManager
         var ordered = all.Select((c, i) => (c, i, o: Lifecycle.Info(c.GetType()).Order)).OrderBy(x => x.o).ThenBy(x => x.i).Select(x => x.c).ToList();
         foreach (var c in ordered) _engine.Lifecycle.Woken(c);
     }
+}
+
+/// <summary>A load that builds its scene over several frames before it wakes it.</summary>
+internal sealed class StagedLoad(Scene scene, IEnumerator<string> steps, SceneLoadOperation? op)
+{
+    public Scene Scene { get; } = scene;
+    public IEnumerator<string> Steps { get; } = steps;
+    public SceneLoadOperation? Op { get; } = op;
+    public bool Building { get; set; } = true;
+    /// <summary>The ambient and fog the new scene has set so far.</summary>
+    public RenderSettings Settings { get; } = new();
 }
 
 /// <summary>A background scene load.</summary>

@@ -17,10 +17,13 @@ public sealed class RenderSettings
     /// <summary>Strength of the moving film grain over the final image; 0 for none.</summary>
     public float FilmGrain { get; set; }
 
-    public void Reset()
+    /// <summary>Back to the defaults of what a scene sets (ambient and fog); the player's brightness and grain stay.</summary>
+    public void Reset() => CopySceneFrom(new RenderSettings());
+
+    /// <summary>Takes the ambient and fog of <paramref name="o"/>, leaving brightness and grain as they are.</summary>
+    public void CopySceneFrom(RenderSettings o)
     {
-        var d = new RenderSettings();
-        AmbientLight = d.AmbientLight; Fog = d.Fog; FogColor = d.FogColor; FogMode = d.FogMode;
-        FogDensity = d.FogDensity; FogStart = d.FogStart; FogEnd = d.FogEnd;
+        AmbientLight = o.AmbientLight; Fog = o.Fog; FogColor = o.FogColor; FogMode = o.FogMode;
+        FogDensity = o.FogDensity; FogStart = o.FogStart; FogEnd = o.FogEnd;
     }
 }
