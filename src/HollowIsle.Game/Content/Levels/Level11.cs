@@ -35,7 +35,9 @@ public static class Level11
         var b = new Blockout(engine, root, LevelTheme.Castle, plan.HalfSize, new Vector3(0, 0, -27));
         b.Ceiling(plan.HalfSize, WallHeight, Props.Castle.Masonry, new Color(0.45f, 0.44f, 0.46f));
         var links = root.AddComponent<Level13Links>();
-        plan.Raise(b, WallHeight);
+        // Under a vault: the walls go up into it plainly, no battlements.
+        plan.Raise(b, WallHeight, Props.Castle.Masonry, Props.Castle.Stone);
+        b.Ground(Materials.Surface.Rock, new Color(0.62f, 0.6f, 0.58f));
         var d = new Level11Doors(engine, b, links);
 
         var cells = d.Gate("CellGate", 0, -19, alongZ: false, opensTo: 1, WallHeight);

@@ -32,8 +32,11 @@ internal sealed class Level13Plan
     /// <summary>The middle of cell (c, r) on the ground.</summary>
     public Vector3 At(float c, float r) => new(-HalfSize + Cell * (c + 0.5f), 0, HalfSize - Cell * (r + 0.5f));
 
-    /// <summary>Raises the walls: each solid run along a row, grown down over the rows below it that have the same run.</summary>
-    public void Raise(Blockout b, float height)
+    /// <summary>
+    /// Raises the walls: each solid run along a row, grown down over the rows below it that have the same run. A
+    /// <paramref name="surface"/> given faces them plainly, without the theme's dressing.
+    /// </summary>
+    public void Raise(Blockout b, float height, Materials.Surface? surface = null, Platform.Engine.Color? tint = null)
     {
         var done = new bool[Size, Size];
         for (var r = 0; r < Size; r++)
@@ -50,7 +53,7 @@ internal sealed class Level13Plan
                 // Cells that touch no floor are never seen: they only need to be in the way.
                 var centre = (At(c, r) + At(c1, r1)) / 2;
                 float sx = (c1 - c + 1) * Cell, sz = (r1 - r + 1) * Cell;
-                if (Seen(c, c1, r, r1)) b.Wall(centre.X, centre.Z, sx, sz, height);
+                if (Seen(c, c1, r, r1)) b.Wall(centre.X, centre.Z, sx, sz, height, surface, tint);
                 else b.Block(centre.X, centre.Z, sx, sz, height);
             }
     }
