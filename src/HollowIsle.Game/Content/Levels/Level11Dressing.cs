@@ -20,6 +20,11 @@ internal static class Level11Dressing
         };
         foreach (var (x, z, yaw) in torches) b.Prop(PropKind.WallTorch, x, z, yaw);
 
+        // Banners of the house hang in the hall and the gatehouse, flat against the walls.
+        (float X, float Z, float Yaw)[] banners = { (-15.95f, -15, 90), (15.95f, -15, -90), (-7, 9.95f, 180), (7, 9.95f, 180), (-11.95f, 26, 90), (11.95f, 26, -90), (-9, -17.95f, 0), (9, -17.95f, 0) };
+        var banner = PropKit.Of(b.Root.Engine).Model("CastleBanner", Banner);
+        foreach (var (x, z, yaw) in banners) PropKit.Place(b.Root.Engine, banner, b.Root.Transform, new System.Numerics.Vector3(x, 0, z), yaw, solid: false);
+
         // The cell block: bars along the cells on both sides, straw and a bucket.
         foreach (var x in new[] { -9.4f, 9.4f })
             for (var k = 0; k < 8; k++) b.Wall(x, -29 + k * 1.1f, 0.12f, 0.12f, 3f, Surface.RustedMetal);
@@ -58,4 +63,16 @@ internal static class Level11Dressing
     }
 
     private const float WallHeight = Level11.WallHeight;
+
+    /// <summary>A long red banner with a pale cross on it, hung from an iron rod 4.6 m up, against a wall behind it (-z).</summary>
+    private static void Banner(PropShape s)
+    {
+        s.Tube(Surface.RustedMetal, new System.Numerics.Vector3(-0.75f, 4.6f, 0.06f), new System.Numerics.Vector3(0.75f, 4.6f, 0.06f), 0.025f, 0.025f, 5);
+        s.Box(Surface.Cloth, new System.Numerics.Vector3(0, 3f, 0.03f), new System.Numerics.Vector3(1.2f, 3.1f, 0.03f), tint: new Color(0.45f, 0.06f, 0.05f));
+        s.Box(Surface.Cloth, new System.Numerics.Vector3(0, 3.3f, 0.05f), new System.Numerics.Vector3(0.16f, 1.6f, 0.01f), tint: new Color(0.8f, 0.72f, 0.5f), detail: true);
+        s.Box(Surface.Cloth, new System.Numerics.Vector3(0, 3.55f, 0.05f), new System.Numerics.Vector3(0.8f, 0.16f, 0.01f), tint: new Color(0.8f, 0.72f, 0.5f), detail: true);
+        // The cut tail at the bottom.
+        for (var side = -1; side <= 1; side += 2)
+            s.Box(Surface.Cloth, new System.Numerics.Vector3(side * 0.3f, 1.3f, 0.03f), new System.Numerics.Vector3(0.6f, 0.35f, 0.03f), new System.Numerics.Vector3(0, 0, side * 25), new Color(0.45f, 0.06f, 0.05f));
+    }
 }

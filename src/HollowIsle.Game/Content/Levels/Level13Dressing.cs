@@ -50,6 +50,11 @@ internal static class Level13Dressing
         foreach (var (x, z) in new[] { (-22f, 8f), (-23.3f, 8.4f), (-22.4f, 6.8f), (-28f, -9f), (-26.6f, -9.2f) }) b.Crate(x, z);
         b.Prop(PropKind.Cabinet, -20.5f, -6, -90);
 
+        // Shut doors round the ward and along the corridor: rooms nobody comes out of.
+        foreach (var x in new[] { -10f, 9f }) { b.Prop(PropKind.DoorWithWindow, x, 13.9f, 180); b.Prop(PropKind.DoorWithWindow, x, -13.9f, 0); }
+        foreach (var z in new[] { 16f, -8f, -18f }) b.Prop(PropKind.DoorWithWindow, 20.1f, z, 90);
+        foreach (var z in new[] { 12f, -14f }) b.Prop(PropKind.DoorWithWindow, 25.9f, z, -90);
+
         // The east corridor: cabinets and a curtain left across it, the fire exit at its end.
         b.Prop(PropKind.Cabinet, 25.6f, 18, -90);
         b.Prop(PropKind.Cabinet, 25.6f, 4, -90);

@@ -130,6 +130,13 @@ public static class Level14
         }
         b.Prop(PropKind.Cabinet, -19.5f, -24, 90);
         b.Prop(PropKind.Cabinet, -19.5f, -25.2f, 90);
+        // Doors that stay shut along the corridors: rooms nobody comes out of.
+        foreach (var x in new[] { -10f, 8f, 24f }) b.Prop(PropKind.DoorWithWindow, x, 13.9f, 180);
+        foreach (var x in new[] { -26f, -12f, 2f, 16f }) b.Prop(PropKind.DoorWithWindow, x, 10.1f, 0);
+        foreach (var z in new[] { 2f, -14f }) b.Prop(PropKind.DoorWithWindow, 22.1f, z, 90);
+        foreach (var z in new[] { 5f, -11f }) b.Prop(PropKind.DoorWithWindow, 25.9f, z, -90);
+        foreach (var x in new[] { 6f, 16f }) b.Prop(PropKind.DoorWithWindow, x, -18.1f, 180);
+        foreach (var x in new[] { -8f, 10f, 20f }) b.Prop(PropKind.DoorWithWindow, x, -21.9f, 0);
         h.Stains(-18, -20, 1.2f, 4);
         h.Stains(0, -20, 1.8f, 5);
         h.Stains(24, -6, 1.5f, 6);
