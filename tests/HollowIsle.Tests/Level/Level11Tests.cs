@@ -70,10 +70,14 @@ public class Level11Tests
     }
 
     [Fact]
-    public void The_switched_off_fan_lets_the_player_through_the_shaft()
+    public void Coming_up_to_the_fan_the_hero_thinks_of_its_switch_and_once_it_is_off_the_shaft_lets_the_player_through()
     {
         using var rig = new LevelRig(11);
         var fan = rig.LevelRoot.GetComponentInChildren<ButtonPush>()!;
+        rig.Seconds(3); // the objective has been typed
+        rig.Player.Transform.Position = new Vector3(-14.8f, 0, -4);
+        rig.Seconds(3);
+        Assert.Equal(Level11Shaft.FanThought, rig.Manager.textPanel!.GetComponentInChildren<Speech>()!.ConversationTextField!.Value);
         Press(rig, fan.Transform.Position with { Y = 0 });
         Assert.False(fan.FanTrigger!.ActiveSelf);
         Assert.False(fan.Fan!.GetComponent<TweenRotation>()!.Enabled);

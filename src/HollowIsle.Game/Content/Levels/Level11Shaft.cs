@@ -16,6 +16,8 @@ namespace HollowIsle.Game.Content.Levels;
 /// </summary>
 internal static class Level11Shaft
 {
+    public const string FanThought = "Those blades would cut me to pieces. There must be a switch somewhere.";
+
     /// <summary>The fan across a passage along x at (x, z): blades turning about x, its deadly volume, and the switch at <paramref name="switchAt"/>.</summary>
     public static ButtonPush Fan(GameEngine engine, Blockout b, Level13Links links, float x, float z, Vector3 switchAt)
     {
@@ -71,6 +73,18 @@ internal static class Level11Shaft
         sw.AddComponent<AudioSource>(s => s.Clip = a.SwitchClick);
         var push = sw.AddComponent<ButtonPush>(p => { p.Fan = blades; p.FanTrigger = kill; });
         links.Wire(l => push.InteractBtn = l.InteractBtn);
+
+        // Coming up to the shaft while the fan turns, the hero thinks of its switch (once).
+        var hint = engine.CreateObject("FanHint", b.Root.Transform);
+        hint.Transform.Position = new Vector3(x + 4.2f, 1.2f, z);
+        hint.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(2f, 2.4f, 4f); });
+        var thought = false;
+        hint.AddComponent<EnvironmentTriggers>().triggerEnterEvents.Add(() =>
+        {
+            if (thought || !kill.ActiveSelf) return;
+            thought = true;
+            TriggerCalls.TypeOnFirstChild(links.TextPanel, FanThought);
+        }, "think of the fan's switch");
         return push;
     }
 

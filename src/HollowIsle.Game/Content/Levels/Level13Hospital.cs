@@ -49,6 +49,12 @@ internal sealed class Level13Hospital
         var light = Lamp(x, z, color, range);
         var d = light.GameObject.AddComponent<distortedLight>(f => { f.distortColor = color * 0.12f; f.blinkFrequency = every; });
         d.Seed(seed);
+        // A failing tube buzzes: heard a few steps off, before it is seen.
+        light.GameObject.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = Level13Sounds.Of(_e).TubeHum; s.Loop = true; s.PlayOnAwake = true; s.Volume = 0.5f;
+            s.SpatialBlend = 1f; s.MinDistance = 1.5f; s.MaxDistance = 12f;
+        });
         return light;
     }
 

@@ -13,7 +13,7 @@ internal sealed class Level13Sounds
     public AudioClip Chainsaw => _saw ??= Synth.ToClip("chainsaw", Synth.Normalize(Synth.Mix(
         (Synth.Tremolo(Synth.LowPass(Synth.Tone(62, 1, Waveform.Saw, 0.7f), 900), 31, 0.8f), 0),
         (Synth.Tremolo(Synth.HighPass(Synth.Noise(1, 91, 0.35f), 1800), 31, 0.9f), 0),
-        (Synth.Tremolo(Synth.Tone(124, 1, Waveform.Square, 0.15f), 15.5, 0.6f), 0)), 0.8f));
+        (Synth.Tremolo(Synth.Tone(124, 1, Waveform.Square, 0.15f), 16, 0.6f), 0)), 0.8f));
 
     /// <summary>
     /// A man's voice gone bad on an old tape: syllables of a low buzzing tone shaped by a breathy band of
