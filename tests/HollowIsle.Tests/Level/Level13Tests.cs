@@ -42,7 +42,7 @@ public class Level13Tests
     }
 
     [Fact]
-    public void Killing_both_patients_brings_the_count_to_nothing_but_does_not_end_the_level()
+    public void Killing_the_patients_runs_the_count_out_but_does_not_end_the_level()
     {
         using var rig = new LevelRig(13);
         Assert.Equal(2, rig.Manager.EnemiesTotal);

@@ -55,8 +55,13 @@ public class Level14Tests
 
         Visit(rig, main.Transform.Position, 0.5);
         Assert.False(main.EndPoint.ActiveSelf);
+        var leading = main.EndPoint.GetComponent<Level14Alarm>()!.Lights;
+        Assert.NotEmpty(leading);
+        Assert.All(leading, l => Assert.Equal(Level13Hospital.SickGreen, l.distortColor));
         rig.Seconds(0.6);
         Assert.True(main.EndPoint.ActiveSelf);
+        // The tubes that led the way turn red for the way back.
+        Assert.All(leading, l => Assert.Equal(Level14Alarm.Red, l.distortColor));
         rig.Seconds(6);
         Assert.Equal(Level14.MainText, label.Value);
         Away(rig);

@@ -50,7 +50,12 @@ public static class Level14
         plan.Raise(b, Level13Hospital.CeilingHeight);
 
         var exit = Exit(b);
-        Lights(h);
+        var way = Lights(h);
+        exit.AddComponent<Level14Alarm>(a =>
+        {
+            a.Lights.AddRange(way);
+            a.Slam = exit.AddComponent<AudioSource>(s => { s.Clip = Scripting.ScriptingAssets.Of(engine).Explosion; s.Volume = 0.35f; s.SpatialBlend = 0f; });
+        });
         Rooms(b, h);
         h.File(HospitalFiles.MainFileName, -26, -24, 90, Lines, MainText, exit, Level13Sounds.Of(engine).VoiceOver, seed: 14);
         Level14Hole.Build(engine, b, h);
@@ -74,11 +79,12 @@ public static class Level14
         return end;
     }
 
-    private static void Lights(Level13Hospital h)
+    /// <summary>The tubes: the breathing ones that lead the way (returned) and the failing ones.</summary>
+    private static List<lerpedLight> Lights(Level13Hospital h)
     {
         var green = Level13Hospital.SickGreen;
         (float X, float Z)[] way = { (-22, 18), (-12, 12), (4, 12), (20, 12), (24, 0), (24, -14), (12, -20), (-2, -20), (-20, -18) };
-        foreach (var (x, z) in way) h.Pulse(x, z, green);
+        var leading = way.Select(p => h.Pulse(p.X, p.Z, green).GetComponent<lerpedLight>()!).ToList();
         h.Pulse(-25, -26, Color.Lerp(green, Color.White, 0.5f), 9, 0.9f);
         h.Flicker(-24, 25, Level13Hospital.Tube, 11, 0.9f, 1);
         h.Flicker(-5, -3, Level13Hospital.Tube, 9, 0.5f, 2);
@@ -86,6 +92,7 @@ public static class Level14
         h.Flicker(-22, 0, new Color(1f, 0.85f, 0.6f), 11, 1.4f, 4);
         h.Flicker(-1, 22, Level13Hospital.Tube, 10, 0.8f, 5);
         h.Flicker(18, 22, Level13Hospital.Tube, 10, 1.2f, 6);
+        return leading;
     }
 
     private static void Rooms(Blockout b, Level13Hospital h)
