@@ -36,8 +36,8 @@ internal static class Level11Dressing
         // The great hall: pillars in two rows, a long table with its benches, blood by the round door.
         for (var i = 0; i < 4; i++)
         {
-            b.Wall(-8, -14 + i * 7, 1.4f, 1.4f, WallHeight);
-            b.Wall(8, -14 + i * 7, 1.4f, 1.4f, WallHeight);
+            b.Wall(-8, -14 + i * 7, 1.4f, 1.4f, WallHeight, Castle.Masonry, Castle.Stone);
+            b.Wall(8, -14 + i * 7, 1.4f, 1.4f, WallHeight, Castle.Masonry, Castle.Stone);
         }
         b.Prop(PropKind.Table, 4, -12, 90);
         b.Prop(PropKind.Table, 4, -10.4f, 90);
@@ -57,8 +57,8 @@ internal static class Level11Dressing
         b.Prop(PropKind.Gate, 0, 29.2f, 180);
         // The portcullis stands proud of its leaf: nobody gets between its bars.
         b.Block(0, 28.9f, 4.4f, 0.6f, 5f).Name = "GateBars";
-        b.Wall(-6, 24, 1.4f, 1.4f, WallHeight);
-        b.Wall(6, 24, 1.4f, 1.4f, WallHeight);
+        b.Wall(-6, 24, 1.4f, 1.4f, WallHeight, Castle.Masonry, Castle.Stone);
+        b.Wall(6, 24, 1.4f, 1.4f, WallHeight, Castle.Masonry, Castle.Stone);
         b.Decal(Surface.BloodDecal, 0, 20, 2.2f, 2.2f);
     }
 

@@ -37,8 +37,9 @@ internal static class Level13ButcherBody
         var sack = kit.Model("ButcherSack", s =>
         {
             s.Lump(Surface.Cloth, new Vector3(0, 0.08f, 0), new Vector3(0.15f, 0.17f, 0.155f), 10, 0.25f, 31, new Color(0.6f, 0.52f, 0.38f));
-            s.Glow(new Color(1f, 0.25f, 0.1f), 1.6f, new Vector3(-0.05f, 0.1f, 0.145f), new Vector3(0.03f, 0.02f, 0.01f));
-            s.Glow(new Color(1f, 0.25f, 0.1f), 1.6f, new Vector3(0.05f, 0.1f, 0.145f), new Vector3(0.03f, 0.02f, 0.01f));
+            // Eye holes cut in the sack, lit from inside: what is seen of him first in the dark.
+            s.Glow(new Color(1f, 0.3f, 0.1f), 2.2f, new Vector3(-0.055f, 0.1f, 0.15f), new Vector3(0.045f, 0.028f, 0.012f));
+            s.Glow(new Color(1f, 0.3f, 0.1f), 2.2f, new Vector3(0.055f, 0.1f, 0.15f), new Vector3(0.045f, 0.028f, 0.012f));
             s.Tube(Surface.Cloth, new Vector3(0, -0.04f, 0), new Vector3(0, -0.02f, 0), 0.1f, 0.1f, 8, new Color(0.3f, 0.22f, 0.15f));
         });
         Attach(engine, sack, go.Transform.Find("Hips/Spine/Head")!, Vector3.Zero, Vector3.Zero);
