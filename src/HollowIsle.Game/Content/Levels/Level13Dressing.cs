@@ -9,7 +9,9 @@ internal static class Level13Dressing
 {
     public static void Ward(Blockout b, Level13Hospital h)
     {
-        // The entrance hall: the porter's desk and the chairs of those who waited.
+        // The entrance hall: the hospital's cross by the way in to the ward, the porter's desk and the chairs of those who waited.
+        h.CrossSign(-4.5f, -18.05f, 180, 2.4f);
+        h.CrossSign(4.5f, -18.05f, 180, 2.4f);
         b.Prop(PropKind.Table, 5, -21, 180);
         b.Prop(PropKind.Chair, 5, -20.2f, 180);
         for (var i = 0; i < 4; i++) b.Prop(PropKind.Chair, -7.4f, -27 + i * 1.1f, 90);

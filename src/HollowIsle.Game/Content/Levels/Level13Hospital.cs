@@ -122,6 +122,18 @@ internal sealed class Level13Hospital
         return file;
     }
 
+    /// <summary>The hospital's sign, a green cross lit from inside on a dark board, on a wall behind it (-z) at (x, z).</summary>
+    public void CrossSign(float x, float z, float yaw, float height = 2.5f)
+    {
+        var model = PropKit.Of(_e).Model("HospitalCrossSign", s =>
+        {
+            s.Box(Surface.RustedMetal, new Vector3(0, 0, 0.04f), new Vector3(0.9f, 0.9f, 0.08f), tint: new Color(0.12f, 0.13f, 0.13f));
+            s.Glow(SickGreen, 2f, new Vector3(0, 0, 0.085f), new Vector3(0.22f, 0.7f, 0.01f));
+            s.Glow(SickGreen, 2f, new Vector3(0, 0, 0.085f), new Vector3(0.7f, 0.22f, 0.01f));
+        });
+        PropKit.Place(_e, model, _b.Root.Transform, new Vector3(x, height, z), yaw, solid: false);
+    }
+
     /// <summary>Blood and dirt on the floor round (x, z): a few stains of different sizes.</summary>
     public void Stains(float x, float z, float size, int seed)
     {

@@ -97,9 +97,10 @@ public static class Level14
 
     private static void Rooms(Blockout b, Level13Hospital h)
     {
-        // The lobby: a reception desk and the benches people waited on.
+        // The lobby: the hospital's cross over the reception desk, the benches people waited on.
+        h.CrossSign(-14.05f, 26, -90);
         b.Prop(PropKind.Table, -18, 26, 90);
-        b.Prop(PropKind.Cabinet, -15.7f, 20, -90);
+        b.Prop(PropKind.Cabinet, -14.3f, 20, -90);
         for (var i = 0; i < 3; i++) b.Prop(PropKind.Chair, -28.5f, 24 - i * 1.2f, 90);
         h.Stains(-20, 19, 1.6f, 1);
         // The long corridor: the nurses' station and doors on both sides.
