@@ -13,12 +13,12 @@ namespace HollowIsle.Game.Content.Levels;
 /// Level 11, "Get out of the castle": out of the cell block through its gate into the great hall, where the
 /// round door at the far end glows and will not open without its key. The key lies in the armoury beyond
 /// the air shaft, whose fan must be switched off first; the flooded cistern on the other side holds an
-/// hourglass on a causeway between deep water. All against the clock: three minutes, and the hourglass
+/// hourglass on a causeway between deep water. All against the clock: four minutes, and the hourglass
 /// gives 27 seconds more. Behind the round door the castle's last guard stands between the player and the gate out.
 /// </summary>
 public static class Level11
 {
-    public const float TimeLimit = 180f;
+    public const float TimeLimit = 240f;
     public const float WallHeight = 6f;
 
     internal static Level13Plan Plan() => new(30f,
