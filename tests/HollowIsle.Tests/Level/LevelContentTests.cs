@@ -82,7 +82,8 @@ public class LevelContentTests
         var timer = rig.Hud.GetComponent<HollowIsle.Game.Level.Timer>()!;
         Assert.True(timer.allowTimer);
         Assert.True(timer.timerText!.Transform.Parent!.GameObject.ActiveInHierarchy);
-        Assert.Equal("01:29", timer.timerText.Value);
+        var shown = (int)(Level11.TimeLimit - 0.5f);
+        Assert.Equal($"{shown / 60:00}:{shown % 60:00}", timer.timerText.Value);
 
         var pickup = rig.LevelRoot.GetComponentInChildren<BonusTime>()!;
         var before = timer.Level_clockTime;
