@@ -89,8 +89,16 @@ public static class Level09
         var width = Half - CausewayHalfWidth;
         var mid = (MereNorth + MereSouth) / 2;
         var length = MereSouth - MereNorth;
-        b.FailPoint(-(CausewayHalfWidth + width / 2), mid, width, length);
-        b.FailPoint(CausewayHalfWidth + width / 2, mid, width, length);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var mere = b.FailPoint(side * (CausewayHalfWidth + width / 2), mid, width, length);
+            // The mere is wide; its glint is wanted beside the causeway, where the player looks, not over the whole level.
+            if (mere.Transform.Find("WaterLight") is { } glint && glint.GameObject.GetComponent<Light>() is { } light)
+            {
+                glint.Position = new Vector3(side * 8f, 1.2f, mid);
+                light.Range = 16f;
+            }
+        }
         b.FailPoint(PeatPool.X, PeatPool.Z, 15, 9);
         b.Prop(PropKind.Planks, PeatPool.X - 6.5f, PeatPool.Z + 3, 70);
 
