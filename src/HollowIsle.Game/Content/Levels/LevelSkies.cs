@@ -16,6 +16,7 @@ public static class LevelSkies
         [1] = (21, 30),  // the island at dusk, the last red on the horizon
         [2] = (23, 0),   // the blood trail in full night
         [3] = (21, 45), [4] = (21, 45), [5] = (22, 0), // the town, the last light going out
+        [7] = (22, 30), // the town's outskirts, the fields under a cold moon
         [9] = (2, 0), [10] = (2, 0), // the castle's surroundings, deep night under the moon
     };
 
