@@ -74,6 +74,8 @@ public static class LevelBench
     /// <summary>Every creature of the level hunts the player, whose shield keeps the level running.</summary>
     internal static void Provoke(GameEngine engine)
     {
+        // Play, not a level's opening shots, is what is measured: the player is hidden while they run.
+        foreach (var intro in engine.FindObjectsOfType<cutsceneManager>()) intro.Skip();
         var player = engine.FindObjectOfType<FirstPersonPlayer>()!;
         player.shieldEquip = true;
         foreach (var brain in engine.FindObjectsOfType<NpcBrain>()) brain.Provoke(player.GameObject);

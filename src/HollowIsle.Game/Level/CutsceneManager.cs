@@ -10,6 +10,11 @@ public sealed class cutsceneManager : Component
     public List<GameObject> PlayerStuff = new();
     public GameObject? Pos;
 
+    private bool _over;
+
+    /// <summary>True once play has been handed back to the player, at the end or by <see cref="Skip"/>.</summary>
+    public bool Over => _over;
+
     protected override void Start()
     {
         StartSequence(Cutscene());
@@ -25,6 +30,22 @@ public sealed class cutsceneManager : Component
         Shot(1, true);
         yield return Wait.Seconds(7);
         Shot(1, false);
+        HandBack();
+    }
+
+    /// <summary>Cuts the intro short (the player pressed skip): both shots go and play starts at once, under the closing fade.</summary>
+    public void Skip()
+    {
+        if (_over) return;
+        StopAllSequences();
+        Shot(0, false);
+        Shot(1, false);
+        HandBack();
+    }
+
+    private void HandBack()
+    {
+        _over = true;
         if (PlayerStuff.Count > 0 && Pos != null) PlayerStuff[0].Transform.Position = Pos.Transform.Position;
         foreach (var o in PlayerStuff) o.SetActive(true);
         Fade();

@@ -42,6 +42,8 @@ public class LevelDarknessWindowTests(ITestOutputHelper output)
                 engine.Run.Set(new MaterialLibrary(new DataPaths(cache.Path), engine.Log) { Textured = true });
                 var host = new HeadlessHost(engine);
                 Assert.True(host.StepUntil(() => engine.Scenes.ActiveScene.BuildIndex == 2, 60), $"level {level}: the level scene was not reached");
+                host.Step();
+                foreach (var intro in engine.FindObjectsOfType<cutsceneManager>()) intro.Skip(); // the view of play, not of the intro
                 host.StepSeconds(3.5); // the objective panel has closed
                 var renderer = new RaylibRenderer(engine);
                 try

@@ -11,13 +11,14 @@ namespace HollowIsle.Tests.Level;
 /// The whole game in a fresh data folder, started with `--level N` (and `--autoplay`, `--dev` on request): it
 /// goes through the start-up scene and the menu's ad-layer initialisation, and is stepped until the level
 /// scene is up. <paramref name="seed"/> writes progress keys before the level scene loads;
-/// <paramref name="prepare"/> gets the data folder before anything opens it.
+/// <paramref name="prepare"/> gets the data folder before anything opens it. A level's intro is skipped, as a
+/// player may skip it, unless <paramref name="intro"/> asks to sit through it.
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
     private readonly TempDir _dir = new();
 
-    public LevelRig(int level, bool autoplay = false, bool dev = false, Action<ProgressStore>? seed = null, Action<string>? prepare = null)
+    public LevelRig(int level, bool autoplay = false, bool dev = false, Action<ProgressStore>? seed = null, Action<string>? prepare = null, bool intro = false)
     {
         prepare?.Invoke(_dir.Path);
         var log = new Log();
@@ -30,6 +31,7 @@ internal sealed class LevelRig : IDisposable
         Assert.True(Host.StepUntil(() => Engine.Scenes.ActiveScene.BuildIndex == 2, 60),
             "the level scene was not reached:\n" + string.Join("\n", Lines.Lines.TakeLast(30)));
         Host.Step(); // the level's components start in the first frame after the load
+        if (!intro) foreach (var c in Engine.FindObjectsOfType<cutsceneManager>()) c.Skip();
     }
 
     public GameEngine Engine { get; }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using HollowIsle.Game.Content.Levels;
+using HollowIsle.Game.Enemies;
+using HollowIsle.Game.Level;
+using HollowIsle.Game.Triggers;
+using HollowIsle.Platform.Engine;
+using HollowIsle.Platform.Tweens;
+
+namespace HollowIsle.Tests.Level;
+
+public class Level01Tests
+{
+    [Fact]
+    public void The_bot_sits_through_the_intro_walks_up_to_the_cabin_and_the_door_shuts_behind_it()
+    {
+        using var rig = new LevelRig(1, autoplay: true, intro: true);
+        var root = rig.LevelRoot;
+        var player = rig.Engine.FindObjectOfType<HollowIsle.Platform.ShooterKit.FirstPersonPlayer>(includeInactive: true)!.GameObject;
+        var intro = root.GetComponent<cutsceneManager>()!;
+        var shots = intro.cutScenelvl1;
+        var door = root.Transform.Find("CabinDoor")!.GameObject;
+        var swing = door.GetComponent<TweenRotation>()!;
+        var zombie = root.GetComponentsInChildren<ZombieAI>(includeInactive: true).Single().GameObject;
+        var body = root.Transform.Find("ZombieDeadBody")!.GameObject;
+        var from = rig.Engine.Time.GameTime;
+
+        rig.Seconds(3);
+        Assert.False(player.ActiveSelf);
+        Assert.True(shots[0].ActiveSelf);
+        rig.Seconds(6);
+        Assert.True(shots[1].ActiveSelf);
+        Assert.False(shots[0].ActiveSelf);
+        Assert.True(swing.Factor > 0.99f, "the door stands open");
+        Assert.False(zombie.ActiveSelf);
+
+        Assert.True(rig.Host.StepUntil(() => zombie.ActiveSelf, 120), "the cabin's volume never let the dead man up");
+        Assert.True(player.ActiveSelf);
+        Assert.False(body.ActiveSelf);
+        var woke = rig.Engine.Time.GameTime;
+        Assert.True(rig.Host.StepUntil(() => rig.Engine.QuitRequested, 20));
+        Assert.Equal("level 1 complete", rig.Options.ExitReason);
+        Assert.True(swing.Factor < 0.01f, "the door did not shut");
+        Assert.InRange(rig.Engine.Time.GameTime - woke, 0.9, 1.3);
+        Assert.True(rig.Engine.Time.GameTime - from >= 45, $"the walkthrough took {rig.Engine.Time.GameTime - from:F1} s");
+    }
+}
