@@ -52,13 +52,18 @@ public class PowersInLevelTests
         using var rig = Level1(3);
         var points = rig.LevelRoot.GetComponentsInChildren<TeleportPointVisibility>().Select(p => p.Transform).ToList();
         Assert.Equal(3, points.Count);
+        // Level 1 opens with its intro, which hides the player (and the sensor with it) as the level starts.
+        var spots = points.Select(p => Flat(p.Position)).ToList();
+        var start = Flat(rig.Player.Transform.Position);
+        var first = spots.OrderBy(p => Vector2.Distance(p, start)).First();
+        var second = spots.Where(p => p != first).OrderBy(p => Vector2.Distance(p, first)).First();
         rig.Seconds(0.1);
         Powers(rig).UsePower(3);
         rig.Seconds(0.2);
-        Assert.Equal(new Vector2(4, 26), Flat(rig.Player.Transform.Position));
+        Assert.Equal(first, Flat(rig.Player.Transform.Position));
         Powers(rig).UsePower(3);
         rig.Seconds(0.2);
-        Assert.Equal(new Vector2(0, 20), Flat(rig.Player.Transform.Position));
+        Assert.Equal(second, Flat(rig.Player.Transform.Position));
     }
 
     [Fact]
