@@ -54,7 +54,8 @@ public static class GameBoot
         var app = new Application(engine);
         if (options.Offline) app.ReachabilityOverride = NetworkReachability.NotReachable;
         engine.Services.Set(app);
-        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless ? null : new ConsentForm(engine), settleOutsideWork: options.Headless, adsMode: options.Ads, botWatchesAds: options.Autoplay));
+        // A bot run answers consent from the settings, as a headless one does: nobody is there to click the form.
+        engine.Services.Set(ServicesSetup.Install(engine, paths, settings, options.RemoteConfig, consentPrompt: options.Headless || options.Autoplay ? null : new ConsentForm(engine), settleOutsideWork: options.Headless, adsMode: options.Ads, botWatchesAds: options.Autoplay));
         StoreServicesSetup.Install(engine, paths, options.Headless ? null : new ReviewPrompt(engine), options.Headless ? null : new UpdatePrompt(engine));
         settings.Save();
         GameScenes.Register(engine);

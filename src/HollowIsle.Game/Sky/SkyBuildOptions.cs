@@ -18,4 +18,6 @@ public sealed record SkyBuildOptions
     public bool MoonShadows { get; init; }
     /// <summary>Seeds the sky's random numbers and its textures; the same seed gives the same sky.</summary>
     public int Seed { get; init; } = 1;
+    /// <summary>The sky's images made beforehand for this seed (see <see cref="SkyTextureSet.MakeAhead"/>); null makes them on the spot.</summary>
+    public SkyTextureSet? Textures { get; init; }
 }

@@ -23,8 +23,9 @@ public static class SkyBuilder
         root.Layer = SkyLayers.Sky;
         if (follow != null) root.Transform.Position = follow.Position;
 
-        BuildTemplates(engine, root.Transform, o.Seed);
-        BuildSunAndMoon(engine, root.Transform, o.Seed);
+        var textures = o.Textures ?? SkyTextureSet.Make(o.Seed);
+        BuildTemplates(engine, root.Transform, textures);
+        BuildSunAndMoon(engine, root.Transform, textures);
 
         var gradient = new Texture2D(VisSky.GradientColumns, VisSky.GradientRows) { Name = "sky gradient", Wrap = WrapMode.Clamp };
         var dome = Child(engine, "Skydome", root.Transform, SkyLayers.Sky);
@@ -65,7 +66,7 @@ public static class SkyBuilder
             s.MAX_CLOUDS = o.Clouds;
             s.wind_xspeed = o.WindX; s.wind_zspeed = o.WindZ;
             s.cloud_texture2d = readBack;
-            s.gradient_source = SkyTextures.GradientSource();
+            s.gradient_source = textures.GradientSource;
             s.gradient = gradient;
             s.viewport_center_obj = follow?.GameObject;
             s.stars_active = o.Stars; s.MAX_STARS = o.StarCount;
@@ -85,25 +86,25 @@ public static class SkyBuilder
         if (view.Depth <= SkyCameraDepth) view.Depth = SkyCameraDepth + 1;
     }
 
-    private static void BuildTemplates(GameEngine engine, Transform root, int seed)
+    private static void BuildTemplates(GameEngine engine, Transform root, SkyTextureSet textures)
     {
         var clouds = Child(engine, "Clouds", root, SkyLayers.SkyClouds);
         clouds.SetActive(false); // templates only: the sky draws copies of them
-        var cloudMat = new Material(ShaderKind.Transparent) { Name = "clouds", MainTexture = SkyTextures.CloudAtlas(seed), DoubleSided = true, RenderQueue = 20, Unordered = true };
+        var cloudMat = new Material(ShaderKind.Transparent) { Name = "clouds", MainTexture = textures.Clouds, DoubleSided = true, RenderQueue = 20, Unordered = true };
         for (var i = 0; i < VisSky.CloudTemplates; i++)
         {
             var mesh = SkyMeshes.FlatQuad($"cloud {i + 1}", 10f, 10f, SkyTextures.CloudCellUV(i));
             Child(engine, $"cloud_{i + 1:00}", clouds.Transform, SkyLayers.SkyClouds)
                 .AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = cloudMat; r.CastShadows = false; });
         }
-        var puffMat = new Material(ShaderKind.Transparent) { Name = "contrails", MainTexture = SkyTextures.ContrailPuff(seed), DoubleSided = true, RenderQueue = 15 };
+        var puffMat = new Material(ShaderKind.Transparent) { Name = "contrails", MainTexture = textures.Contrail, DoubleSided = true, RenderQueue = 15 };
         var puffMesh = SkyMeshes.FlatQuad("contrail puff", 6f, 3f, (0, 0, 1, 1));
         Child(engine, "contrail", clouds.Transform, SkyLayers.Sky)
             .AddComponent<MeshRenderer>(r => { r.Mesh = puffMesh; r.SharedMaterial = puffMat; r.CastShadows = false; });
 
         var stars = Child(engine, "Stars", root, SkyLayers.Sky);
         stars.SetActive(false);
-        var starMat = new Material(ShaderKind.Transparent) { Name = "stars", MainTexture = SkyTextures.StarAtlas(seed), DoubleSided = true, RenderQueue = 5, Unordered = true };
+        var starMat = new Material(ShaderKind.Transparent) { Name = "stars", MainTexture = textures.Stars, DoubleSided = true, RenderQueue = 5, Unordered = true };
         var cell = 1f / VisSky.StarTemplates;
         for (var i = 0; i < VisSky.StarTemplates; i++)
         {
@@ -113,7 +114,7 @@ public static class SkyBuilder
         }
     }
 
-    private static void BuildSunAndMoon(GameEngine engine, Transform root, int seed)
+    private static void BuildSunAndMoon(GameEngine engine, Transform root, SkyTextureSet textures)
     {
         // The sun object's forward points at the sun; its light sits out there and shines back at the centre.
         var sun = Child(engine, "Sun", root, SkyLayers.Sky);
@@ -124,7 +125,7 @@ public static class SkyBuilder
         Child(engine, "SunFlare", sunLight.Transform, SkyLayers.Sky).AddComponent<BillboardRenderer>(r =>
         {
             r.CastShadows = false;
-            r.SharedMaterial = new Material(ShaderKind.Additive) { Name = "sun flare", MainTexture = SkyTextures.SunFlare(), RenderQueue = 10 };
+            r.SharedMaterial = new Material(ShaderKind.Additive) { Name = "sun flare", MainTexture = textures.SunFlare, RenderQueue = 10 };
         });
 
         var moon = Child(engine, "Moon", root, SkyLayers.Sky);
@@ -134,7 +135,7 @@ public static class SkyBuilder
         plane.AddComponent<BillboardRenderer>(r =>
         {
             r.Size = new Vector2(300f, 300f); r.CastShadows = false;
-            r.SharedMaterial = new Material(ShaderKind.Transparent) { Name = "moon", MainTexture = SkyTextures.Moon(seed), RenderQueue = 6 };
+            r.SharedMaterial = new Material(ShaderKind.Transparent) { Name = "moon", MainTexture = textures.Moon, RenderQueue = 6 };
         });
         var moonLight = Child(engine, "MoonLight", plane.Transform, SkyLayers.Sky);
         moonLight.Transform.LocalEulerAngles = new Vector3(-37, 180, 0); // down and back toward the centre

@@ -11,7 +11,8 @@ public static class SkyTables
 {
     public const int Slots = 48;
 
-    public static ReadOnlySpan<float> SunIntensity => new float[]
+    public static ReadOnlySpan<float> SunIntensity => SunIntensityTable;
+    private static readonly float[] SunIntensityTable =
     {
         0, 0, 0, 0, 0, 0, 0, 0,
         0, 0, 0, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f,
@@ -21,7 +22,8 @@ public static class SkyTables
         1, 1, 1.1f, 1.5f, 1.3f, 1, 0.5f, 0,
     };
 
-    public static ReadOnlySpan<float> AmbientIntensity => new float[]
+    public static ReadOnlySpan<float> AmbientIntensity => AmbientIntensityTable;
+    private static readonly float[] AmbientIntensityTable =
     {
         0.35f, 0.35f, 0.35f, 0.35f, 0.35f, 0.35f, 0.35f, 0.35f,
         0.35f, 0.35f, 0.35f, 0.35f, 0.35f, 0.4f, 0.45f, 0.5f,
@@ -31,7 +33,8 @@ public static class SkyTables
         0.55f, 0.5f, 0.45f, 0.4f, 0.35f, 0.35f, 0.35f, 0.35f,
     };
 
-    public static ReadOnlySpan<float> SunShadow => new float[]
+    public static ReadOnlySpan<float> SunShadow => SunShadowTable;
+    private static readonly float[] SunShadowTable =
     {
         0, 0, 0, 0, 0, 0, 0, 0,
         0, 0, 0, 0, 0.1f, 0.2f, 0.3f, 0.4f,
@@ -41,7 +44,8 @@ public static class SkyTables
         0.8f, 0.6f, 0.4f, 0.2f, 0, 0.1f, 0, 0,
     };
 
-    public static ReadOnlySpan<float> SunFlareIntensity => new float[]
+    public static ReadOnlySpan<float> SunFlareIntensity => SunFlareIntensityTable;
+    private static readonly float[] SunFlareIntensityTable =
     {
         0, 0, 0, 0, 0, 0, 0, 0,
         0, 0, 0.8f, 0.8f, 0.8f, 0.8f, 0.8f, 0.8f,
@@ -51,7 +55,8 @@ public static class SkyTables
         1.4f, 1.6f, 1.8f, 2, 2.5f, 0, 0, 0,
     };
 
-    public static ReadOnlySpan<float> SunFlareScale => new float[]
+    public static ReadOnlySpan<float> SunFlareScale => SunFlareScaleTable;
+    private static readonly float[] SunFlareScaleTable =
     {
         0, 0, 0, 0, 0, 0, 0, 0,
         0, 0, 1.5f, 1.4f, 1.3f, 1.2f, 1.1f, 1,
@@ -61,7 +66,8 @@ public static class SkyTables
         1, 1, 1.2f, 1.6f, 2, 0, 0, 0,
     };
 
-    public static ReadOnlySpan<float> MoonIntensity => new float[]
+    public static ReadOnlySpan<float> MoonIntensity => MoonIntensityTable;
+    private static readonly float[] MoonIntensityTable =
     {
         0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f,
         0.5f, 0.5f, 0.5f, 0.4f, 0.2f, 0, 0, 0,
@@ -71,7 +77,8 @@ public static class SkyTables
         0, 0, 0, 0, 0.2f, 0.3f, 0.4f, 0.5f,
     };
 
-    public static ReadOnlySpan<float> Stars => new float[]
+    public static ReadOnlySpan<float> Stars => StarsTable;
+    private static readonly float[] StarsTable =
     {
         1.1f, 1.1f, 1, 1, 1, 1, 1, 1,
         1, 0.5f, 0, 0, 0, 0, 0, 0,
@@ -81,7 +88,8 @@ public static class SkyTables
         0, 0, 0, 0, 0.2f, 0.4f, 0.6f, 0.8f,
     };
 
-    public static ReadOnlySpan<float> MoonShadow => new float[]
+    public static ReadOnlySpan<float> MoonShadow => MoonShadowTable;
+    private static readonly float[] MoonShadowTable =
     {
         0.6f, 0.8f, 1, 1, 1, 1, 0.8f, 0.6f,
         0.4f, 0.3f, 0.2f, 0.1f, 0, 0, 0, 0,
@@ -91,7 +99,8 @@ public static class SkyTables
         0, 0, 0, 0, 0, 0, 0.2f, 0.4f,
     };
 
-    public static ReadOnlySpan<float> MoonPlane => new float[]
+    public static ReadOnlySpan<float> MoonPlane => MoonPlaneTable;
+    private static readonly float[] MoonPlaneTable =
     {
         1, 1, 1, 1, 1, 0.8f, 0.6f, 0.5f,
         0.4f, 0.3f, 0.2f, 0.1f, 0, 0, 0, 0,

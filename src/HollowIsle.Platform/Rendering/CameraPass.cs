@@ -206,6 +206,7 @@ internal sealed unsafe class CameraPass
         int cx = (int)MathF.Floor(world.M41 / cell), cz = (int)MathF.Floor(world.M43 / cell);
         // Each instance picks its own detail; instances of one detail share a batch.
         var mesh = _r.Lod.Pick(mr.Mesh!, LodPicker.MaxScale(world), Vector3.Distance(_eye, Vector3.Clamp(_eye, min, max)), _pixelsPerMetre);
+        if (mesh != mr.Mesh) _r.Stats.CoarseInstances++;
         var key = (mesh, m, cx, cz);
         if (!_batches.TryGetValue(key, out var batch))
             _batches[key] = batch = new InstanceBatch(mesh, m, new Vector3((cx + 0.5f) * cell, world.M42, (cz + 0.5f) * cell));

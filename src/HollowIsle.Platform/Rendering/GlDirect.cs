@@ -4,7 +4,8 @@ namespace HollowIsle.Platform.Rendering;
 
 /// <summary>
 /// The few GL 1.x calls rlgl does not offer in the form needed: a depth-only clear (rlgl clears colour and
-/// depth together), finishing queued work (for per-pass timings) and reading pixels into a caller's buffer.
+/// depth together), finishing queued work (for per-pass timings), reading pixels into a caller's buffer and
+/// replacing a texture's mip levels (rlgl updates the first level only).
 /// They go to the same GL library, and so the same current context, that raylib loaded.
 /// </summary>
 internal static unsafe partial class GlDirect
@@ -28,7 +29,29 @@ internal static unsafe partial class GlDirect
     [LibraryImport("libGL.so.1", EntryPoint = "glReadPixels")]
     private static partial void GlReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void GlBindTexture(uint target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexSubImage2D")]
+    private static partial void GlTexSubImage2D(uint target, int level, int x, int y, int width, int height, uint format, uint type, void* pixels);
+
+    private const uint Texture2D = 0x0DE1;
+
     public static void ClearDepth() => GlClear(DepthBufferBit);
+
+    /// <summary>Replaces every level of an RGBA8 texture from a chain laid out as <see cref="MipChain"/> makes it.</summary>
+    public static void ReplaceLevels(uint texture, int width, int height, int levels, byte* chain)
+    {
+        GlBindTexture(Texture2D, texture);
+        var offset = 0;
+        for (var level = 0; level < levels; level++)
+        {
+            GlTexSubImage2D(Texture2D, level, 0, 0, width, height, Rgba, UnsignedByte, chain + offset);
+            offset += width * height * 4;
+            width = Math.Max(1, width / 2); height = Math.Max(1, height / 2);
+        }
+        GlBindTexture(Texture2D, 0);
+    }
 
     public static void Finish() => GlFinish();
 

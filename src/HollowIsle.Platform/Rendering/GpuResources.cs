@@ -24,6 +24,7 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly ConditionalWeakTable<Engine.Mesh, PiecesEntry> _pieces = new();
     private readonly List<RlMesh> _allMeshes = new();
     private byte[] _scratch = Array.Empty<byte>();
+    private byte[] _mips = Array.Empty<byte>();
 
     public RlMesh Mesh(Engine.Mesh mesh)
     {
@@ -88,21 +89,20 @@ internal sealed unsafe class GpuResources : IDisposable
         var e = _textures.GetOrCreateValue(tex);
         if (e.Version != tex.Version)
         {
-            fixed (byte* p = TexelBytes(tex))
+            var texels = TexelBytes(tex);
+            if (e.Version < 0)
             {
-                if (e.Version < 0)
-                {
-                    // Row 0 of the engine's texture is the bottom, which is also where GL puts the first row.
-                    var img = new Raylib_cs.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                    e.Gpu = LoadTextureFromImage(img);
-                    e.Filter = (FilterMode)(-1);
-                    var bytes = (long)tex.Width * tex.Height * 4;
-                    TextureBytes += tex.MipMaps ? bytes * 4 / 3 : bytes;
-                }
-                else UpdateTexture(e.Gpu, p);
+                // Row 0 of the engine's texture is the bottom, which is also where GL puts the first row.
+                e.Gpu = tex.MipMaps ? UploadWithMips(texels, tex.Width, tex.Height) : UploadPlain(texels, tex.Width, tex.Height);
+                e.Filter = (FilterMode)(-1);
+                var bytes = (long)tex.Width * tex.Height * 4;
+                TextureBytes += tex.MipMaps ? bytes * 4 / 3 : bytes;
             }
-            // Mipmaps keep distant and slanted surfaces from shimmering, and sampling a small mip is cheaper.
-            if (tex.MipMaps) GenTextureMipmaps(ref e.Gpu);
+            else if (e.Gpu.Mipmaps > 1)
+            {
+                fixed (byte* chain = MipsOf(texels, tex.Width, tex.Height)) GlDirect.ReplaceLevels(e.Gpu.Id, tex.Width, tex.Height, e.Gpu.Mipmaps, chain);
+            }
+            else fixed (byte* p = texels) UpdateTexture(e.Gpu, p);
             e.Version = tex.Version;
         }
         if (e.Filter != tex.Filter || e.Wrap != tex.Wrap)
@@ -118,6 +118,34 @@ internal sealed unsafe class GpuResources : IDisposable
             e.Filter = tex.Filter; e.Wrap = tex.Wrap;
         }
         return e.Gpu;
+    }
+
+    // Mipmaps keep distant and slanted surfaces from shimmering, and sampling a small mip is cheaper. They are
+    // made here rather than by the driver, which on a software renderer costs several times as much.
+    private RlTexture UploadWithMips(byte[] texels, int width, int height)
+    {
+        fixed (byte* p = MipsOf(texels, width, height))
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            return LoadTextureFromImage(img);
+        }
+    }
+
+    private static RlTexture UploadPlain(byte[] texels, int width, int height)
+    {
+        fixed (byte* p = texels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            return LoadTextureFromImage(img);
+        }
+    }
+
+    private byte[] MipsOf(byte[] texels, int width, int height)
+    {
+        var size = MipChain.Size(width, height);
+        if (_mips.Length < size) _mips = new byte[size];
+        MipChain.Build(texels, width, height, _mips);
+        return _mips;
     }
 
     // Generated textures hand over their bytes as they are; colour textures are packed into the scratch buffer.

@@ -32,6 +32,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private readonly OutlineComposer _outline;
     private readonly EffectBlit _blit;
     private SceneWarmer? _warmer;
+    private bool _sceneImageValid;
 
     public RaylibRenderer(GameEngine engine)
     {
@@ -113,12 +114,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     internal RlTexture BlankTexture { get; }
     internal Material DefaultParticleMaterial { get; }
 
-    public bool Warm(Scene scene, double budgetMs) => (_warmer ??= new SceneWarmer(Resources)).Warm(scene, budgetMs);
+    public bool Warm(Scene scene, double budgetMs) => (_warmer ??= new SceneWarmer(Resources, Lod)).Warm(scene, budgetMs);
 
     public void Render(GameEngine engine)
     {
         Stats.Reset();
         EnsureTargets(GetScreenWidth(), GetScreenHeight());
+        // While the next scene loads the old one stands under its loading cover: its last image is shown again
+        // with the overlay, and the load has the frame's time.
+        if (engine.Scenes.IsLoading && _sceneImageValid) { Compose(); return; }
         var g = engine.Run.Get<SceneGraphics>();
         Lights.Gather(engine, g);
         _stamp++;
@@ -135,7 +139,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
             drewScreen |= cam.TargetTexture == null;
         }
         if (!drewScreen) ClearTarget(_scene);
+        _sceneImageValid = true;
         UpdateVisibility(g);
+        Compose();
+    }
+
+    private void Compose()
+    {
         _frameComposed = false;
         if (DirectCompose && _stamp - _lastRead > ReadBackWindow) ComposeDirect();
         else
@@ -318,6 +328,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         {
             if (_scene.Id != 0) UnloadRenderTexture(_scene);
             _scene = LoadRenderTexture(sw, sh);
+            _sceneImageValid = false;
             SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
         }
     }

@@ -55,7 +55,7 @@ public static class RenderProbe
                 $"behind.visible={behind!.Target.IsVisible}", $"behind.becameVisible={behind.Visible}",
                 $"cloud.bottom={Format(cloud.GetPixel(8, 1))}", $"cloud.top={Format(cloud.GetPixel(8, 14))}",
                 $"instances={h.Renderer!.Stats.Instances}", $"scene={h.Renderer.SceneWidth}x{h.Renderer.SceneHeight}",
-                $"lod.coarse={h.Renderer.Stats.CoarseDraws}",
+                $"lod.coarse={h.Renderer.Stats.CoarseDraws}", $"lod.coarseInstances={h.Renderer.Stats.CoarseInstances}",
             };
             File.WriteAllLines(Path.Combine(outDir, "results.txt"), lines);
             h.Renderer.Lod.MaxPixelError = 0;
@@ -78,7 +78,7 @@ public static class RenderProbe
         }
         File.AppendAllLines(Path.Combine(outDir, "results.txt"), new[]
         {
-            $"lod.fullCoarse={h.Renderer.Stats.CoarseDraws}", $"lod.changedPixels={changed}", $"lod.maxDiff={worst}",
+            $"lod.fullCoarse={h.Renderer.Stats.CoarseDraws}", $"lod.fullCoarseInstances={h.Renderer.Stats.CoarseInstances}", $"lod.changedPixels={changed}", $"lod.maxDiff={worst}",
         });
         h.Engine.Quit();
     }
@@ -122,6 +122,13 @@ public static class RenderProbe
             part.Transform.Position = new Vector3(-5 + i * 0.55f, -4, -14);
             part.Transform.LocalScale = new Vector3(0.3f, 0.35f, 0.3f);
             part.AddComponent<MeshRenderer>(r => { r.Mesh = capsule; r.SharedMaterial = white; });
+        }
+        // The same behind the far wall, batched: their stand-ins are counted though nothing of them shows.
+        for (var i = 0; i < 8; i++)
+        {
+            var part = e.CreateObject("Far Static Part");
+            part.Transform.Position = new Vector3(-5 + i * 1.2f, -4, -90);
+            part.AddComponent<MeshRenderer>(r => { r.Mesh = capsule; r.SharedMaterial = white; r.Static = true; });
         }
         var behind = back.AddComponent<Counter>();
         // Marked boxes: one on the line of sight through a block 7 m away, one in the open.

@@ -10,8 +10,11 @@ namespace HollowIsle.Platform.Rendering;
 public sealed class RenderStats
 {
     public int Cameras, DrawCalls, Instances, Particles;
-    /// <summary>Opaque triangles submitted (instances included, split meshes not), and draws that used a coarser stand-in.</summary>
-    public int Triangles, CoarseDraws;
+    /// <summary>
+    /// Opaque triangles submitted (instances included, split meshes not), draws that used a coarser stand-in, and
+    /// instances of batches that did.
+    /// </summary>
+    public int Triangles, CoarseDraws, CoarseInstances;
     /// <summary>Light choices made (one per lit draw or batch), the lights they chose in all, and shader uniform uploads.</summary>
     public int LightPicks, LightsPicked, UniformUploads;
     /// <summary>Times raylib's quad batch was flushed; post passes drawn with the plain shader (they would change nothing).</summary>
@@ -27,7 +30,7 @@ public sealed class RenderStats
 
     internal void Reset()
     {
-        Cameras = DrawCalls = Instances = Particles = Triangles = CoarseDraws = LightPicks = LightsPicked = UniformUploads = BatchFlushes = PlainPosts = 0;
+        Cameras = DrawCalls = Instances = Particles = Triangles = CoarseDraws = CoarseInstances = LightPicks = LightsPicked = UniformUploads = BatchFlushes = PlainPosts = 0;
         CollectMs = OpaqueMs = BlendedMs = EffectsMs = PostMs = OverlayMs = PresentMs = 0;
     }
 
@@ -41,6 +44,6 @@ public sealed class RenderStats
     }
 
     public override string ToString() =>
-        $"{DrawCalls} draw calls, {Instances} instances, {Triangles} triangles ({CoarseDraws} coarse draws), {Particles} particles, {LightPicks} light picks ({LightsPicked} lights), {UniformUploads} uniform uploads, {BatchFlushes} batch flushes; " +
+        $"{DrawCalls} draw calls, {Instances} instances, {Triangles} triangles ({CoarseDraws} coarse draws, {CoarseInstances} coarse instances), {Particles} particles, {LightPicks} light picks ({LightsPicked} lights), {UniformUploads} uniform uploads, {BatchFlushes} batch flushes; " +
         $"ms: collect {CollectMs:F2} opaque {OpaqueMs:F2} blended {BlendedMs:F2} effects {EffectsMs:F2} post {PostMs:F2} overlay {OverlayMs:F2} present {PresentMs:F2}";
 }

@@ -4,10 +4,10 @@ using HollowIsle.Platform.Engine;
 namespace HollowIsle.Platform.Rendering;
 
 /// <summary>
-/// Uploads a loading scene's meshes (cut into pieces where the draw would cut them) and its materials' textures
-/// a time slice at a time, in the order the scene holds them, so the first frame that shows it finds them up.
+/// Uploads a loading scene's meshes (cut into pieces where the draw would cut them) and its materials' textures,
+/// and measures how far the meshes' stand-ins stray, a time slice at a time, in the order the scene holds them, so the first frame that shows it finds them up.
 /// </summary>
-internal sealed class SceneWarmer(GpuResources resources)
+internal sealed class SceneWarmer(GpuResources resources, LodPicker lod)
 {
     private readonly Stopwatch _clock = new();
     private Scene? _scene;
@@ -35,7 +35,11 @@ internal sealed class SceneWarmer(GpuResources resources)
             foreach (var c in go.Components)
             {
                 if (c is not Engine.Renderer r) continue;
-                if (r is MeshRenderer { Mesh: { } mesh } && resources.Pieces(mesh) == null) resources.Mesh(mesh);
+                if (r is MeshRenderer { Mesh: { } mesh })
+                {
+                    if (resources.Pieces(mesh) == null) resources.Mesh(mesh);
+                    if (mesh.Coarse != null) lod.Errors(mesh);
+                }
                 if (r.DrawMaterial is { } m) Textures(m);
             }
         }

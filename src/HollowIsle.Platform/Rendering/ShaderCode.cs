@@ -150,10 +150,13 @@ void main() {
     for (int i = 0; i < 4; i++) {
         if (i >= u_lightCount) break;
         vec3 d = u_lightPos[i].xyz - fragPos;
-        float dist = length(d);
-        vec3 l = d / max(dist, 0.0001);
         float r = u_lightPos[i].w;
-        float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
+        // Past its range a light adds nothing: most of a lit wall or floor skips the cone, cookie and highlight.
+        float dd = dot(d, d);
+        if (dd >= r * r) continue;
+        float dist = sqrt(dd);
+        vec3 l = d / max(dist, 0.0001);
+        float x = 1.0 - dd / (r * r);
         vec3 c = u_lightColor[i].rgb * (x * x);
         float cosOuter = u_lightColor[i].w;
         if (cosOuter > -1.5) {

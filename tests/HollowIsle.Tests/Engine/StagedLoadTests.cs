@@ -62,7 +62,7 @@ public class StagedLoadTests
     {
         var (engine, host, old) = Rig();
         var steps = new List<string>();
-        engine.Scenes.LoadStepDone += steps.Add;
+        engine.Scenes.LoadStepDone += (name, _) => steps.Add(name);
         var updatesBefore = old.Updates;
         var frames = LoadInFrame(engine, host, f =>
         {

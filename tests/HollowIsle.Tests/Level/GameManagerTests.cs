@@ -11,16 +11,16 @@ public class GameManagerTests
     public void Level_3_completes_once_2_seconds_after_the_third_kill_and_a_fourth_kill_changes_nothing()
     {
         using var rig = new LevelRig(3);
-        var creatures = rig.Creatures;
+        var witches = rig.LevelRoot.GetComponentsInChildren<HollowIsle.Game.Enemies.Churail>();
         Assert.Equal(3, rig.Manager.EnemiesTotal);
-        Assert.Equal(3, creatures.Count);
-        creatures[0].Die();
-        creatures[1].RagdollDeath(3f);
+        Assert.Equal(3, witches.Count);
+        witches[0].DeathByNovaBlast();
+        while (!witches[1].die) witches[1].HitByShotgun();
         rig.Seconds(3);
         Assert.Equal(1, rig.Manager.EnemiesTotal);
         Assert.Equal(0, rig.Coins);
 
-        creatures[2].Die();
+        witches[2].DeathByNovaBlast();
         rig.Seconds(1.9);
         Assert.False(rig.Hud.CompletePanel!.ActiveSelf);
         rig.Seconds(0.2);

@@ -70,4 +70,19 @@ public class Level01Tests
         rig.Seconds(12);
         Assert.True(player.ActiveSelf);
     }
+
+    [Fact]
+    public void Teleport_works_after_the_intro_that_hid_the_player_when_the_level_started()
+    {
+        using var rig = new LevelRig(1, seed: s => s.SetInt("Power3", 1));
+        var powers = rig.Engine.FindObjectOfType<HollowIsle.Game.Level.Powers.PowersManager>()!;
+        var start = rig.Player.Transform.Position;
+        rig.Seconds(0.1);
+        powers.UsePower(3);
+        rig.Seconds(0.2);
+        var at = rig.Player.Transform.Position;
+        Assert.True(Vector3.Distance(at, start) > 1, "the teleport did not move the player");
+        Assert.Contains(rig.LevelRoot.GetComponentsInChildren<HollowIsle.Game.Level.Powers.TeleportPointVisibility>(),
+            p => Vector2.Distance(new Vector2(p.Transform.Position.X, p.Transform.Position.Z), new Vector2(at.X, at.Z)) < 0.01f);
+    }
 }

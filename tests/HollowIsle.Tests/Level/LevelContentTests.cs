@@ -29,11 +29,7 @@ public class LevelContentTests
                 var root = levels[n - 1];
                 Assert.Equal("StartPoint", root.Transform.GetChild(0).GameObject.Name);
                 Assert.NotEmpty(root.GetComponent<Walkthrough>()!.Steps);
-                // The kit's creatures, and the witches and the giant, which keep their own hit points.
-                var creatures = root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count
-                    + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churail>(includeInactive: true).Count
-                    + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churaillevel2>(includeInactive: true).Count
-                    + root.GetComponentsInChildren<HollowIsle.Game.Enemies.BigMonster>(includeInactive: true).Count;
+                var creatures = Counted(root);
                 Assert.True(creatures >= LevelRow.All[n - 1].Count, $"level {n} has {creatures} creatures for a count of {LevelRow.All[n - 1].Count}");
                 if (!LevelRow.All[n - 1].CompletesOnCount)
                     Assert.NotEmpty(root.GetComponentsInChildren<HollowIsle.Game.Triggers.EndPointComplete>(includeInactive: true));
@@ -72,6 +68,13 @@ public class LevelContentTests
         Assert.Equal(0, rig.Engine.ErrorCount);
     }
 
+    /// <summary>The creatures whose deaths lower the level's count: the kit's, the witches and the giant.</summary>
+    private static int Counted(GameObject root) =>
+        root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count
+        + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churail>(includeInactive: true).Count
+        + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churaillevel2>(includeInactive: true).Count
+        + root.GetComponentsInChildren<HollowIsle.Game.Enemies.BigMonster>(includeInactive: true).Count;
+
     [Fact]
     public void Level_11_runs_against_the_clock_and_its_hourglass_adds_27_seconds()
     {
@@ -79,7 +82,8 @@ public class LevelContentTests
         var timer = rig.Hud.GetComponent<HollowIsle.Game.Level.Timer>()!;
         Assert.True(timer.allowTimer);
         Assert.True(timer.timerText!.Transform.Parent!.GameObject.ActiveInHierarchy);
-        Assert.Equal("01:29", timer.timerText.Value);
+        var shown = (int)(Level11.TimeLimit - 0.5f);
+        Assert.Equal($"{shown / 60:00}:{shown % 60:00}", timer.timerText.Value);
 
         var pickup = rig.LevelRoot.GetComponentInChildren<BonusTime>()!;
         var before = timer.Level_clockTime;

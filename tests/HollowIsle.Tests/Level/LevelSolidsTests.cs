@@ -33,8 +33,10 @@ public class LevelSolidsTests
         var misses = new List<string>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
-            // Creatures are their own colliders; pickups are there to be walked into.
-            if (r.Mesh == null || r.GetComponentInParent<NpcDamage>() != null || r.GetComponent<Collider>() is { IsTrigger: true }) continue;
+            // Creatures (every animated body or agent: the kit's, the witches, the ghost guide, the giant) are their own
+            // colliders or there to be walked into; so are pickups.
+            if (r.Mesh == null || r.GetComponentInParent<NavAgent>() != null || r.GetComponentInParent<NpcDamage>() != null
+                || r.GetComponentInParent<Animator>() != null || r.GetComponent<Collider>() is { IsTrigger: true }) continue;
             var m = r.Transform.LocalToWorld;
             var worst = 0f; var at = Vector3.Zero;
             foreach (var v in r.Mesh.Vertices)
@@ -53,9 +55,10 @@ public class LevelSolidsTests
     public void The_player_cannot_walk_into_a_creature_or_a_lamp_post()
     {
         using var rig = new LevelRig(3);
-        foreach (var brain in rig.Engine.FindObjectsOfType<NpcBrain>()) brain.Enabled = false;
+        var witches = rig.LevelRoot.GetComponentsInChildren<HollowIsle.Game.Enemies.Churail>();
+        foreach (var w in witches) { w.Enabled = false; w.nav!.IsStopped = true; }
         var cc = rig.Player.GetComponent<CharacterController>()!;
-        var creature = rig.Creatures[0].Transform;
+        var creature = witches[0].Transform;
         var lamp = rig.LevelRoot.Transform.Children.First(c => c.GameObject.Name.StartsWith("LampPost")).Position;
         foreach (var target in new[] { creature.Position, lamp })
         {

@@ -9,8 +9,8 @@ public class LevelSoundTests
 {
     [Theory]
     [InlineData(1, SurfaceKind.Grass)]
-    [InlineData(3, SurfaceKind.Stone)]
-    [InlineData(15, SurfaceKind.Tiles)]
+    [InlineData(12, SurfaceKind.Wood)]
+    [InlineData(15, SurfaceKind.Stone)]
     public void Walking_sounds_steps_of_the_levels_ground_and_its_ambience_plays(int level, SurfaceKind ground)
     {
         using var rig = new LevelRig(level);

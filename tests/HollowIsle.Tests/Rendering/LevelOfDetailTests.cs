@@ -20,6 +20,31 @@ public class LevelOfDetailTests
         Assert.Equal(0f, MeshDistance.Between(full, full), 5);
     }
 
+    // The measure stops a sample early once it cannot raise the answer; it must still match the plain search.
+    [Fact]
+    public void Distance_matches_a_plain_search_over_every_sample_and_triangle()
+    {
+        static float Plain(Vector3 p, Mesh m)
+        {
+            var best = float.MaxValue;
+            for (var i = 0; i + 2 < m.Triangles.Length; i += 3)
+                best = MathF.Min(best, Vector3.Distance(p, MeshDistance.Closest(p, m.Vertices[m.Triangles[i]], m.Vertices[m.Triangles[i + 1]], m.Vertices[m.Triangles[i + 2]])));
+            return best;
+        }
+        foreach (var full in new[] { Primitives.Sphere(0.5f, 12, 8), Primitives.Capsule(0.5f, 2f, 10, 4), Primitives.Cone(0.5f, 1f, 10) })
+        {
+            var coarse = full.Coarse!;
+            var worst = full.Vertices.Max(v => Plain(v, coarse));
+            for (var i = 0; i + 2 < coarse.Triangles.Length; i += 3)
+            {
+                Vector3 a = coarse.Vertices[coarse.Triangles[i]], b = coarse.Vertices[coarse.Triangles[i + 1]], c = coarse.Vertices[coarse.Triangles[i + 2]];
+                foreach (var p in new[] { a, (a + b) / 2, (b + c) / 2, (c + a) / 2, (a + b + c) / 3 }) worst = MathF.Max(worst, Plain(p, full));
+            }
+            Assert.True(worst > 0.001f);
+            Assert.Equal(worst, MeshDistance.Between(full, coarse), 5);
+        }
+    }
+
     [Fact]
     public void Point_to_triangle_distance_covers_face_edge_and_corner()
     {

@@ -49,7 +49,7 @@ public class RenderedSceneTests(ProbeRun probe) : IClassFixture<ProbeRun>
         // One static (instanced) and one ordinary cube with the same material and turn look the same.
         var a = img.GetPixel(106, 66); var b = img.GetPixel(206, 66);
         Assert.True(Math.Abs(Luma(a) - Luma(b)) <= 6 && Luma(a) > 40, $"instanced {a}, ordinary {b}");
-        Assert.Equal("1", results["instances"]);
+        Assert.Equal("9", results["instances"]); // that cube and the eight batched capsules behind the far wall
         Assert.Equal("320x240", results["scene"]);
     }
 
@@ -82,6 +82,8 @@ public class RenderedSceneTests(ProbeRun probe) : IClassFixture<ProbeRun>
         var (_, results) = probe.Get();
         // The eight far capsules take their stand-in; the near sphere keeps all of its triangles.
         Assert.Equal(("8", "0"), (results["lod.coarse"], results["lod.fullCoarse"]));
+        // Batched ones too: eight far instances drawn from the stand-in.
+        Assert.Equal(("8", "0"), (results["lod.coarseInstances"], results["lod.fullCoarseInstances"]));
         // What moves is at most a pixel of a silhouette: a few dozen of the frame's 76,800 pixels.
         var changed = int.Parse(results["lod.changedPixels"], CultureInfo.InvariantCulture);
         Assert.True(changed <= 80, $"{changed} pixels changed visibly with the stand-ins");

@@ -12,10 +12,13 @@ public sealed partial class Blockout
     public GameObject Prop(PropKind kind, float x, float z, float yaw = 0, float scale = 1, float y = 0) =>
         PropKit.Place(_e, _kit.Model(kind), Root.Transform, new Vector3(x, y, z), yaw, scale, _look.Obstacles);
 
-    /// <summary>A house of the town made to measure, its door towards +z.</summary>
-    public GameObject House(float x, float z, float sx, float sz, float height = 4f)
+    /// <summary>
+    /// A house of the town made to measure, its door towards +z, or turned by <paramref name="yaw"/> degrees (90: towards
+    /// +x). Its walls and windows vary with the place, or with <paramref name="look"/>: houses of one size and look share one model.
+    /// </summary>
+    public GameObject House(float x, float z, float sx, float sz, float height = 4f, float yaw = 0, int? look = null)
     {
-        var seed = Hash(x, z);
+        var seed = look ?? Hash(x, z);
         var (walls, tint) = (seed % 3) switch
         {
             0 => (Surface.Plaster, (Color?)null),
@@ -23,7 +26,7 @@ public sealed partial class Blockout
             _ => (Surface.Planks, new Color(0.75f, 0.68f, 0.6f)),
         };
         var model = _kit.Model($"House {sx}x{sz}x{height} {seed}", s => Buildings.House(s, sx, sz, height, seed, walls, tint));
-        return PropKit.Place(_e, model, Root.Transform, new Vector3(x, 0, z), 0, 1, _look.Obstacles);
+        return PropKit.Place(_e, model, Root.Transform, new Vector3(x, 0, z), yaw, 1, _look.Obstacles);
     }
 
     /// <summary>A tree of about <paramref name="height"/> metres: a pine in the woods and on the shore, a dead tree among the graves and the castle.</summary>

@@ -12,7 +12,8 @@ namespace HollowIsle.Game.Content.Levels;
 /// The level scene (build position 2): the player, "GameManager", "UIController" with the HUD and its timer,
 /// and the fifteen level roots in order, each inactive. Only the chosen level ("LevelSelected") is built into
 /// its root, with its start point as first child; the others stay empty. The scene builds in steps (the
-/// common part, the level, its sky), a frame each, behind the loading cover of the scene it replaces.
+/// player and HUD, the powers, the level, its sky), a frame each, behind the loading cover of the scene it
+/// replaces.
 /// </summary>
 public static class LevelScene
 {
@@ -33,6 +34,8 @@ public static class LevelScene
     public static IEnumerable<string> Build(Scene scene, GameEngine engine)
     {
         var chosen = Chosen(engine);
+        // The sky's images take a while to make and need nothing from the scene: a worker makes them meanwhile.
+        var skyTextures = LevelSkies.MakeAhead(chosen);
         var player = PlayerRig.Build(engine, Vector3.Zero);
         player.Camera!.FarClip = SceneFarClip;
 
@@ -53,6 +56,7 @@ public static class LevelScene
         // Books and cupboards type on the objective panel; the levels place the crosses they set going.
         player.StoryText = hud.Speech.GameObject;
         uiGo.AddComponent<UseActionAdditions>();
+        yield return "player";
         Powers.LevelPowers.Build(engine, player, hud.TextPanel.Transform.Parent!);
         // Shots on the witches and the giant, and the torch on the light-shy witch, reach the creatures through these.
         var hooks = engine.CreateObject("EnemyHooks");
@@ -81,12 +85,13 @@ public static class LevelScene
             g.powerNotification = hud.PowerNotification;
             g.powerText = hud.PowerText;
         });
-        yield return "scene";
+        yield return "powers";
 
         if (chosen < 1 || chosen > Builders.Length) yield break;
         Builders[chosen - 1](engine, levels[chosen - 1]);
+        levels[chosen - 1].GetComponent<LevelLook>()?.BakeAhead();
         yield return $"level {chosen}";
-        LevelSkies.Attach(engine, levels, player.Transform);
+        LevelSkies.Attach(engine, levels, player.Transform, skyTextures);
         yield return "sky";
     }
 

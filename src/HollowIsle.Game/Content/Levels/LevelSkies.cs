@@ -1,4 +1,3 @@
-using HollowIsle.Game.Progress;
 using HollowIsle.Game.Sky;
 using HollowIsle.Platform.Engine;
 
@@ -17,15 +16,20 @@ public static class LevelSkies
         [1] = (21, 30),  // the island at dusk, the last red on the horizon
         [2] = (23, 0),   // the blood trail in full night
         [3] = (21, 45), [4] = (21, 45), [5] = (22, 0), // the town, the last light going out
+        [7] = (22, 30), // the town's outskirts, the fields under a cold moon
         [9] = (2, 0), [10] = (2, 0), // the castle's surroundings, deep night under the moon
     };
 
-    public static void Attach(GameEngine engine, IReadOnlyList<GameObject> levels, Transform player)
+    /// <summary>Starts making the sky's images for <paramref name="level"/> on a worker; null for a level without a sky.</summary>
+    public static Task<SkyTextureSet>? MakeAhead(int level) => Times.ContainsKey(level) ? SkyTextureSet.MakeAhead(level) : null;
+
+    public static void Attach(GameEngine engine, IReadOnlyList<GameObject> levels, Transform player, Task<SkyTextureSet>? textures = null)
     {
         var level = LevelScene.Chosen(engine);
         if (level < 1 || level > levels.Count || !Times.TryGetValue(level, out var time)) return;
         // Real-time sky: a level lasts minutes, so the night barely moves while it is played.
-        var sky = SkyBuilder.Build(engine, player, time.Hour, time.Minute, new SkyBuildOptions { Clouds = 600, TimeSpeed = 1f, Seed = level });
+        var options = new SkyBuildOptions { Clouds = 600, TimeSpeed = 1f, Seed = level, Textures = textures?.GetAwaiter().GetResult() };
+        var sky = SkyBuilder.Build(engine, player, time.Hour, time.Minute, options);
         sky.Transform.SetParent(levels[level - 1].Transform, keepWorld: true);
         if (levels[level - 1].GetComponent<LevelLook>() is { } look) sky.AddComponent<AmbientFloor>(f => f.Floor = look.Theme.Ambient);
     }

@@ -33,8 +33,8 @@ public sealed class SceneManager
     public event Action<Scene>? SceneUnloaded;
     /// <summary>A load has begun: the build position of the scene on its way.</summary>
     public event Action<int>? LoadStarted;
-    /// <summary>A step of a load is done: its name (a build step, "warm" for an upload slice, "activate").</summary>
-    public event Action<string>? LoadStepDone;
+    /// <summary>A step of a load is done: its name (a build step, "warm" for an upload slice, "activate") and its own milliseconds.</summary>
+    public event Action<string, double>? LoadStepDone;
     /// <summary>True from the start of a load to the frame its scene wakes.</summary>
     public bool IsLoading => _loading != null;
     /// <summary>Upload time a frame may spend on the next scene while it loads in steps.</summary>
@@ -155,6 +155,7 @@ public sealed class SceneManager
     /// <summary>Runs the next step of the load; true when the scene is ready to wake.</summary>
     private bool StepLoad(StagedLoad load, bool warm = true)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         if (load.Building)
         {
             string? step = null;
@@ -179,7 +180,7 @@ public sealed class SceneManager
                 load.Settings.CopySceneFrom(_engine.RenderSettings);
                 _engine.RenderSettings.CopySceneFrom(shown);
             }
-            if (step != null) { LoadStepDone?.Invoke(step); return false; }
+            if (step != null) { LoadStepDone?.Invoke(step, Ms(started)); return false; }
             load.Steps.Dispose();
             // Uploads come after the last step; the last step's frame has had its share.
             if (warm && _engine.Renderer is IResourceWarmer) return false;
@@ -188,12 +189,15 @@ public sealed class SceneManager
         bool done;
         try { done = warmer.Warm(load.Scene, WarmBudgetMs); }
         catch (Exception e) { _engine.ReportError($"preparing scene '{load.Scene.Name}'", e); done = true; }
-        LoadStepDone?.Invoke("warm");
+        LoadStepDone?.Invoke("warm", Ms(started));
         return done;
     }
 
+    private static double Ms(long since) => System.Diagnostics.Stopwatch.GetElapsedTime(since).TotalMilliseconds;
+
     private void Finish(StagedLoad load)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         _loading = null;
         var old = _active!;
         foreach (var root in old.RootObjects.ToArray()) root.DestroyNow();
@@ -205,7 +209,7 @@ public sealed class SceneManager
         _active = scene;
         scene.IsLoaded = true;
         Activate(scene);
-        LoadStepDone?.Invoke("activate");
+        LoadStepDone?.Invoke("activate", Ms(started));
         _engine.Log.Info($"scene '{scene.Name}' loaded");
         SceneLoaded?.Invoke(scene);
         if (load.Op != null) { load.Op.Progress = 1f; load.Op.IsDone = true; load.Op.RaiseCompleted(); }

@@ -16,7 +16,9 @@ public sealed class NavGrid
 
     /// <param name="min">Lower corner of the rectangle (X, Z).</param>
     /// <param name="max">Upper corner of the rectangle (X, Z).</param>
-    public NavGrid(Vector2 min, Vector2 max, float cellSize = 0.5f)
+    public NavGrid(Vector2 min, Vector2 max, float cellSize = 0.5f) : this(min, max, cellSize, rebuild: true) { }
+
+    private NavGrid(Vector2 min, Vector2 max, float cellSize, bool rebuild)
     {
         if (!(cellSize > 0)) throw new ArgumentOutOfRangeException(nameof(cellSize), "cell size must be positive");
         if (!(max.X > min.X && max.Y > min.Y)) throw new ArgumentException("the rectangle is empty");
@@ -29,7 +31,7 @@ public sealed class NavGrid
         _region = new int[Width * Depth];
         _moves = new byte[Width * Depth];
         Array.Fill(_walkable, true);
-        Rebuild();
+        if (rebuild) Rebuild();
     }
 
     public Vector2 Min { get; }
@@ -48,7 +50,8 @@ public sealed class NavGrid
     public static NavGrid Bake(Vector2 min, Vector2 max, IEnumerable<Aabb> obstacles, float agentRadius = 0.4f,
         float cellSize = 0.5f, Func<float, float, float?>? ground = null)
     {
-        var grid = new NavGrid(min, max, cellSize);
+        // The bake works out which cells reach which itself: once is enough.
+        var grid = new NavGrid(min, max, cellSize, rebuild: false);
         grid.Rebake(obstacles, agentRadius, ground);
         return grid;
     }

@@ -26,10 +26,17 @@ public sealed class NavSystem : IEngineSystem
         set
         {
             if (ReferenceEquals(_grid, value)) return;
-            _grid = value;
-            Pathfinder = value == null ? null : new NavPathfinder(value);
-            Version++;
+            Use(value, value == null ? null : new NavPathfinder(value));
         }
+    }
+
+    /// <summary>Hands over a grid with a path finder made for it beforehand (its landmark tables take a while).</summary>
+    public void Use(NavGrid? grid, NavPathfinder? pathfinder)
+    {
+        if (pathfinder != null && !ReferenceEquals(pathfinder.Grid, grid)) throw new ArgumentException("the path finder was made for another grid", nameof(pathfinder));
+        _grid = grid;
+        Pathfinder = grid == null ? null : pathfinder ?? new NavPathfinder(grid);
+        Version++;
     }
 
     public NavPathfinder? Pathfinder { get; private set; }
