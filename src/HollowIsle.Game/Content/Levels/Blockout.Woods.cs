@@ -8,9 +8,10 @@ public sealed partial class Blockout
 {
     /// <summary>
     /// Pines on a jittered grid of <paramref name="spacing"/> metres over the rectangle, 5 to 8 m high, except
-    /// where <paramref name="keepClear"/> says a path or a clearing runs. Returns how many stand.
+    /// where <paramref name="keepClear"/> says a path or a clearing runs. Pines away from where
+    /// <paramref name="near"/> says the player goes are drawn with fewer faces. Returns how many stand.
     /// </summary>
-    public int Woods(float x0, float z0, float x1, float z1, float spacing, int seed, Func<float, float, bool> keepClear)
+    public int Woods(float x0, float z0, float x1, float z1, float spacing, int seed, Func<float, float, bool> keepClear, Func<float, float, bool>? near = null)
     {
         var spots = new List<(float X, float Z, float Scale, float Yaw)>();
         var rng = new Random(seed);
@@ -29,7 +30,7 @@ public sealed partial class Blockout
         {
             foreach (var (x, z, k, yaw) in spots)
             {
-                s.Include(pine, Matrix4x4.CreateScale(k) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, 0, z));
+                s.Include(pine, Matrix4x4.CreateScale(k) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, 0, z), standIn: near != null && !near(x, z));
                 s.Solid(new Vector3(x, 1.5f, z), new Vector3(0.5f, 3f, 0.5f));
             }
         });

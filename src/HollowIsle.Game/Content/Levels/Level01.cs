@@ -49,7 +49,8 @@ public static class Level01
         b.Trail((-16, -19.5f), (Cabin.X, Cabin.Z + 4.2f));
         b.Woods(-34, -34, 14, 30, 4.2f, 11, (x, z) =>
             Blockout.DistanceToPath(x, z, BeachWay) < 3f || Blockout.DistanceToPath(x, z, WoodWay) < 2.6f ||
-            MathF.Abs(x - Cabin.X) < 8 && MathF.Abs(z - Cabin.Z) < 8 || x > 12);
+            MathF.Abs(x - Cabin.X) < 8 && MathF.Abs(z - Cabin.Z) < 8 || x > 12,
+            (x, z) => Blockout.DistanceToPath(x, z, BeachWay) < 9 || Blockout.DistanceToPath(x, z, WoodWay) < 9);
 
         // The dark wood: a lantern that gutters, blood on the trail, a pack dropped in flight.
         Level01Shore.Lantern(b, 20.5f, 14f, flicker: false);

@@ -90,7 +90,8 @@ public static class Level02
             MathF.Abs(x - Clearing.X) < 10 && MathF.Abs(z - Clearing.Z) < 9 ||
             MathF.Abs(x - Bog.X) < 6.5f && MathF.Abs(z - Bog.Z) < 6.5f ||
             MathF.Abs(x - Start.X) < 4 && MathF.Abs(z - Start.Z) < 4 ||
-            MathF.Abs(x + 19) < 3 && MathF.Abs(z + 26) < 3);
+            MathF.Abs(x + 19) < 3 && MathF.Abs(z + 26) < 3,
+            (x, z) => Blockout.DistanceToPath(x, z, Way) < 9 || Blockout.DistanceToPath(x, z, Roundabout) < 9);
 
         var witch = Witch2(b, engine);
         b.TelePoints((-18, 18), (0, 2), (-2, -20));

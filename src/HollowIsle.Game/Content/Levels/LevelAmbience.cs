@@ -48,6 +48,8 @@ public sealed class LevelAmbience : Component
             var cue = Cues[i];
             _due[i] = Gap(cue);
             var angle = (float)(_rng.NextDouble() * Math.PI * 2);
+            // A level may open with the player hidden (its intro): look again when a cue is due.
+            _listener ??= Engine.FindWithTag(KitTags.Player)?.Transform;
             var around = _listener?.Position ?? Transform.Position;
             _spot.Transform.Position = around + new Vector3(MathF.Cos(angle), 0.5f, MathF.Sin(angle)) * cue.Distance;
             _spot.PlayOneShot(cue.Clip, cue.Volume);

@@ -105,16 +105,18 @@ public sealed class PropShape
 
     /// <summary>
     /// Another model merged into this one, moved by <paramref name="transform"/>: many trees on a hillside, many
-    /// rocks along a cliff, drawn as one mesh per material. Its solids and lights are left out.
+    /// rocks along a cliff, drawn as one mesh per material. Its solids and lights are left out. With
+    /// <paramref name="standIn"/> its parts' stand-ins go in where they have one: for copies nobody comes near.
     /// </summary>
-    public PropShape Include(PropModel model, Matrix4x4 transform)
+    public PropShape Include(PropModel model, Matrix4x4 transform, bool standIn = false)
     {
         foreach (var p in model.Parts)
         {
             var (full, coarse) = Builders(p.Material);
-            full.Append(p.Mesh, transform);
+            var mesh = standIn && p.Mesh.Coarse != null ? p.Mesh.Coarse : p.Mesh;
+            full.Append(mesh, transform);
             // Merged pieces spread wide, so some part is always near the eye: no stand-in for them.
-            coarse.Append(p.Mesh, transform);
+            coarse.Append(mesh, transform);
         }
         return this;
     }

@@ -161,6 +161,8 @@ public sealed partial class PowersManager : Component
 
     public void Teleporting()
     {
+        // The sensor rides with the player, who may still have been hidden by a level's intro at Start.
+        teleportPointSensor ??= Engine.FindObjectOfType<TeleportPointSensor>();
         var list = teleportPointSensor?.targetsInArea;
         if (list == null || list.Count == 0 || PlayerCharacter == null) return;
         var at = PlayerCharacter.Transform.Position;
