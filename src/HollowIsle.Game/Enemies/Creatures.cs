@@ -58,14 +58,21 @@ public static class Creatures
         return go.AddComponent<ZombieAI>(z => { z.target = target; z.Scream = a.ZombieScream(variant); });
     }
 
+    /// <summary>How near the giant comes before it strikes.</summary>
+    public const float GiantReach = 2.4f;
+
     /// <summary>The giant: 200 hit points, <paramref name="damage"/> per hit, fists that hit hard (50).</summary>
     public static BigMonster Giant(GameEngine engine, Vector3 at, Transform? target, int damage = 20, Transform? parent = null)
     {
         var a = EnemyAssets.Of(engine);
         var go = GiantBuilder.Body(engine, at, parent: parent);
-        Agent(go, speed: 4.2f, stop: 3.0f);
+        Agent(go, speed: 4.2f, stop: GiantReach);
         go.GetComponent<NavAgent>()!.Radius = 0.9f;
         Claws(go, light: false);
+        // Its two-fisted slam comes down either side of whoever it faces: from this near, and with the blows as
+        // wide as the fists, it lands on the player instead of beside.
+        foreach (var claw in go.GetComponentsInChildren<AiAttack>(includeInactive: true))
+            if (claw.GetComponent<BoxCollider>() is { } box) box.Size = new Vector3(box.Size.X * 1.6f, box.Size.Y, box.Size.Z * 1.6f);
         return go.AddComponent<BigMonster>(g => { g.Target = target; g.damage = damage; g.Scream = a.GiantRoar; });
     }
 

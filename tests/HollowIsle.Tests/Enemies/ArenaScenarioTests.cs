@@ -79,4 +79,14 @@ public class ArenaScenarioTests
         Assert.Equal(1, arena.Hud.Completed);
         Assert.True(arena.Engine.Find("DoorDrop")!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_giant_that_reaches_a_player_standing_still_lands_its_blows_on_him()
+    {
+        var arena = new ArenaFixture("giant");
+        var giant = arena.Get<BigMonster>("Giant");
+        Assert.True(arena.StepUntil(() => giant.GameObject.ActiveInHierarchy, 1));
+        // Standing where it stops: before, its fists came down either side and he took nothing in six seconds.
+        Assert.True(arena.StepUntil(() => arena.Player.hitPoints < 100, 20), "the giant never landed a blow");
+    }
 }

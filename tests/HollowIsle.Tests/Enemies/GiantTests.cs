@@ -53,7 +53,7 @@ public class GiantTests
     [Fact]
     public void After_every_escape_the_giant_stands_and_roars_for_3_s_before_chasing()
     {
-        var (f, giant) = Giant(20, new Vector3(0, 0, -1));
+        var (f, giant) = Giant(20, new Vector3(0, 0, -4 + Creatures.GiantReach - 0.5f)); // within its reach
         var reach = giant.nav!.StoppingDistance;
         Assert.True(f.StepUntil(() => giant.anim!.GetBool("Attack"), 1));
         Assert.False(giant.Onced);

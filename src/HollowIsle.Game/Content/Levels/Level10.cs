@@ -22,7 +22,7 @@ public static class Level10
     public const int GiantDamage = 2;
     public const string Warning = "It's Huge! Throw a Food Can to Draw it Away";
     /// <summary>How near it comes before it strikes.</summary>
-    public const float GiantReach = 2.4f;
+    public const float GiantReach = Creatures.GiantReach;
     /// <summary>Where the food cans lie: two in the outer ward (one by the dead guard at its west end), the rest about the courtyard.</summary>
     public static readonly (float X, float Z)[] Cans = { (-36, 38.5f), (4, 36.5f), (-10, 12.5f), (17, -10), (-18, -4), (12, 21) };
 
@@ -34,11 +34,6 @@ public static class Level10
 
         var giant = Creatures.Giant(engine, new Vector3(0, 0, Level10Courtyard.KeepFace + 1.5f), null, GiantDamage, root.Transform);
         giant.Transform.EulerAngles = new Vector3(0, 180, 0);
-        // Its two-fisted slam comes down either side of whoever it faces: from a step closer, and with the blows
-        // spread as wide as the fists, it lands on the player instead of beside.
-        giant.GetComponent<NavAgent>()!.StoppingDistance = GiantReach;
-        foreach (var claw in giant.GetComponentsInChildren<AiAttack>(includeInactive: true))
-            if (claw.GetComponent<BoxCollider>() is { } box) box.Size = new Vector3(box.Size.X * 1.6f, box.Size.Y, box.Size.Z * 1.6f);
         giant.GameObject.SetActive(false);
         var portcullis = Portcullis(b, engine);
         var release = engine.CreateObject("GiantRelease", root.Transform);
