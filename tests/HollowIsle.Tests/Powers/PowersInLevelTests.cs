@@ -56,7 +56,7 @@ public class PowersInLevelTests
         Assert.Equal(3, points.Count);
         rig.Seconds(0.1);
         // The first jump goes to the nearest point the sensor has in range; the next to another, never back.
-        Transform Expected(Transform? from) => rig.Engine.FindObjectOfType<TeleportPointSensor>()!.targetsInArea
+        Transform Expected(Transform? from) => rig.Engine.FindObjectOfType<TeleportPointSensor>()!.targetsInArea!
             .Where(p => p != from).OrderBy(p => Vector3.Distance(p.Position, rig.Player.Transform.Position)).First();
         var first = Expected(null);
         Powers(rig).UsePower(3);
