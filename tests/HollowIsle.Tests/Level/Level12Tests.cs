@@ -42,6 +42,10 @@ public class Level12Tests(Xunit.Abstractions.ITestOutputHelper output)
         // What was opened stays open: the study door, the cupboard and both doors of the wardrobe.
         var opened = root.GetComponentsInChildren<TweenRotation>(includeInactive: true).Where(t => t.Factor > 0.99f).Select(t => t.GameObject.Name).Order().ToList();
         Assert.Equal(new[] { "Book", "Cross", "Cupboard", "CupboardHinge", "CupboardHinge", "Door" }, opened);
+        // An open door offers nothing more; the kitchen's, never opened, still offers to open.
+        var prompts = root.GetComponentsInChildren<IPromptTarget>().Select(p => (((Component)p).GameObject, p.PromptVerb)).ToList();
+        Assert.Contains(prompts, p => p.GameObject.Name == "Door" && p.GameObject.Transform.Position.X < 0 && p.PromptVerb == null);
+        Assert.Contains(prompts, p => p.GameObject.Name == "Door" && p.GameObject.Transform.Position.X > 0 && p.PromptVerb == "Open");
     }
 
     [Fact]

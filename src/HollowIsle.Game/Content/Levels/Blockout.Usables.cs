@@ -165,11 +165,16 @@ public sealed partial class Blockout
         return t;
     }
 
-    /// <summary>Plays its object's sound the moment its turn is switched on: a door or cupboard creaks as it opens.</summary>
-    private sealed class PlayOnSwing : Component
+    /// <summary>
+    /// Plays its object's sound the moment its turn is switched on (a door or cupboard creaks as it opens), and
+    /// takes back the use prompt once it has: an open door offers nothing more.
+    /// </summary>
+    private sealed class PlayOnSwing : Component, IPromptTarget
     {
         private TweenRotation? _tween;
         private bool _played;
+
+        public string? PromptVerb => _played || _tween is { Factor: > 0 } ? null : "Open";
 
         protected override void Awake() => _tween = GetComponent<TweenRotation>() ?? GetComponentInChildren<TweenRotation>(includeInactive: true);
 

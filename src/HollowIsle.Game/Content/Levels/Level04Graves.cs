@@ -25,6 +25,9 @@ internal static class Level04Graves
         for (var row = 0; row < 3; row++)
             for (var i = 0; i < 7; i++)
                 Grave(b, -1 + i * 2.1f + row % 2 * 0.7f, 4.5f + row * 2.6f);
+        // Old graves gone crooked under the hanging tree's reach, either side of the path on from it.
+        (float X, float Z)[] crooked = { (-5.5f, 19.5f), (-3.2f, 20.4f), (-0.8f, 19.8f), (1.6f, 20.6f), (-1.5f, 12.4f), (1f, 13.1f), (-6.2f, 10.5f) };
+        foreach (var (x, z) in crooked) Grave(b, x, z);
         // The new field is fenced on the stream's side and the ford's; the north lies open to the path.
         b.Fence(4.3f, 3.9f, 13.4f, 0.3f, 1.1f);
         b.Fence(13.2f, 6.9f, 0.3f, 6f, 1.1f);

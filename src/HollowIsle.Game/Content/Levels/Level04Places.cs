@@ -37,9 +37,9 @@ internal static class Level04Places
             s.Tube(Surface.Cloth, new Vector3(1.96f, 3.7f, 0.48f), new Vector3(1.86f, 3.35f, 0.48f), 0.03f, 0.03f, 5, Rope);
             s.Tube(Surface.Cloth, new Vector3(1.86f, 3.35f, 0.48f), new Vector3(2.06f, 3.35f, 0.48f), 0.03f, 0.03f, 5, Rope);
             s.Tube(Surface.Cloth, new Vector3(2.06f, 3.35f, 0.48f), new Vector3(1.96f, 3.7f, 0.48f), 0.03f, 0.03f, 5, Rope);
-            // Cold lights drift round the tree, above a man's head, where the ghost girl shows herself.
-            (float X, float Y, float Z)[] wisps = { (-1.2f, 2.1f, -1.5f), (0.9f, 2.5f, -2.1f), (-0.4f, 2.9f, 1.2f), (1.8f, 2.2f, -0.6f) };
-            foreach (var (wx, wy, wz) in wisps) s.GlowBall(Wisp, 0.85f, new Vector3(wx, wy, wz), 0.045f, 8);
+            // Cold lights hang behind the tree, above a man's head, where the ghost girl shows herself.
+            (float X, float Y, float Z)[] wisps = { (-0.4f, 2.9f, 1.2f), (1.3f, 2.4f, 1.7f), (-1.6f, 2.2f, 0.9f) };
+            foreach (var (wx, wy, wz) in wisps) s.GlowBall(Wisp, 0.7f, new Vector3(wx, wy, wz), 0.03f, 8);
             s.Light(new Vector3(-0.3f, 2.4f, -1.8f), Wisp, 11f, 1.3f);
         });
         PropKit.Place(engine, model, b.Root.Transform, new Vector3(x, 0, z), solid: false);

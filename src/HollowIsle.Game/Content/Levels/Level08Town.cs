@@ -45,7 +45,7 @@ internal static class Level08Town
     {
         var z = (Level08.CanalSouth + Level08.CanalNorth) / 2;
         var w = Level08.CanalSouth - Level08.CanalNorth;
-        const string reason = "You walked off the broken bridge into the canal. The black water closed over you.";
+        const string reason = "You went into the canal. The black water closed over you.";
         foreach (var (from, to) in new[] { (-Level08.HalfSize, -21f), (-17f, 17f), (21f, Level08.HalfSize) })
         {
             var water = b.FailPoint((from + to) / 2, z, to - from, w);

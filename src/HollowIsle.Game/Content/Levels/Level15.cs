@@ -41,7 +41,7 @@ public static class Level15
         foreach (var z in risen) dawn.Risen.Add(z.GetComponent<HollowIsle.Platform.ShooterKit.NpcDamage>()!);
         dawn.Witch = witch;
 
-        b.Walk(Move(0, 22), Wait(2.5f), Move(-2.3f, 20.5f), Wait(2f), Move(2.3f, 16.5f), Wait(2.5f), Move(0, 13), Wait(2.5f), Move(-8, 10), Wait(2f), Move(-8, 4), Wait(3f),
+        b.Walk(Move(0, 22), Wait(3.5f), Move(-2.3f, 20.5f), Wait(2.5f), Move(2.3f, 16.5f), Wait(3f), Move(0, 13), Wait(2.5f), Move(-8, 10), Wait(2f), Move(-8, 4), Wait(3f),
             Move(-2.5f, 4), Move(2.5f, 4), Move(8, 9), Wait(3f), Move(8, 4), Move(2, 4), Move(0, 1),
             Kill(risen[0].GameObject), Kill(risen[1].GameObject), Wait(2.5f),
             Script("shoot the witch until she falls", a => Shoot(a, witch)),
