@@ -30,8 +30,9 @@ public sealed partial class Blockout
     public Blockout(GameEngine engine, GameObject root, LevelTheme theme, float halfSize, Vector3 start)
     {
         _e = engine;
-        // The wind and the rest are made on workers while the ground and the hills go down.
+        // The wind and the creatures' cries are made on workers while the ground and the hills go down.
         AmbienceSounds.Of(engine).MakeAhead();
+        Enemies.EnemyAssets.Of(engine).MakeSoundsAhead();
         _a = BlockoutAssets.Of(engine);
         _kit = PropKit.Of(engine);
         _lib = MaterialLibrary.Of(engine);
