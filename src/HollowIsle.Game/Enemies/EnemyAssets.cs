@@ -13,6 +13,7 @@ public sealed class EnemyAssets
     private readonly Dictionary<string, Material> _materials = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
     private readonly Dictionary<string, AnimatorController> _controllers = new();
+    private Dictionary<string, Task<float[]>>? _soundsAhead;
 
     public static EnemyAssets Of(GameEngine engine) => engine.Run.Get<EnemyAssets>();
 
@@ -93,9 +94,31 @@ public sealed class EnemyAssets
         };
     }
 
+    /// <summary>
+    /// Starts synthesising the cries, the ghost girl's tune and the footsteps on workers, once: a level asks for it
+    /// as it starts building, and its creatures, built a few frames later, find their sounds made.
+    /// </summary>
+    public void MakeSoundsAhead()
+    {
+        if (_soundsAhead != null) return;
+        var ahead = _soundsAhead = new Dictionary<string, Task<float[]>>();
+        void Ahead(string name, Func<float[]> make) => ahead[name] = Task.Run(make);
+        Ahead("witch_scream", EnemySounds.WitchScream);
+        Ahead("ghost_girl", EnemySounds.GhostGirl);
+        Ahead("giant_roar", EnemySounds.GiantRoar);
+        Ahead("can_clink", EnemySounds.CanClink);
+        for (var v = 0; v < 4; v++)
+        {
+            var variant = v;
+            Ahead("zombie_growl" + v, () => EnemySounds.ZombieGrowl(variant));
+            Ahead("zombie_scream" + v, () => EnemySounds.ZombieScream(variant));
+        }
+    }
+
     private AudioClip Clip(string name, Func<float[]> make, string? caption = null)
     {
-        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = Synth.ToClip(name, make());
+        if (!_clips.TryGetValue(name, out var c))
+            _clips[name] = c = Synth.ToClip(name, _soundsAhead != null && _soundsAhead.TryGetValue(name, out var ahead) ? ahead.Result : make());
         c.Caption ??= caption;
         return c;
     }

@@ -69,7 +69,7 @@ public class LevelContentTests
     }
 
     /// <summary>The creatures whose deaths lower the level's count: the kit's, the witches and the giant.</summary>
-    private static int Counted(GameObject root) =>
+    internal static int Counted(GameObject root) =>
         root.GetComponentsInChildren<NpcDamage>(includeInactive: true).Count
         + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churail>(includeInactive: true).Count
         + root.GetComponentsInChildren<HollowIsle.Game.Enemies.Churaillevel2>(includeInactive: true).Count

@@ -30,6 +30,9 @@ public sealed partial class Blockout
     public Blockout(GameEngine engine, GameObject root, LevelTheme theme, float halfSize, Vector3 start)
     {
         _e = engine;
+        // The wind and the creatures' cries are made on workers while the ground and the hills go down.
+        AmbienceSounds.Of(engine).MakeAhead();
+        Enemies.EnemyAssets.Of(engine).MakeSoundsAhead();
         _a = BlockoutAssets.Of(engine);
         _kit = PropKit.Of(engine);
         _lib = MaterialLibrary.Of(engine);
@@ -42,7 +45,6 @@ public sealed partial class Blockout
         Route = root.AddComponent<Walkthrough>();
         Theme = theme;
         root.AddComponent<GroundSurface>(g => g.Kind = LevelSoundscape.Ground(theme));
-        root.AddComponent<LevelAmbience>(a => LevelSoundscape.Apply(a, theme));
 
         _ground = Piece("Ground", _a.Cube, new Vector3(0, -0.5f, 0), new Vector3(halfSize * 2 + 4, 1, halfSize * 2 + 4), _lib.Get(theme.Ground));
         _ground.Tag = "GROUND";
@@ -67,6 +69,7 @@ public sealed partial class Blockout
         var moon = engine.CreateObject("Moon", root.Transform);
         moon.Transform.EulerAngles = new Vector3(-45, 35, 0);
         moon.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 0.55f; l.Color = new Color(0.55f, 0.62f, 0.9f); });
+        root.AddComponent<LevelAmbience>(a => LevelSoundscape.Apply(a, theme));
     }
 
     public GameObject Root { get; }

@@ -29,41 +29,53 @@ public static class Level03
         var b = new Blockout(engine, root, LevelTheme.Forest, 40f, new(0, 0, -32));
         var obstacles = root.GetComponent<LevelLook>()!.Obstacles;
         b.Arrive(0, -5);
-        Stones(engine, b, obstacles);
-        Bank(engine, b, obstacles);
-        Level03Woods.Plant(b);
+        LevelSteps.Later(root, "stones and bank", () =>
+        {
+            Stones(engine, b, obstacles);
+            Bank(engine, b, obstacles);
+        });
+        LevelSteps.Later(root, "woods", () =>
+        {
+            Level03Woods.Plant(b);
+        });
 
-        // West: the hut the witches emptied, its lantern still lit; logs to hide behind.
-        b.Prop(PropKind.Cabin, -23, -20, 70);
-        b.Lamp(-16.5f, -19.5f, new Color(1f, 0.62f, 0.32f), 11);
-        b.Lamp(2.6f, -24f, new Color(0.95f, 0.7f, 0.45f), 10);
-        b.Logs(-9, -14.5f, 4.5f, 0.8f, 0.6f);
-        b.Crate(-19.5f, -16.5f);
-        b.Crate(-20.4f, -15.2f, 0.8f);
-        b.Rock(-5.5f, -17.5f, 1.3f);
-        // East: the bog, with dead trees standing in its shallows.
-        var bog = b.FailPoint(19, -17, 9, 8);
-        bog.GetComponent<WaterTrigger>()!.Reason = BogReason;
-        b.Prop(PropKind.DeadTree, 24.5f, -12, 40, 1.1f);
-        b.Prop(PropKind.DeadTree, 14, -22.5f, 160, 0.9f);
-        b.Rock(8, -15, 1.1f);
+        LevelSteps.Later(root, "hut and bog", () =>
+        {
+            // West: the hut the witches emptied, its lantern still lit; logs to hide behind.
+            b.Prop(PropKind.Cabin, -23, -20, 70);
+            b.Lamp(-16.5f, -19.5f, new Color(1f, 0.62f, 0.32f), 11);
+            b.Lamp(2.6f, -24f, new Color(0.95f, 0.7f, 0.45f), 10);
+            b.Logs(-9, -14.5f, 4.5f, 0.8f, 0.6f);
+            b.Crate(-19.5f, -16.5f);
+            b.Crate(-20.4f, -15.2f, 0.8f);
+            b.Rock(-5.5f, -17.5f, 1.3f);
+            // East: the bog, with dead trees standing in its shallows.
+            var bog = b.FailPoint(19, -17, 9, 8);
+            bog.GetComponent<WaterTrigger>()!.Reason = BogReason;
+            b.Prop(PropKind.DeadTree, 24.5f, -12, 40, 1.1f);
+            b.Prop(PropKind.DeadTree, 14, -22.5f, 160, 0.9f);
+            b.Rock(8, -15, 1.1f);
+        });
 
-        var hut = Witch(engine, b, new Vector3(-18, 0, -11), (-22, -9), (-14, -17), (-25, -15), (-12, -10));
-        var ring = Witch(engine, b, Hollow + new Vector3(4, 0, 2), (4, 8), (-4, 8), (-4, 0), (4, 0));
-        var north = Witch(engine, b, new Vector3(10, 0, 14), (11, 14), (13, 6), (6, 16), (-9, 14));
-        var pale = PaleWitch(engine, b);
-        GroveEdge(engine, b, pale);
+        LevelSteps.Later(root, "witches", () =>
+        {
+            var hut = Witch(engine, b, new Vector3(-18, 0, -11), (-22, -9), (-14, -17), (-25, -15), (-12, -10));
+            var ring = Witch(engine, b, Hollow + new Vector3(4, 0, 2), (4, 8), (-4, 8), (-4, 0), (4, 0));
+            var north = Witch(engine, b, new Vector3(10, 0, 14), (11, 14), (13, 6), (6, 16), (-9, 14));
+            var pale = PaleWitch(engine, b);
+            GroveEdge(engine, b, pale);
 
-        // The walk a first visit takes: the objective read at the start, a look down both ways at the fork, into the hut,
-        // through the gate, after the pale witch.
-        b.Walk(Do("take the shotgun", a => a.Player?.Weapons?.Select(1)), Wait(3),
-            Move(0, -23), Wait(2), Move(-8, -19), Move(-14, -15.5f), Wait(3));
-        b.Walk(Level03Route.Slay(hut));
-        b.Walk(Move(-12, -8.5f), Move(-13.5f, -1), Wait(3));
-        b.Walk(Level03Route.Slay(ring));
-        b.Walk(Move(-12.5f, 8), Move(-8.5f, 14), Move(-4.5f, 19.5f), Move(-3.5f, 23));
-        b.Walk(Level03Route.Light(pale), Wait(4f), Move(-4.5f, 19.5f), Move(0, 15.5f));
-        b.Walk(Level03Route.Slay(north));
+            // The walk a first visit takes: the objective read at the start, a look down both ways at the fork, into the hut,
+            // through the gate, after the pale witch.
+            b.Walk(Do("take the shotgun", a => a.Player?.Weapons?.Select(1)), Wait(3),
+                Move(0, -23), Wait(2), Move(-8, -19), Move(-14, -15.5f), Wait(3));
+            b.Walk(Level03Route.Slay(hut));
+            b.Walk(Move(-12, -8.5f), Move(-13.5f, -1), Wait(3));
+            b.Walk(Level03Route.Slay(ring));
+            b.Walk(Move(-12.5f, 8), Move(-8.5f, 14), Move(-4.5f, 19.5f), Move(-3.5f, 23));
+            b.Walk(Level03Route.Light(pale), Wait(4f), Move(-4.5f, 19.5f), Move(0, 15.5f));
+            b.Walk(Level03Route.Slay(north));
+        });
     }
 
     /// <summary>The standing stones round the altar, the gate taking the place of the southern one.</summary>

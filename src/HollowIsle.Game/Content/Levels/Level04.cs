@@ -31,26 +31,38 @@ public static class Level04
         // The burial ground's far bell, as in the other graveyards.
         root.GetComponent<LevelAmbience>()!.Cues.Add(new LevelAmbience.Cue(AmbienceSounds.Of(engine).FarBell, 25f, 50f, 0.6f, 45f));
         b.Arrive(-24, -18);
-        Level04Places.Chapel(b, -22, -12);
-        Level04Places.HangingTree(engine, b, -8, 14);
-        Level04Places.Lair(engine, b, LairCentre, MouthDeg);
-        Stream(b);
-        Level04Graves.Lay(b);
-        b.Lamp(-18.2f, -3.8f, new Color(1f, 0.66f, 0.36f), 10);
-        b.Lamp(-25.5f, -20.5f, new Color(0.95f, 0.7f, 0.45f), 10);
+        LevelSteps.Later(root, "chapel and hanging tree", () =>
+        {
+            Level04Places.Chapel(b, -22, -12);
+            Level04Places.HangingTree(engine, b, -8, 14);
+        });
+        LevelSteps.Later(root, "lair", () =>
+        {
+            Level04Places.Lair(engine, b, LairCentre, MouthDeg);
+        });
+        LevelSteps.Later(root, "stream and graves", () =>
+        {
+            Stream(b);
+            Level04Graves.Lay(b);
+            b.Lamp(-18.2f, -3.8f, new Color(1f, 0.66f, 0.36f), 10);
+            b.Lamp(-25.5f, -20.5f, new Color(0.95f, 0.7f, 0.45f), 10);
+        });
 
-        Level04Beats.Guide(engine, b, new Vector3(-28, 0, -25), (-30, -13), (-21, -4.8f), (-20, 6.5f), (-13, 9.5f));
-        var coldSpot = Level04Beats.Apparition(engine, b, new Vector3(-11.5f, 0, 11.5f), new Vector3(-8.2f, 0, 12.3f), new Vector3(-8.9f, 0, 9.6f));
-        var witch = Level04Beats.Witch(engine, b, (10, 18), (17, 14), (8, 24), (15, 22));
-        var end = Level04Beats.EndPoint(engine, b, LairCentre + Mouth(4.2f));
+        LevelSteps.Later(root, "creatures", () =>
+        {
+            Level04Beats.Guide(engine, b, new Vector3(-28, 0, -25), (-30, -13), (-21, -4.8f), (-20, 6.5f), (-13, 9.5f));
+            var coldSpot = Level04Beats.Apparition(engine, b, new Vector3(-11.5f, 0, 11.5f), new Vector3(-8.2f, 0, 12.3f), new Vector3(-8.9f, 0, 9.6f));
+            var witch = Level04Beats.Witch(engine, b, (10, 18), (17, 14), (8, 24), (15, 22));
+            var end = Level04Beats.EndPoint(engine, b, LairCentre + Mouth(4.2f));
 
-        Level04Places.BrothersThings(engine, b, Brother);
-        b.Walk(Wait(3.5f), Move(-28, -25), Move(-30, -13), Move(-24, -7), Move(-21, -4.8f), Move(-20, 1), Wait(2), Move(-20, 6.5f), Move(-13, 9.5f), Move(-11.5f, 11.5f));
-        b.Walk(Until("the ghost girl has shown herself", () => coldSpot.IsDestroyed));
-        b.Walk(Wait(1.5f), Move(-2, 16), Move(6, 12), Move(Brother.X - 0.5f, Brother.Z + 1.3f), Wait(2.5f), Move(14, 12));
-        b.Walk(Level04Beats.Provoke(witch));
-        b.Walk(Move(LairCentre + Mouth(10)), Move(LairCentre + Mouth(0.5f)));
-        b.Walk(Level04Beats.FaceTheWitch(witch, end));
+            Level04Places.BrothersThings(engine, b, Brother);
+            b.Walk(Wait(3.5f), Move(-28, -25), Move(-30, -13), Move(-24, -7), Move(-21, -4.8f), Move(-20, 1), Wait(2), Move(-20, 6.5f), Move(-13, 9.5f), Move(-11.5f, 11.5f));
+            b.Walk(Until("the ghost girl has shown herself", () => coldSpot.IsDestroyed));
+            b.Walk(Wait(1.5f), Move(-2, 16), Move(6, 12), Move(Brother.X - 0.5f, Brother.Z + 1.3f), Wait(2.5f), Move(14, 12));
+            b.Walk(Level04Beats.Provoke(witch));
+            b.Walk(Move(LairCentre + Mouth(10)), Move(LairCentre + Mouth(0.5f)));
+            b.Walk(Level04Beats.FaceTheWitch(witch, end));
+        });
     }
 
     /// <summary>From the lair's middle towards its mouth, <paramref name="distance"/> metres (the crags stand at 6).</summary>

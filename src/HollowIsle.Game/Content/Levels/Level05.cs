@@ -37,41 +37,53 @@ public static class Level05
         GameObject Place(PropModel m, float x, float z, float yaw = 0, float y = 0) =>
             PropKit.Place(engine, m, root.Transform, new Vector3(x, y, z), yaw, 1, obstacles);
 
-        Perimeter(b);
-        // Tents in two rows left of the track, doors towards it; two more right of it, then the radio tent.
-        var tent = Level05Camp.Tent(kit, 4f, 5f);
-        var mess = Level05Camp.Tent(kit, 6f, 8f);
-        foreach (var (x, z) in new[] { (-12f, 17f), (-12f, 7f), (-12f, -3f), (-20f, 12f), (-20f, 2f) }) Place(tent, x, z, 90);
-        foreach (var (x, z) in new[] { (9f, 17f), (9f, 8f) }) Place(tent, x, z, -90);
-        Place(tent, 11f, -22f, -90);
-        Place(mess, -21f, -17f, 90);
+        LevelSteps.Later(root, "perimeter and tents", () =>
+        {
+            Perimeter(b);
+            // Tents in two rows left of the track, doors towards it; two more right of it, then the radio tent.
+            var tent = Level05Camp.Tent(kit, 4f, 5f);
+            var mess = Level05Camp.Tent(kit, 6f, 8f);
+            foreach (var (x, z) in new[] { (-12f, 17f), (-12f, 7f), (-12f, -3f), (-20f, 12f), (-20f, 2f) }) Place(tent, x, z, 90);
+            foreach (var (x, z) in new[] { (9f, 17f), (9f, 8f) }) Place(tent, x, z, -90);
+            Place(tent, 11f, -22f, -90);
+            Place(mess, -21f, -17f, 90);
+        });
 
-        // The campfire between the rows, logs round it to sit on.
-        Place(Level05Camp.Campfire(kit), -5.5f, 10f);
-        b.Logs(-5.5f, 12.4f, 2.6f, 0.5f, 0.45f);
-        b.Logs(-3.2f, 9f, 0.5f, 2.4f, 0.45f);
+        LevelSteps.Later(root, "camp", () =>
+        {
+            // The campfire between the rows, logs round it to sit on.
+            Place(Level05Camp.Campfire(kit), -5.5f, 10f);
+            b.Logs(-5.5f, 12.4f, 2.6f, 0.5f, 0.45f);
+            b.Logs(-3.2f, 9f, 0.5f, 2.4f, 0.45f);
 
-        // The truck at the far end, its lights on the track; the ammo stacked at its tailgate.
-        Place(Level05Camp.Truck(kit), 0, -8);
-        var ammo = Level05Camp.AmmoCrate(kit);
-        foreach (var (x, z, y, yaw) in new[] { (-1.4f, -13.6f, 0f, 5f), (-0.5f, -13.5f, 0f, -4f), (0.4f, -13.7f, 0f, 8f), (-0.9f, -13.6f, 0.44f, 2f), (0f, -13.55f, 0.44f, -6f), (-1.8f, -14.8f, 0f, 80f) })
-            Place(ammo, x, z, yaw, y);
-        foreach (var (x, z) in new[] { (3.2f, -12.5f), (3.6f, -10.5f), (-3.4f, -11f) }) b.Prop(PropKind.Barrel, x, z, x * 10);
-        foreach (var (x, z, s) in new[] { (6f, -16f, 1f), (7.1f, -16.4f, 0.8f), (-5.5f, -15f, 1.1f), (13f, 12f, 0.9f), (-8f, -6f, 1f), (-16f, 7f, 0.8f), (5f, 22f, 1f) }) b.Crate(x, z, s);
-        Cans(engine, root, new Vector3(2.4f, 0, -15.2f), new Vector3(2.9f, 0, -14.6f), new Vector3(-7.5f, 0, -6.9f));
+            // The truck at the far end, its lights on the track; the ammo stacked at its tailgate.
+            Place(Level05Camp.Truck(kit), 0, -8);
+            var ammo = Level05Camp.AmmoCrate(kit);
+            foreach (var (x, z, y, yaw) in new[] { (-1.4f, -13.6f, 0f, 5f), (-0.5f, -13.5f, 0f, -4f), (0.4f, -13.7f, 0f, 8f), (-0.9f, -13.6f, 0.44f, 2f), (0f, -13.55f, 0.44f, -6f), (-1.8f, -14.8f, 0f, 80f) })
+                Place(ammo, x, z, yaw, y);
+            foreach (var (x, z) in new[] { (3.2f, -12.5f), (3.6f, -10.5f), (-3.4f, -11f) }) b.Prop(PropKind.Barrel, x, z, x * 10);
+            foreach (var (x, z, s) in new[] { (6f, -16f, 1f), (7.1f, -16.4f, 0.8f), (-5.5f, -15f, 1.1f), (13f, 12f, 0.9f), (-8f, -6f, 1f), (-16f, 7f, 0.8f), (5f, 22f, 1f) }) b.Crate(x, z, s);
+            Cans(engine, root, new Vector3(2.4f, 0, -15.2f), new Vector3(2.9f, 0, -14.6f), new Vector3(-7.5f, 0, -6.9f));
+        });
 
-        Lights(b);
-        var zombies = Zombies(engine, root);
-        Scripting(engine, b, zombies);
-        Witch(engine, b);
+        LevelSteps.Later(root, "lights", () =>
+        {
+            Lights(b);
+        });
+        LevelSteps.Later(root, "creatures", () =>
+        {
+            var zombies = Zombies(engine, root);
+            Scripting(engine, b, zombies);
+            Witch(engine, b);
 
-        b.Walk(
-            Move(0, 24), Move(-3.5f, 14), Wait(3f), Move(-16, 12), Move(-16, 2), Wait(1.5f), Move(-6, 2), Move(4, 3),
-            Move(17, 4), Wait(3f), Move(17.5f, -6), Move(15.5f, -22), Wait(4.5f), Move(8, -17), Move(2.2f, -15.2f), Wait(3f),
-            Do("pick up a food can", a => a.Input.Tap(Key.G)),
-            Script("aim the can at the tents", a => { a.Stand(); a.LookAt(new Vector3(-4, 3, -26)); return a.StepTime > 0.4f; }),
-            Do("throw it", a => a.Input.Tap(Key.G)),
-            Kill(zombies[0]), Kill(zombies[1]), Kill(zombies[2]));
+            b.Walk(
+                Move(0, 24), Move(-3.5f, 14), Wait(3f), Move(-16, 12), Move(-16, 2), Wait(1.5f), Move(-6, 2), Move(4, 3),
+                Move(17, 4), Wait(3f), Move(17.5f, -6), Move(15.5f, -22), Wait(4.5f), Move(8, -17), Move(2.2f, -15.2f), Wait(3f),
+                Do("pick up a food can", a => a.Input.Tap(Key.G)),
+                Script("aim the can at the tents", a => { a.Stand(); a.LookAt(new Vector3(-4, 3, -26)); return a.StepTime > 0.4f; }),
+                Do("throw it", a => a.Input.Tap(Key.G)),
+                Kill(zombies[0]), Kill(zombies[1]), Kill(zombies[2]));
+        });
     }
 
     private static void Perimeter(Blockout b)

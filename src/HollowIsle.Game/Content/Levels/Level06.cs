@@ -44,57 +44,69 @@ public static class Level06
         var cube = BlockoutAssets.Of(engine).Cube;
         Shell(b, engine, lib, cube);
 
-        // The start, then two flights up the west wall to the west ledge.
-        Slab(b, -Inner, -6, 6, Inner, Start);
-        b.Prop(PropKind.Stairs, -12.5f, 5.8f, 0, 1, Start);
-        Slab(b, -Inner, -10, 1.4f, 3.4f, Start + 2.4f);
-        b.Prop(PropKind.Stairs, -12.5f, 1.24f, 0, 1, Start + 2.4f);
-        Slab(b, -Inner, -10, -Inner, -1f, Ledge);
+        LevelSteps.Later(root, "west flights and plank", () =>
+        {
+            // The start, then two flights up the west wall to the west ledge.
+            Slab(b, -Inner, -6, 6, Inner, Start);
+            b.Prop(PropKind.Stairs, -12.5f, 5.8f, 0, 1, Start);
+            Slab(b, -Inner, -10, 1.4f, 3.4f, Start + 2.4f);
+            b.Prop(PropKind.Stairs, -12.5f, 1.24f, 0, 1, Start + 2.4f);
+            Slab(b, -Inner, -10, -Inner, -1f, Ledge);
 
-        // The plank across to the north ledge.
-        var board = Box(engine, root, "PlankBoard", new Vector3(-6, Ledge - 0.06f, -12), new Vector3(8.6f, 0.12f, 0.55f), cube, lib.Get(Surface.Planks, new Color(0.7f, 0.6f, 0.5f)));
-        board.AddComponent<BoxCollider>();
-        board.Tag = "GROUND";
-        var kitAssets = KitAssets.Of(engine);
-        var plank = b.ScriptVolume(PlankConvertor.PlankName, new Vector3(-6, Ledge + 1.2f, -12), new Vector3(8.6f, 2.4f, 1.2f));
-        plank.AddComponent<PlankConvertor>(p => { p.animCombat = kitAssets.PlayerController; p.animPlank = kitAssets.PlayerPlankController; });
-        Blockout.OnFirstEntry(b.ScriptVolume("PlankThought", new Vector3(-12, Ledge + 1.2f, -11), new Vector3(4, 2.4f, 3)), () => Level05Scent.Say(engine, PlankLine));
-        Slab(b, -2, 6, -Inner, -10, Ledge);
-        Pillar(engine, b, lib, cube, kitAssets);
+            // The plank across to the north ledge.
+            var board = Box(engine, root, "PlankBoard", new Vector3(-6, Ledge - 0.06f, -12), new Vector3(8.6f, 0.12f, 0.55f), cube, lib.Get(Surface.Planks, new Color(0.7f, 0.6f, 0.5f)));
+            board.AddComponent<BoxCollider>();
+            board.Tag = "GROUND";
+            var kitAssets = KitAssets.Of(engine);
+            var plank = b.ScriptVolume(PlankConvertor.PlankName, new Vector3(-6, Ledge + 1.2f, -12), new Vector3(8.6f, 2.4f, 1.2f));
+            plank.AddComponent<PlankConvertor>(p => { p.animCombat = kitAssets.PlayerController; p.animPlank = kitAssets.PlayerPlankController; });
+            Blockout.OnFirstEntry(b.ScriptVolume("PlankThought", new Vector3(-12, Ledge + 1.2f, -11), new Vector3(4, 2.4f, 3)), () => Level05Scent.Say(engine, PlankLine));
+            Slab(b, -2, 6, -Inner, -10, Ledge);
+            Pillar(engine, b, lib, cube, kitAssets);
+        });
 
-        var lift = Lift(b, engine, root, lib, cube);
-        Slab(b, 9.4f, Inner, -Inner, 4, Upper);
+        LevelSteps.Later(root, "lift", () =>
+        {
+            var lift = Lift(b, engine, root, lib, cube);
+            Slab(b, 9.4f, Inner, -Inner, 4, Upper);
 
-        // Gravity turns over at the end of the east ledge; the ceiling carries the player over the gap, and past it
-        // gravity comes back and drops them on the far ledge.
-        Slab(b, 9f, Inner, 1, 13, Ceiling + 0.5f);
-        for (var m = 0; m < 6; m++)
-            Box(engine, root, "CeilingMark", new Vector3(11.7f, Ceiling - 0.01f, 4.5f + m * 1.2f), new Vector3(0.6f, 0.02f, 0.6f), cube, lib.Emissive(new Color(0.24f, 0.16f, 0.4f), 1f));
-        b.ScriptVolume("Gravity", new Vector3(11.7f, Upper + 1.2f, 2.8f), new Vector3(4.6f, 2.4f, 0.6f)).AddComponent<GravityTrigger>();
-        Blockout.OnFirstEntry(b.ScriptVolume("GravityThought", new Vector3(11.7f, Upper + 1.2f, 0.5f), new Vector3(4.6f, 2.4f, 2)), () => Level05Scent.Say(engine, GravityLine));
-        var physics = engine.Physics;
-        b.ScriptVolume("GravityBack", new Vector3(11.7f, Upper + 2f, 11.8f), new Vector3(4.6f, 4f, 1.6f))
-            .AddComponent<EnvironmentTriggers>().triggerEnterEvents.Add(() => physics.Gravity = new Vector3(0, -9.8f, 0), "gravity back down");
-        Slab(b, 9.4f, Inner, 10, Inner, Upper);
+            // Gravity turns over at the end of the east ledge; the ceiling carries the player over the gap, and past it
+            // gravity comes back and drops them on the far ledge.
+            Slab(b, 9f, Inner, 1, 13, Ceiling + 0.5f);
+            for (var m = 0; m < 6; m++)
+                Box(engine, root, "CeilingMark", new Vector3(11.7f, Ceiling - 0.01f, 4.5f + m * 1.2f), new Vector3(0.6f, 0.02f, 0.6f), cube, lib.Emissive(new Color(0.24f, 0.16f, 0.4f), 1f));
+            b.ScriptVolume("Gravity", new Vector3(11.7f, Upper + 1.2f, 2.8f), new Vector3(4.6f, 2.4f, 0.6f)).AddComponent<GravityTrigger>();
+            Blockout.OnFirstEntry(b.ScriptVolume("GravityThought", new Vector3(11.7f, Upper + 1.2f, 0.5f), new Vector3(4.6f, 2.4f, 2)), () => Level05Scent.Say(engine, GravityLine));
+            var physics = engine.Physics;
+            b.ScriptVolume("GravityBack", new Vector3(11.7f, Upper + 2f, 11.8f), new Vector3(4.6f, 4f, 1.6f))
+                .AddComponent<EnvironmentTriggers>().triggerEnterEvents.Add(() => physics.Gravity = new Vector3(0, -9.8f, 0), "gravity back down");
+            Slab(b, 9.4f, Inner, 10, Inner, Upper);
 
-        // The last two flights west along the south wall to the top floor.
-        b.Prop(PropKind.Stairs, 9.2f, 12, 90, 1, Upper);
-        Slab(b, 4.8f, 6.8f, 11, 13, Upper + 2.4f);
-        b.Prop(PropKind.Stairs, 4.64f, 12, 90, 1, Upper + 2.4f);
-        Slab(b, -Inner, 2.4f, -8, Inner, Top);
-        root.AddComponent<Level06Roof>(r => { r.Min = new Vector2(-13.9f, -7.5f); r.Max = new Vector2(1.9f, 13.9f); r.Height = Top; });
+            // The last two flights west along the south wall to the top floor.
+            b.Prop(PropKind.Stairs, 9.2f, 12, 90, 1, Upper);
+            Slab(b, 4.8f, 6.8f, 11, 13, Upper + 2.4f);
+            b.Prop(PropKind.Stairs, 4.64f, 12, 90, 1, Upper + 2.4f);
+            Slab(b, -Inner, 2.4f, -8, Inner, Top);
+            root.AddComponent<Level06Roof>(r => { r.Min = new Vector2(-13.9f, -7.5f); r.Max = new Vector2(1.9f, 13.9f); r.Height = Top; });
 
-        Torches(b);
-        Candles(engine, b);
-        var zombies = TopFloor(engine, b);
-        Fall(b, engine, root, lib, cube);
+            LevelSteps.Later(root, "torches and candles", () =>
+            {
+                Torches(b);
+                Candles(engine, b);
+                LevelSteps.Later(root, "top floor", () =>
+                {
+                    var zombies = TopFloor(engine, b);
+                    Fall(b, engine, root, lib, cube);
 
-        b.Walk(
-            Move(-12.5f, 7.5f), Move(-12.5f, -2.5f), Move(-12, -12), Wait(2.5f), Move(-10.6f, -12), Move(-2.5f, -12), Move(-1, -10.5f), Move(-1, -4.2f), Wait(2.5f), Move(-1, -10.8f), Move(4.8f, -12),
-            Until("the lift waits at the north ledge", () => lift.AtBottom && lift.RestLeft > 1.5f), Move(LiftX, LiftZ),
-            Until("the lift stops at the east ledge", () => lift.AtTop), Move(11.7f, -12), Move(11.7f, 0.5f), Wait(2.5f),
-            Move(11.7f, 2.8f), Wait(1.2f), Move(11.7f, 12.2f), Wait(1.5f), Move(9.6f, 12), Move(2.2f, 12),
-            Kill(zombies[0]), Kill(zombies[1]), Kill(zombies[2]));
+                    b.Walk(
+                        Move(-12.5f, 7.5f), Move(-12.5f, -2.5f), Move(-12, -12), Wait(2.5f), Move(-10.6f, -12), Move(-2.5f, -12), Move(-1, -10.5f), Move(-1, -4.2f), Wait(2.5f), Move(-1, -10.8f), Move(4.8f, -12),
+                        Until("the lift waits at the north ledge", () => lift.AtBottom && lift.RestLeft > 1.5f), Move(LiftX, LiftZ),
+                        Until("the lift stops at the east ledge", () => lift.AtTop), Move(11.7f, -12), Move(11.7f, 0.5f), Wait(2.5f),
+                        Move(11.7f, 2.8f), Wait(1.2f), Move(11.7f, 12.2f), Wait(1.5f), Move(9.6f, 12), Move(2.2f, 12),
+                        Kill(zombies[0]), Kill(zombies[1]), Kill(zombies[2]));
+                });
+            });
+        });
     }
 
     /// <summary>The tower's walls, far higher than the level's own, black masonry up to where the night shows.</summary>

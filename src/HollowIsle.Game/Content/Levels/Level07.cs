@@ -26,28 +26,40 @@ public static class Level07
     public static void Build(GameEngine engine, GameObject root)
     {
         var b = new Blockout(engine, root, Outskirts, 40f, new(0, 0, 34));
-        Fields(b);
-        // The town's bell, now and then, from beyond the houses.
-        root.GetComponent<LevelAmbience>()!.Cues.Add(new LevelAmbience.Cue(AmbienceSounds.Of(engine).FarBell, 20f, 45f, 0.5f, 45f));
-        var links = root.AddComponent<Level07Links>();
-        links.Wires = Level07Props.Wire(engine, b, -40, WireEnd, WireZ);
-        links.Signs.Add(Level07Props.Sign(engine, b, 17.5f, 19.5f, -20, "Danger! Mines! Keep Out"));
-        links.Signs.Add(Level07Props.Sign(engine, b, 27f, 23f, 10, "Danger! Mines! Keep Out"));
-        links.Signs.Add(Level07Props.Sign(engine, b, 3.2f, 18.5f, 15, "Barbed wire. Get down and crawl under it"));
-        Level07Props.Minefield(engine, b, 20.5f, 38f, 8f, 20f);
-        Outskirts_(engine, b);
+        LevelSteps.Later(root, "fields", () =>
+        {
+            Fields(b);
+            // The town's bell, now and then, from beyond the houses.
+            root.GetComponent<LevelAmbience>()!.Cues.Add(new LevelAmbience.Cue(AmbienceSounds.Of(engine).FarBell, 20f, 45f, 0.5f, 45f));
+        });
+        LevelSteps.Later(root, "wire and signs", () =>
+        {
+            var links = root.AddComponent<Level07Links>();
+            links.Wires = Level07Props.Wire(engine, b, -40, WireEnd, WireZ);
+            links.Signs.Add(Level07Props.Sign(engine, b, 17.5f, 19.5f, -20, "Danger! Mines! Keep Out"));
+            links.Signs.Add(Level07Props.Sign(engine, b, 27f, 23f, 10, "Danger! Mines! Keep Out"));
+            links.Signs.Add(Level07Props.Sign(engine, b, 3.2f, 18.5f, 15, "Barbed wire. Get down and crawl under it"));
+            Level07Props.Minefield(engine, b, 20.5f, 38f, 8f, 20f);
+            LevelSteps.Later(root, "houses", () =>
+            {
+                Outskirts_(engine, b);
 
-        var burning = Burning(engine, b);
-        var lurker = b.Zombie(22, -33, 0, LurkerName, yaw: 230);
-        // Let out behind the tower once the player is among the far houses, whichever way they came.
-        b.Release("LurkerRelease", 0, -19, 78, 6, lurker);
+                LevelSteps.Later(root, "creatures", () =>
+                {
+                    var burning = Burning(engine, b);
+                    var lurker = b.Zombie(22, -33, 0, LurkerName, yaw: 230);
+                    // Let out behind the tower once the player is among the far houses, whichever way they came.
+                    b.Release("LurkerRelease", 0, -19, 78, 6, lurker);
 
-        b.Walk(Move(0, 26), Move(13, 22.5f), Wait(2.5f), Move(1.5f, 19.5f), Wait(2f), Move(0, 15.8f),
-            Until("the crawl is offered", () => links.Wires.barbBtn is { ActiveSelf: true }),
-            Do("get down", a => a.Input.Tap(Key.T)),
-            Move(0, 10.5f), Move(-3, 4), Wait(1.5f), Move(-12, 4), Move(-17, 0), Wait(3f), Move(-12, -2), Move(-9, -7),
-            Kill(burning.GameObject), Wait(3f), Move(-2, -14), Move(6, -12), Move(12, -13), Move(12.5f, -19), Wait(1.5f), Move(8, -21),
-            Kill(lurker.GameObject), Move(7, -23), Wait(1f));
+                    b.Walk(Move(0, 26), Move(13, 22.5f), Wait(2.5f), Move(1.5f, 19.5f), Wait(2f), Move(0, 15.8f),
+                        Until("the crawl is offered", () => links.Wires.barbBtn is { ActiveSelf: true }),
+                        Do("get down", a => a.Input.Tap(Key.T)),
+                        Move(0, 10.5f), Move(-3, 4), Wait(1.5f), Move(-12, 4), Move(-17, 0), Wait(3f), Move(-12, -2), Move(-9, -7),
+                        Kill(burning.GameObject), Wait(3f), Move(-2, -14), Move(6, -12), Move(12, -13), Move(12.5f, -19), Wait(1.5f), Move(8, -21),
+                        Kill(lurker.GameObject), Move(7, -23), Wait(1f));
+                });
+            });
+        });
     }
 
     /// <summary>South of the wire: the fields the road comes through, a lamp, an abandoned checkpoint.</summary>

@@ -30,31 +30,43 @@ public static class Level08
         var b = new Blockout(engine, root, LevelTheme.Town, HalfSize, Start);
         // The fog thinner than in the other town levels: the belfry at the far end is what the hero walks towards.
         root.GetComponent<LevelLook>()!.Theme = LevelTheme.Town with { FogStart = 14, FogEnd = 100 };
-        Level08Town.Street(b);
-        Level08Town.Canal(b);
-        Level08Town.Square(b);
-        Level08Town.Church(b);
+        LevelSteps.Later(root, "street", () =>
+        {
+            Level08Town.Street(b);
+        });
+        LevelSteps.Later(root, "canal", () =>
+        {
+            Level08Town.Canal(b);
+        });
+        LevelSteps.Later(root, "square and church", () =>
+        {
+            Level08Town.Square(b);
+            Level08Town.Church(b);
+        });
 
-        var end = b.EndPoint(28, -29, active: false);
-        var witches = Witches(engine, b);
-        Release(engine, b, witches, end);
+        LevelSteps.Later(root, "witches", () =>
+        {
+            var end = b.EndPoint(28, -29, active: false);
+            var witches = Witches(engine, b);
+            Release(engine, b, witches, end);
 
-        b.Walk(
-            Wait(3),
-            Move(3.2f, 27), Wait(1.5f), // the crates someone meant to load
-            Move(-3.4f, 21.2f), Wait(2), // a barrel, a crate, a door left open
-            Move(0, 15),
-            Wait(3.5f), // the bridge is gone: only black water where it stood
-            Move(12, 14.4f), Wait(2), // the east footbridge, and the dark beyond it
-            Move(-8, 14.4f), Move(-19, 14.4f), Wait(1.5f), Move(-19, 4.5f),
-            Move(-20, -5), Wait(2), // blood on the stones, leading into the square
-            Move(-12, -5), Wait(1.5f), Move(-4, -4.5f), Wait(2),
-            Until("the witches are out", () => witches[0].ActiveInHierarchy),
-            Do("take the shotgun", a => a.Input.Tap(Key.Digit2)),
-            Do("the torch on, in the dark", a => { if (a.Player?.Torch is { IsOn: false }) a.Input.Tap(Key.F); }),
-            Wait(1.5f), // where is she
-            Kill(witches[0]));
-        b.Route.TimeLimit = 200;
+            b.Walk(
+                Wait(3),
+                Move(3.2f, 27), Wait(1.5f), // the crates someone meant to load
+                Move(-3.4f, 21.2f), Wait(2), // a barrel, a crate, a door left open
+                Move(0, 15),
+                Wait(3.5f), // the bridge is gone: only black water where it stood
+                Move(12, 14.4f), Wait(2), // the east footbridge, and the dark beyond it
+                Move(-8, 14.4f), Move(-19, 14.4f), Wait(1.5f), Move(-19, 4.5f),
+                Move(-20, -5), Wait(2), // blood on the stones, leading into the square
+                Move(-12, -5), Wait(1.5f), Move(-4, -4.5f), Wait(2),
+                Until("the witches are out", () => witches[0].ActiveInHierarchy),
+                Do("take the shotgun", a => a.Input.Tap(Key.Digit2)),
+                Do("the torch on, in the dark", a => { if (a.Player?.Torch is { IsOn: false }) a.Input.Tap(Key.F); }),
+                Wait(1.5f), // where is she
+                Kill(witches[0]));
+            b.Route.TimeLimit = 200;
+        });
     }
 
     /// <summary>Two roaming witches, hidden at the mouths of the alleys by the church until the trigger lets them out.</summary>

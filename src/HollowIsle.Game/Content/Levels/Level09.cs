@@ -44,30 +44,39 @@ public static class Level09
     {
         var b = new Blockout(engine, root, Moor, Half, new(14, 0, 53));
         b.Ground(Surface.Grass, new Color(0.86f, 0.88f, 0.78f));
-        Level09Castle.Build(b, engine);
-        Mere(b);
-        MoorDressing(b);
-        var witch = Level09Castle.Keeper(b, engine);
-        var guides = Level09Guides.Build(b, engine);
-        b.TelePoints((-22, 30), (-6, 7), (0, -24));
+        LevelSteps.Later(root, "castle", () =>
+        {
+            Level09Castle.Build(b, engine);
+        });
+        LevelSteps.Later(root, "mere and moor", () =>
+        {
+            Mere(b);
+            MoorDressing(b);
+        });
+        LevelSteps.Later(root, "keeper and guides", () =>
+        {
+            var witch = Level09Castle.Keeper(b, engine);
+            var guides = Level09Guides.Build(b, engine);
+            b.TelePoints((-22, 30), (-6, 7), (0, -24));
 
-        var steps = new List<HollowIsle.Game.Level.WalkStep>
-        {
-            Do("light the torch", a => a.Input.Tap(Key.F)),
-            Do("take the shotgun", a => TakeShotgun(a.Player)),
-        };
-        for (var i = 0; i < Way.Length; i++)
-        {
-            steps.Add(Move(Way[i].X, Way[i].Z));
-            // The bot stops where a player would: when the ghost girl has moved on and waits by the next light,
-            // and on the causeway's first stones as the fog comes in, looking at the gate.
-            if (i == 1) steps.Add(LookFor("look at the ghost girl ahead", () => guides.Ghost.Transform.Position + new Vector3(0, 1.3f, 0), 2f));
-            if (i == StoneRing) steps.Add(LookFor("look at the tomb in the ring of stones", () => new Vector3(-27, 0.6f, 17), 2.5f));
-            if (i == CausewayHead) steps.Add(LookFor("look at the gate in the fog", () => new Vector3(0, 6, Level09Castle.FrontZ), 2.5f));
-        }
-        steps.Add(Kill(witch.GameObject));
-        b.Walk(steps.ToArray());
-        guides.Ghost.Transform.EulerAngles = new Vector3(0, 160, 0);
+            var steps = new List<HollowIsle.Game.Level.WalkStep>
+            {
+                Do("light the torch", a => a.Input.Tap(Key.F)),
+                Do("take the shotgun", a => TakeShotgun(a.Player)),
+            };
+            for (var i = 0; i < Way.Length; i++)
+            {
+                steps.Add(Move(Way[i].X, Way[i].Z));
+                // The bot stops where a player would: when the ghost girl has moved on and waits by the next light,
+                // and on the causeway's first stones as the fog comes in, looking at the gate.
+                if (i == 1) steps.Add(LookFor("look at the ghost girl ahead", () => guides.Ghost.Transform.Position + new Vector3(0, 1.3f, 0), 2f));
+                if (i == StoneRing) steps.Add(LookFor("look at the tomb in the ring of stones", () => new Vector3(-27, 0.6f, 17), 2.5f));
+                if (i == CausewayHead) steps.Add(LookFor("look at the gate in the fog", () => new Vector3(0, 6, Level09Castle.FrontZ), 2.5f));
+            }
+            steps.Add(Kill(witch.GameObject));
+            b.Walk(steps.ToArray());
+            guides.Ghost.Transform.EulerAngles = new Vector3(0, 160, 0);
+        });
     }
 
     /// <summary>Stands and looks at a point for a while, as a player stops at a sight.</summary>

@@ -30,41 +30,47 @@ public static class Level10
     {
         var b = new Blockout(engine, root, LevelTheme.Castle, Level10Courtyard.Half, Start);
         b.Ground(Surface.WetCobblestone, new Color(0.7f, 0.7f, 0.74f));
-        Level10Courtyard.Build(b, engine);
-
-        var giant = Creatures.Giant(engine, new Vector3(0, 0, Level10Courtyard.KeepFace + 1.5f), null, GiantDamage, root.Transform);
-        giant.Transform.EulerAngles = new Vector3(0, 180, 0);
-        giant.GameObject.SetActive(false);
-        var portcullis = Portcullis(b, engine);
-        var release = engine.CreateObject("GiantRelease", root.Transform);
-        release.Transform.Position = new Vector3(0, 1.5f, Level10Courtyard.SouthWall - 4);
-        release.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(Level10Courtyard.PassageHalf * 2, 3, 2); });
-        release.AddComponent<GiantTrigger>(t => { t.Giant = giant.GameObject; t.DoorDrop = portcullis; });
-        // The first time, the hero says what the cans are for.
-        var warned = false;
-        release.AddComponent<Triggers.EnvironmentTriggers>().triggerEnterEvents.Add(() =>
+        LevelSteps.Later(root, "courtyard", () =>
         {
-            if (warned) return;
-            warned = true;
-            var panel = engine.Find(LevelLookup.GameManagerName)?.GetComponent<GameManager>()?.textPanel;
-            Triggers.TriggerCalls.TypeOnFirstChild(panel, Warning);
-        }, "the hero sees the giant");
+            Level10Courtyard.Build(b, engine);
+        });
 
-        var lure = root.AddComponent<Level10Lure>(l => l.Giant = giant);
-        FoodCans(engine, root);
-        b.TelePoints((-28, -4), (28, 10), (0, 18));
+        LevelSteps.Later(root, "giant", () =>
+        {
+            var giant = Creatures.Giant(engine, new Vector3(0, 0, Level10Courtyard.KeepFace + 1.5f), null, GiantDamage, root.Transform);
+            giant.Transform.EulerAngles = new Vector3(0, 180, 0);
+            giant.GameObject.SetActive(false);
+            var portcullis = Portcullis(b, engine);
+            var release = engine.CreateObject("GiantRelease", root.Transform);
+            release.Transform.Position = new Vector3(0, 1.5f, Level10Courtyard.SouthWall - 4);
+            release.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(Level10Courtyard.PassageHalf * 2, 3, 2); });
+            release.AddComponent<GiantTrigger>(t => { t.Giant = giant.GameObject; t.DoorDrop = portcullis; });
+            // The first time, the hero says what the cans are for.
+            var warned = false;
+            release.AddComponent<Triggers.EnvironmentTriggers>().triggerEnterEvents.Add(() =>
+            {
+                if (warned) return;
+                warned = true;
+                var panel = engine.Find(LevelLookup.GameManagerName)?.GetComponent<GameManager>()?.textPanel;
+                Triggers.TriggerCalls.TypeOnFirstChild(panel, Warning);
+            }, "the hero sees the giant");
 
-        b.Walk(
-            Do("light the torch", a => a.Input.Tap(Key.F)),
-            Do("take the shotgun", a => Level09.TakeShotgun(a.Player)),
-            // Through the gate the keep stands over the courtyard: a player stops and looks before going in.
-            Level09.LookFor("look through the gate at the keep", () => new Vector3(0, 8, Level10Courtyard.KeepFace), 2.5f),
-            Move(-20, 40.5f), Move(-36, 38.5f), PickUp(),
-            Level09.LookFor("look at the dead guard's blood", () => new Vector3(-37, 0, 38), 1.5f),
-            Move(-16, 36), Move(-2, 35), Move(0, 31), Move(0, 24),
-            Move(-3, 15));
-        b.Walk(Level10Fight.Steps(giant, lure));
-        root.GetComponent<Walkthrough>()!.TimeLimit = 200;
+            var lure = root.AddComponent<Level10Lure>(l => l.Giant = giant);
+            FoodCans(engine, root);
+            b.TelePoints((-28, -4), (28, 10), (0, 18));
+
+            b.Walk(
+                Do("light the torch", a => a.Input.Tap(Key.F)),
+                Do("take the shotgun", a => Level09.TakeShotgun(a.Player)),
+                // Through the gate the keep stands over the courtyard: a player stops and looks before going in.
+                Level09.LookFor("look through the gate at the keep", () => new Vector3(0, 8, Level10Courtyard.KeepFace), 2.5f),
+                Move(-20, 40.5f), Move(-36, 38.5f), PickUp(),
+                Level09.LookFor("look at the dead guard's blood", () => new Vector3(-37, 0, 38), 1.5f),
+                Move(-16, 36), Move(-2, 35), Move(0, 31), Move(0, 24),
+                Move(-3, 15));
+            b.Walk(Level10Fight.Steps(giant, lure));
+            root.GetComponent<Walkthrough>()!.TimeLimit = 200;
+        });
     }
 
     /// <summary>Picks up the can at the bot's feet with the throw key.</summary>

@@ -38,28 +38,37 @@ public static class Level11
         // Under a vault: the walls go up into it plainly, no battlements.
         plan.Raise(b, WallHeight, Props.Castle.Masonry, Props.Castle.Stone);
         b.Ground(Materials.Surface.Rock, new Color(0.62f, 0.6f, 0.58f));
-        var d = new Level11Doors(engine, b, links);
+        LevelSteps.Later(root, "doors and shaft", () =>
+        {
+            var d = new Level11Doors(engine, b, links);
 
-        var cells = d.Gate("CellGate", 0, -19, alongZ: false, opensTo: 1, WallHeight);
-        var round = d.Gate(OpenMetalGate.RoundDoorName, 0, 11, alongZ: false, opensTo: 1, WallHeight);
-        var cistern = d.Gate("CisternGate", 17, -4, alongZ: true, opensTo: 1, WallHeight);
-        var key = d.Key(-26, 4, round);
-        var fan = Level11Shaft.Fan(engine, b, links, -19, -4, new Vector3(-15.9f, 1.4f, -8.5f));
-        var hourglass = Level11Shaft.Hourglass(engine, b, 28, -4);
-        root.AddComponent<TimedLevel>(t => { t.Limit = TimeLimit; t.Pickups.Add(hourglass); });
-        b.FailPoint(22, 1.3f, 8f, 8.4f);
-        b.FailPoint(22, -11.4f, 8f, 12.6f);
-        Level11Dressing.Halls(b);
+            var cells = d.Gate("CellGate", 0, -19, alongZ: false, opensTo: 1, WallHeight);
+            var round = d.Gate(OpenMetalGate.RoundDoorName, 0, 11, alongZ: false, opensTo: 1, WallHeight);
+            var cistern = d.Gate("CisternGate", 17, -4, alongZ: true, opensTo: 1, WallHeight);
+            var key = d.Key(-26, 4, round);
+            var fan = Level11Shaft.Fan(engine, b, links, -19, -4, new Vector3(-15.9f, 1.4f, -8.5f));
+            var hourglass = Level11Shaft.Hourglass(engine, b, 28, -4);
+            root.AddComponent<TimedLevel>(t => { t.Limit = TimeLimit; t.Pickups.Add(hourglass); });
+            b.FailPoint(22, 1.3f, 8f, 8.4f);
+            b.FailPoint(22, -11.4f, 8f, 12.6f);
+            LevelSteps.Later(root, "halls", () =>
+            {
+                Level11Dressing.Halls(b);
 
-        var guard = Creatures.Zombie(engine, new Vector3(0, 0, 23), 1, null, "CastleGuard", root.Transform);
-        guard.Transform.EulerAngles = new Vector3(0, 180, 0);
-        links.Wire(l => guard.target = l.ChaseNode);
+                LevelSteps.Later(root, "guard", () =>
+                {
+                    var guard = Creatures.Zombie(engine, new Vector3(0, 0, 23), 1, null, "CastleGuard", root.Transform);
+                    guard.Transform.EulerAngles = new Vector3(0, 180, 0);
+                    links.Wire(l => guard.target = l.ChaseNode);
 
-        b.TelePoints((0, -10), (-26, -8), (28, 6), (0, 16));
-        b.Walk(Move(0, -20), Open(cells), Move(0, -14), Move(-12, -8), Move(-15.3f, -8.5f), Interact("switch off the fan", () => !fan.FanTrigger!.ActiveSelf),
-            Move(-15, -4), Move(-23, -4), Move(-24.9f, 3), Interact("take the key", () => round.Key),
-            Move(-23, -4), Move(-12, -4), Move(15.4f, -4), Open(cistern), Move(22, -4), Move(27.4f, -4), Wait(1f),
-            Move(28, 8), Move(20, 8), Move(12, 8), Move(0, 9.4f), Open(round), Move(0, 14), Kill(guard.GameObject));
+                    b.TelePoints((0, -10), (-26, -8), (28, 6), (0, 16));
+                    b.Walk(Move(0, -20), Open(cells), Move(0, -14), Move(-12, -8), Move(-15.3f, -8.5f), Interact("switch off the fan", () => !fan.FanTrigger!.ActiveSelf),
+                        Move(-15, -4), Move(-23, -4), Move(-24.9f, 3), Interact("take the key", () => round.Key),
+                        Move(-23, -4), Move(-12, -4), Move(15.4f, -4), Open(cistern), Move(22, -4), Move(27.4f, -4), Wait(1f),
+                        Move(28, 8), Move(20, 8), Move(12, 8), Move(0, 9.4f), Open(round), Move(0, 14), Kill(guard.GameObject));
+                });
+            });
+        });
     }
 
     /// <summary>The bot presses interact and waits for the gate to swing open.</summary>

@@ -31,39 +31,48 @@ public static class Level12
         // Indoors the wind and the crickets are outside the windows; in here the damp drips.
         root.GetComponent<LevelAmbience>()!.Cues.Add(new LevelAmbience.Cue(AmbienceSounds.Of(engine).Drip, 5f, 12f, 0.4f, 8f));
         b.Ceiling(HalfSize, Height, Surface.Planks, new Color(0.45f, 0.38f, 0.32f));
-        Level12Rooms.Walls(b);
-        Level12Rooms.Hall(b);
-        var (wardrobe, cupboard, tin) = Level12Rooms.Parlour(b);
-        Level12Rooms.Kitchen(b);
-        var (door, book) = Level12Rooms.Study(b);
-        var zombie = Level12Rooms.BackRoom(b);
+        LevelSteps.Later(root, "walls and hall", () =>
+        {
+            Level12Rooms.Walls(b);
+            Level12Rooms.Hall(b);
+        });
+        LevelSteps.Later(root, "rooms", () =>
+        {
+            var (wardrobe, cupboard, tin) = Level12Rooms.Parlour(b);
+            Level12Rooms.Kitchen(b);
+            var (door, book) = Level12Rooms.Study(b);
+            LevelSteps.Later(root, "back room", () =>
+            {
+                var zombie = Level12Rooms.BackRoom(b);
 
-        // The hero's first thought, typed as he comes to the stairs: far enough from the door that the objective
-        // has been read and put away before it starts.
-        var thought = engine.CreateObject("storyTeller", root.Transform);
-        thought.Transform.Position = new Vector3(0, 1.5f, 8);
-        thought.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(11.4f, 3, 3); });
-        var story = thought.AddComponent<storyTeller>();
-        b.OnPlayer(p => story.Storyobj = p.StoryText);
+                // The hero's first thought, typed as he comes to the stairs: far enough from the door that the objective
+                // has been read and put away before it starts.
+                var thought = engine.CreateObject("storyTeller", root.Transform);
+                thought.Transform.Position = new Vector3(0, 1.5f, 8);
+                thought.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(11.4f, 3, 3); });
+                var story = thought.AddComponent<storyTeller>();
+                b.OnPlayer(p => story.Storyobj = p.StoryText);
 
-        b.TelePoints((-13, 14), (-13, -4), (10, 14), (10, -4));
-        b.Walk(
-            Wait(3),
-            Move(0, 13), Move(-2.6f, 9), Wait(5), // the stairs, the upper floor dark; the hero's thought
-            Move(-3, 13), Move(-9, 13), Move(-9, 18f),
-            Use(wardrobe), Wait(3),
-            Move(-17.6f, 15.5f),
-            Use(cupboard), Wait(3),
-            Move(-13, 11.8f), TakeTin(tin),
-            Move(-13, 7.3f), Use(door),
-            Until("the study door is open", () => door.Transform.Parent!.EulerAngles.Y > 60), Wait(2), // a dark room, two candles
-            Move(-13, 3), Move(-11, -11f),
-            Use(book), Wait(4), // the page turns, the line is read, the cross turns over
-            Move(-8.6f, -12.5f), Move(-10, -16.8f), Wait(4), // the cross, upside down over the blood
-            Move(-5, -13), Move(1.2f, -13),
-            Until("something in the back room", () => zombie.ActiveInHierarchy),
-            Kill(zombie));
-        b.Route.TimeLimit = 200;
+                b.TelePoints((-13, 14), (-13, -4), (10, 14), (10, -4));
+                b.Walk(
+                    Wait(3),
+                    Move(0, 13), Move(-2.6f, 9), Wait(5), // the stairs, the upper floor dark; the hero's thought
+                    Move(-3, 13), Move(-9, 13), Move(-9, 18f),
+                    Use(wardrobe), Wait(3),
+                    Move(-17.6f, 15.5f),
+                    Use(cupboard), Wait(3),
+                    Move(-13, 11.8f), TakeTin(tin),
+                    Move(-13, 7.3f), Use(door),
+                    Until("the study door is open", () => door.Transform.Parent!.EulerAngles.Y > 60), Wait(2), // a dark room, two candles
+                    Move(-13, 3), Move(-11, -11f),
+                    Use(book), Wait(4), // the page turns, the line is read, the cross turns over
+                    Move(-8.6f, -12.5f), Move(-10, -16.8f), Wait(4), // the cross, upside down over the blood
+                    Move(-5, -13), Move(1.2f, -13),
+                    Until("something in the back room", () => zombie.ActiveInHierarchy),
+                    Kill(zombie));
+                b.Route.TimeLimit = 200;
+            });
+        });
     }
 
     /// <summary>Looks at the tin on the table and picks it up with the throw control.</summary>

@@ -37,32 +37,41 @@ public static class Level13
         var h = new Level13Hospital(engine, b);
         plan.Raise(b, Level13Hospital.CeilingHeight);
 
-        Lights(h);
-        Level13Dressing.Ward(b, h);
+        LevelSteps.Later(root, "lights", () =>
+        {
+            Lights(h);
+        });
+        LevelSteps.Later(root, "ward", () =>
+        {
+            Level13Dressing.Ward(b, h);
+        });
 
-        var p1 = Creatures.Zombie(engine, new Vector3(-9, 0, -2), 2, null, "Patient", root.Transform);
-        var p2 = Creatures.Zombie(engine, new Vector3(7, 0, 7), 2, null, "Patient", root.Transform);
-        p1.Transform.EulerAngles = new Vector3(0, 160, 0);
-        p2.Transform.EulerAngles = new Vector3(0, 220, 0);
+        LevelSteps.Later(root, "creatures", () =>
+        {
+            var p1 = Creatures.Zombie(engine, new Vector3(-9, 0, -2), 2, null, "Patient", root.Transform);
+            var p2 = Creatures.Zombie(engine, new Vector3(7, 0, 7), 2, null, "Patient", root.Transform);
+            p1.Transform.EulerAngles = new Vector3(0, 160, 0);
+            p2.Transform.EulerAngles = new Vector3(0, 220, 0);
 
-        var butcher = Level13ButcherBody.Build(engine, new Vector3(-6, 0, 28), null, root.Transform);
-        h.Links.Wire(l => { p1.target = p2.target = butcher.GetComponent<ZombieAI>()!.target = l.ChaseNode; });
-        butcher.GameObject.SetActive(false);
-        var exit = b.EndPoint(ExitAt.X, ExitAt.Z, active: false);
-        var room = engine.CreateObject("Theatre", root.Transform);
-        room.Transform.Position = TheatreCentre;
-        room.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = TheatreSize; });
-        var saw = room.AddComponent<ChainSawTrigger>(t => { t.Enemy = butcher.GameObject; t.EndPoint = exit; });
-        h.Links.Wire(l => saw.textPanel = l.TextPanel);
+            var butcher = Level13ButcherBody.Build(engine, new Vector3(-6, 0, 28), null, root.Transform);
+            h.Links.Wire(l => { p1.target = p2.target = butcher.GetComponent<ZombieAI>()!.target = l.ChaseNode; });
+            butcher.GameObject.SetActive(false);
+            var exit = b.EndPoint(ExitAt.X, ExitAt.Z, active: false);
+            var room = engine.CreateObject("Theatre", root.Transform);
+            room.Transform.Position = TheatreCentre;
+            room.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = TheatreSize; });
+            var saw = room.AddComponent<ChainSawTrigger>(t => { t.Enemy = butcher.GameObject; t.EndPoint = exit; });
+            h.Links.Wire(l => saw.textPanel = l.TextPanel);
 
-        var can = Cans(engine, root, new Vector3(-26, 0, 3), new Vector3(1.4f, 0, 15.4f), new Vector3(24.5f, 0, 0));
+            var can = Cans(engine, root, new Vector3(-26, 0, 3), new Vector3(1.4f, 0, 15.4f), new Vector3(24.5f, 0, 0));
 
-        b.TelePoints((0, -10), (-25, -6), (23, 16), (23, -12));
-        // The bot takes the store's can, goes to look at the theatre and is chased out to the fire exit.
-        b.Walk(Move(0, -14), Kill(p1.GameObject), Kill(p2.GameObject), Move(-12, 0), Move(-19, 0), Move(can.Transform.Position.X + 0.5f, can.Transform.Position.Z),
-            PickUp(can), Wait(2.5f), Move(-19, 0), Move(-12, 2), Move(0.8f, 13), Move(0, 20), Move(-3, 23), Wait(3.5f), Move(0, 19), Move(0, 14),
-            Until("the butcher is loose", () => butcher.GameObject.ActiveSelf), Throw(butcher),
-            Move(6, 10), Move(18, 10), Move(23, 8), Move(23, -4), Move(ExitAt.X, ExitAt.Z));
+            b.TelePoints((0, -10), (-25, -6), (23, 16), (23, -12));
+            // The bot takes the store's can, goes to look at the theatre and is chased out to the fire exit.
+            b.Walk(Move(0, -14), Kill(p1.GameObject), Kill(p2.GameObject), Move(-12, 0), Move(-19, 0), Move(can.Transform.Position.X + 0.5f, can.Transform.Position.Z),
+                PickUp(can), Wait(2.5f), Move(-19, 0), Move(-12, 2), Move(0.8f, 13), Move(0, 20), Move(-3, 23), Wait(3.5f), Move(0, 19), Move(0, 14),
+                Until("the butcher is loose", () => butcher.GameObject.ActiveSelf), Throw(butcher),
+                Move(6, 10), Move(18, 10), Move(23, 8), Move(23, -4), Move(ExitAt.X, ExitAt.Z));
+        });
     }
 
     /// <summary>The bot looks down at the can and takes it.</summary>

@@ -49,19 +49,28 @@ public static class Level14
         var h = new Level13Hospital(engine, b);
         plan.Raise(b, Level13Hospital.CeilingHeight);
 
-        var exit = Exit(b);
-        var way = Lights(h);
-        exit.AddComponent<Level14Alarm>(a =>
+        LevelSteps.Later(root, "exit and lights", () =>
         {
-            a.Lights.AddRange(way);
-            a.Slam = exit.AddComponent<AudioSource>(s => { s.Clip = Scripting.ScriptingAssets.Of(engine).Explosion; s.Volume = 0.35f; s.SpatialBlend = 0f; });
-        });
-        Rooms(b, h);
-        h.File(HospitalFiles.MainFileName, -26, -24, 90, Lines, MainText, exit, Level13Sounds.Of(engine).VoiceOver, seed: 14);
-        Level14Hole.Build(engine, b, h);
+            var exit = Exit(b);
+            var way = Lights(h);
+            exit.AddComponent<Level14Alarm>(a =>
+            {
+                a.Lights.AddRange(way);
+                a.Slam = exit.AddComponent<AudioSource>(s => { s.Clip = Scripting.ScriptingAssets.Of(engine).Explosion; s.Volume = 0.35f; s.SpatialBlend = 0f; });
+            });
+            LevelSteps.Later(root, "rooms", () =>
+            {
+                Rooms(b, h);
+                h.File(HospitalFiles.MainFileName, -26, -24, 90, Lines, MainText, exit, Level13Sounds.Of(engine).VoiceOver, seed: 14);
+                LevelSteps.Later(root, "hole", () =>
+                {
+                    Level14Hole.Build(engine, b, h);
 
-        b.Walk(Move(-22, 15), Move(-20, 12), Move(-2, 12), Wait(1.5f), Move(24, 12), Move(24, -20), Move(-12, -20), Move(-22, -22), Move(-25f, -24),
-            Wait(2.5f), Move(-18, -20), Move(-4, -20), Move(-2.8f, -14), Move(-2.8f, -7), Move(-2.8f, 1), Move(-5, 12), Move(-22, 12), Move(-22, 16), Move(-26, 26.5f));
+                    b.Walk(Move(-22, 15), Move(-20, 12), Move(-2, 12), Wait(1.5f), Move(24, 12), Move(24, -20), Move(-12, -20), Move(-22, -22), Move(-25f, -24),
+                        Wait(2.5f), Move(-18, -20), Move(-4, -20), Move(-2.8f, -14), Move(-2.8f, -7), Move(-2.8f, 1), Move(-5, 12), Move(-22, 12), Move(-22, 16), Move(-26, 26.5f));
+                });
+            });
+        });
     }
 
     /// <summary>The stairwell door in the lobby's north wall, dark until the tape has played: its end point and the EXIT sign over it.</summary>

@@ -28,24 +28,33 @@ public static class Level15
         b.Ground(Surface.WetCobblestone, new Color(0.62f, 0.6f, 0.58f));
         b.Ceiling(28f, Level15Crypt.Height, Surface.Rock, new Color(0.6f, 0.58f, 0.56f));
         Sounds(root);
-        Level15Crypt.Passage(b);
-        Level15Crypt.Nave(b);
-        var dawn = Level15Crypt.AltarAndExit(engine, b);
+        LevelSteps.Later(root, "passage and nave", () =>
+        {
+            Level15Crypt.Passage(b);
+            Level15Crypt.Nave(b);
+        });
+        LevelSteps.Later(root, "altar and exit", () =>
+        {
+            var dawn = Level15Crypt.AltarAndExit(engine, b);
 
-        var risen = new[] { b.Zombie(-11, -1, 2, "Zombie_Risen", yaw: 90), b.Zombie(11, -5, 3, "Zombie_Risen", yaw: -90) };
-        // Across the whole nave: nobody reaches the altar without waking them.
-        b.Release("TombsOpen", 0, 1, 28, 3, risen);
+            LevelSteps.Later(root, "creatures", () =>
+            {
+                var risen = new[] { b.Zombie(-11, -1, 2, "Zombie_Risen", yaw: 90), b.Zombie(11, -5, 3, "Zombie_Risen", yaw: -90) };
+                // Across the whole nave: nobody reaches the altar without waking them.
+                b.Release("TombsOpen", 0, 1, 28, 3, risen);
 
-        var witch = b.Witch(0, -18, (-7, -14), (7, -14), (6, -21), (-6, -21));
-        witch.health = WitchHealth;
-        foreach (var z in risen) dawn.Risen.Add(z.GetComponent<HollowIsle.Platform.ShooterKit.NpcDamage>()!);
-        dawn.Witch = witch;
+                var witch = b.Witch(0, -18, (-7, -14), (7, -14), (6, -21), (-6, -21));
+                witch.health = WitchHealth;
+                foreach (var z in risen) dawn.Risen.Add(z.GetComponent<HollowIsle.Platform.ShooterKit.NpcDamage>()!);
+                dawn.Witch = witch;
 
-        b.Walk(Move(0, 22), Wait(3.5f), Move(-2.3f, 20.5f), Wait(2.5f), Move(2.3f, 16.5f), Wait(3f), Move(0, 13), Wait(2.5f), Move(-8, 10), Wait(2f), Move(-8, 4), Wait(3f),
-            Move(-2.5f, 4), Move(2.5f, 4), Move(8, 9), Wait(3f), Move(8, 4), Move(2, 4), Move(0, 1),
-            Kill(risen[0].GameObject), Kill(risen[1].GameObject), Wait(2.5f),
-            Script("shoot the witch until she falls", a => Shoot(a, witch)),
-            Script("watch the way out open", a => { a.Stand(); a.LookAt(new Vector3(0, 2.2f, ExitZ)); return false; }));
+                b.Walk(Move(0, 22), Wait(3.5f), Move(-2.3f, 20.5f), Wait(2.5f), Move(2.3f, 16.5f), Wait(3f), Move(0, 13), Wait(2.5f), Move(-8, 10), Wait(2f), Move(-8, 4), Wait(3f),
+                    Move(-2.5f, 4), Move(2.5f, 4), Move(8, 9), Wait(3f), Move(8, 4), Move(2, 4), Move(0, 1),
+                    Kill(risen[0].GameObject), Kill(risen[1].GameObject), Wait(2.5f),
+                    Script("shoot the witch until she falls", a => Shoot(a, witch)),
+                    Script("watch the way out open", a => { a.Stand(); a.LookAt(new Vector3(0, 2.2f, ExitZ)); return false; }));
+            });
+        });
     }
 
     /// <summary>Closes in on the witch and fires at her chest; done the moment she falls, so nobody shoots the dead.</summary>
