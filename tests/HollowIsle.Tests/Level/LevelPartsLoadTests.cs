@@ -42,11 +42,14 @@ public class LevelPartsLoadTests
         var root = rig.LevelRoot;
         Assert.True(root.ActiveInHierarchy);
         Assert.True(LevelContentTests.Counted(root) >= LevelRow.All[level - 1].Count);
-        Assert.Contains(root.GetComponentsInChildren<HollowIsle.Platform.Engine.Transform>(includeInactive: true), t => t.GameObject.Name == volume);
+        Assert.Contains(Tree(root.Transform), t => t.GameObject.Name == volume);
         foreach (var story in root.GetComponentsInChildren<storyTeller>(includeInactive: true))
             Assert.Same(rig.Player.StoryText, story.Storyobj);
         foreach (var zombie in root.GetComponentsInChildren<ZombieAI>(includeInactive: true).Where(z => z.GameObject.Name == "Patient"))
             Assert.NotNull(zombie.target);
         Assert.Equal(0, rig.Engine.ErrorCount);
     }
+
+    private static IEnumerable<HollowIsle.Platform.Engine.Transform> Tree(HollowIsle.Platform.Engine.Transform t) =>
+        t.Children.SelectMany(Tree).Prepend(t);
 }
