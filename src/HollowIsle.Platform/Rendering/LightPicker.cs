@@ -91,14 +91,37 @@ internal sealed class LightPicker
             for (var k = 1; k < n; k++) if (_bestScore[k] > _bestScore[worst]) worst = k;
             if (score < _bestScore[worst]) { _bestScore[worst] = score; _bestIndex[worst] = i; }
         }
-        for (var k = 0; k < n; k++)
+        // Spot lights first: the shader runs their cone and cookie over its first few lights only, and the plain
+        // point lights after them skip that work (software GL pays for every instruction of every pixel).
+        var at = 0;
+        for (var pass = 0; pass < 2; pass++)
         {
-            ref var l = ref _lights[_bestIndex[k]];
-            into.Position[k] = new Vector4(l.Pos, l.Range);
-            into.Color[k] = l.Color;
-            into.Direction[k] = l.Dir;
+            for (var k = 0; k < n; k++)
+            {
+                ref var l = ref _lights[_bestIndex[k]];
+                var spot = l.Color.W > -1.5f;
+                if (spot != (pass == 0)) continue;
+                into.Position[at] = new Vector4(l.Pos, l.Range);
+                into.Color[at] = l.Color;
+                into.Direction[at] = l.Dir;
+                into.Basis[at] = spot ? CookieBasis(new Vector3(l.Dir.X, l.Dir.Y, l.Dir.Z), l.Color.W) : Vector4.Zero;
+                at++;
+            }
+            if (pass == 0) into.Spots = at;
         }
         into.Count = n;
+    }
+
+    /// <summary>
+    /// Where the cookie image lies across a spot's cone, the same for every pixel it lights: the image's x axis
+    /// (xyz) and the tangent of the outer half-angle (w); the y axis is the cross of the cone's axis with it.
+    /// </summary>
+    public static Vector4 CookieBasis(Vector3 axis, float cosOuter)
+    {
+        var up = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var right = Vector3.Normalize(Vector3.Cross(axis, up));
+        var tanOuter = MathF.Sqrt(MathF.Max(1 - cosOuter * cosOuter, 0.0001f)) / MathF.Max(cosOuter, 0.05f);
+        return new Vector4(right, tanOuter);
     }
 }
 
@@ -108,5 +131,8 @@ internal sealed class LightSet
     public readonly Vector4[] Position = new Vector4[ShaderCode.MaxLights];
     public readonly Vector4[] Color = new Vector4[ShaderCode.MaxLights];
     public readonly Vector4[] Direction = new Vector4[ShaderCode.MaxLights];
-    public int Count;
+    /// <summary>The spot lights' cookie placement (see <see cref="LightPicker.CookieBasis"/>); nothing for point lights.</summary>
+    public readonly Vector4[] Basis = new Vector4[ShaderCode.MaxLights];
+    /// <summary>Of <see cref="Count"/>, how many at the front are spot lights.</summary>
+    public int Count, Spots;
 }

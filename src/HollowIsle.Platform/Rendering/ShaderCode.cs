@@ -77,22 +77,32 @@ uniform vec3 u_ambient;
 uniform vec3 u_dirDir;
 uniform vec3 u_dirColor;
 uniform int u_lightCount;
+uniform int u_spotCount;      // the first this many lights are spots
 uniform vec4 u_lightPos[4];   // xyz position, w range
 uniform vec4 u_lightColor[4]; // rgb colour times intensity, w cosine of the outer cone (-2 for a point light)
-uniform vec4 u_lightDir[4];   // xyz direction, w cosine of the inner cone
+uniform vec4 u_lightDir[4];   // spots: xyz direction, w cosine of the inner cone
+uniform vec4 u_lightBasis[4]; // spots: xyz the cookie's x axis across the cone, w tangent of the outer half-angle
 #endif
 out vec4 finalColor;
 
 #ifdef LIT
 // The spot's cookie: the light's direction to the point, across the cone, into the cookie image.
-vec3 cookie(vec3 toPoint, vec3 axis, float cosOuter) {
-    vec3 up = abs(axis.y) < 0.99 ? vec3(0.0, 1.0, 0.0) : vec3(1.0, 0.0, 0.0);
-    vec3 right = normalize(cross(axis, up));
-    vec3 up2 = cross(right, axis);
+vec3 cookie(vec3 toPoint, int i) {
+    vec3 axis = u_lightDir[i].xyz;
+    vec3 right = u_lightBasis[i].xyz;
     float along = max(dot(toPoint, axis), 0.001);
-    float tanOuter = sqrt(max(1.0 - cosOuter * cosOuter, 0.0001)) / max(cosOuter, 0.05);
-    vec2 c = vec2(dot(toPoint, right), dot(toPoint, up2)) / (along * tanOuter);
-    return texture(u_cookie, c * 0.5 + 0.5).rgb;
+    vec2 c = vec2(dot(toPoint, right), dot(toPoint, cross(right, axis))) / (along * u_lightBasis[i].w);
+    // Its one level: no mip choice to work out per pixel.
+    return textureLod(u_cookie, c * 0.5 + 0.5, 0.0).rgb;
+}
+
+// A light of colour c from direction l onto normal n: its diffuse share and, on glossy surfaces, its highlight.
+void reach(vec3 c, vec3 l, vec3 n, vec3 geo, vec3 v, float shininess, float specStrength, inout vec3 light, inout vec3 shine) {
+    light += c * max(dot(n, l), 0.0);
+    // Schlick's stand-in for pow(h, shininess), the same peak and a little softer tail: software GL pays a log and
+    // an exponential for every pow of every pixel and light.
+    float h = max(dot(n, normalize(l + v)), 0.0);
+    if (specStrength > 0.0 && dot(geo, l) > 0.0) shine += c * (h / (shininess - shininess * h + h));
 }
 #endif
 
@@ -114,7 +124,8 @@ void main() {
     if (u_mapping.z > 0.0) {
         // A second look at the texture, four times larger and shifted, against its own average: the tint drifts
         // slowly across a wall, so no repeat shows from afar.
-        vec3 far = texture(texture0, uv * 0.237 + vec2(0.37, 0.61), 2.0).rgb;
+        // A fixed, blurred level: the tint only needs the texture's slow drift, and no mip choice per pixel.
+        vec3 far = textureLod(texture0, uv * 0.237 + vec2(0.37, 0.61), 4.0).rgb;
         base.rgb *= mix(vec3(1.0), clamp(far / max(u_albedoAvg, vec3(0.02)), 0.5, 1.6), u_mapping.z);
     }
 #endif
@@ -136,6 +147,7 @@ void main() {
         n = normalize(mat3(T * invmax, B * invmax, geo) * t);
         if (u_mapFlags.y > 0.5 && u_mapFlags.y < 1.5) mask = nm.a;
     }
+
     if (u_mapFlags.y > 1.5) mask = texture(texture1, uv).a;
 #endif
     vec3 v = normalize(u_viewPos - fragPos);
@@ -145,36 +157,41 @@ void main() {
     vec3 shine = vec3(0.0);
     if (specStrength > 0.0) {
         vec3 h = normalize(v - u_dirDir);
-        shine += u_dirColor * pow(max(dot(n, h), 0.0), shininess) * step(0.0, dot(geo, -u_dirDir));
+        float hd = max(dot(n, h), 0.0);
+        shine += u_dirColor * (hd / (shininess - shininess * hd + hd)) * step(0.0, dot(geo, -u_dirDir));
     }
-    for (int i = 0; i < 4; i++) {
-        if (i >= u_lightCount) break;
+    // Software GL runs both sides of every branch, so the loops' bounds (uniforms, the same for every pixel)
+    // are what skip work: the spots' cone and cookie run for the spots only, and nothing runs past the count.
+    for (int i = 0; i < u_spotCount; i++) {
         vec3 d = u_lightPos[i].xyz - fragPos;
         float r = u_lightPos[i].w;
-        // Past its range a light adds nothing: most of a lit wall or floor skips the cone, cookie and highlight.
         float dd = dot(d, d);
-        if (dd >= r * r) continue;
         float dist = sqrt(dd);
         vec3 l = d / max(dist, 0.0001);
-        float x = 1.0 - dd / (r * r);
-        vec3 c = u_lightColor[i].rgb * (x * x);
-        float cosOuter = u_lightColor[i].w;
-        if (cosOuter > -1.5) {
-            float cone = smoothstep(cosOuter, u_lightDir[i].w, dot(-l, u_lightDir[i].xyz));
-            if (cone <= 0.0) continue;
-            c *= cone * cookie(-d, u_lightDir[i].xyz, cosOuter);
-        }
-        float ndl = dot(n, l);
-        light += c * max(ndl, 0.0);
-        if (specStrength > 0.0 && dot(geo, l) > 0.0) shine += c * pow(max(dot(n, normalize(l + v)), 0.0), shininess);
+        float x = max(1.0 - dd / (r * r), 0.0);
+        float cone = smoothstep(u_lightColor[i].w, u_lightDir[i].w, dot(-l, u_lightDir[i].xyz));
+        vec3 c = u_lightColor[i].rgb * (x * x * cone) * cookie(-d, i);
+        reach(c, l, n, geo, v, shininess, specStrength, light, shine);
     }
+
+    for (int i = u_spotCount; i < u_lightCount; i++) {
+        vec3 d = u_lightPos[i].xyz - fragPos;
+        float r = u_lightPos[i].w;
+        float dd = dot(d, d);
+        vec3 l = d * inversesqrt(max(dd, 1e-8));
+        float x = max(1.0 - dd / (r * r), 0.0);
+        reach(u_lightColor[i].rgb * (x * x), l, n, geo, v, shininess, specStrength, light, shine);
+    }
+
     col = col * light + shine * specStrength;
     // A soft shoulder above 0.8: a pale wall close in the torch keeps its texture instead of burning white;
     // everything darker, which is most of a night, is left as it is.
     vec3 over = max(col - 0.8, 0.0);
     col = min(col, vec3(0.8)) + over / (1.0 + over * 2.5);
     // Glossy surfaces mirror the fog and sky at grazing angles, so water and wet stone read where no lamp reaches.
-    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+    float rim = 1.0 - max(dot(n, v), 0.0);
+    rim *= rim;
+    float fresnel = rim * rim;
     col += u_fogColor * (fresnel * specStrength * 0.8);
 #endif
     vec3 glow = u_emission;
@@ -184,12 +201,12 @@ void main() {
     col += glow;
     if (u_fog.x > 0.5) {
         float dist = length(fragPos - u_viewPos);
-        float f;
-        if (u_fog.x < 1.5) f = clamp((u_fog.z - dist) / max(u_fog.z - u_fog.y, 0.0001), 0.0, 1.0);
-        else if (u_fog.x < 2.5) f = exp(-u_fog.w * dist);
-        else { float k = u_fog.w * dist; f = exp(-k * k); }
+        // One exponential whichever the mode (both sides of a branch would be paid for).
+        float k = u_fog.w * dist;
+        float f = u_fog.x < 1.5 ? clamp((u_fog.z - dist) / max(u_fog.z - u_fog.y, 0.0001), 0.0, 1.0) : exp(-(u_fog.x < 2.5 ? k : k * k));
         col = mix(u_fogColor, col, f);
     }
+
     finalColor = vec4(col, base.a);
 }
 """;

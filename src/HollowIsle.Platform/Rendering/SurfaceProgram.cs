@@ -14,7 +14,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public readonly Shader Shader;
     public Material Material;
     public readonly bool Lit, Instanced, Mapped;
-    private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _lightPos, _lightColor, _lightDir, _model,
+    private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _spotCount, _lightPos, _lightColor, _lightDir, _lightBasis, _model,
         _tiling, _mapping, _mapFlags, _specular, _albedoAvg;
 
     private readonly RenderStats? _stats;
@@ -32,8 +32,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + EmissionSlot] = Loc("u_emissionMap");
         _color = Loc("u_color"); _emission = Loc("u_emission"); _viewPos = Loc("u_viewPos");
         _fog = Loc("u_fog"); _fogColor = Loc("u_fogColor"); _ambient = Loc("u_ambient");
-        _dirDir = Loc("u_dirDir"); _dirColor = Loc("u_dirColor"); _lightCount = Loc("u_lightCount");
-        _lightPos = Loc("u_lightPos"); _lightColor = Loc("u_lightColor"); _lightDir = Loc("u_lightDir");
+        _dirDir = Loc("u_dirDir"); _dirColor = Loc("u_dirColor"); _lightCount = Loc("u_lightCount"); _spotCount = Loc("u_spotCount");
+        _lightPos = Loc("u_lightPos"); _lightColor = Loc("u_lightColor"); _lightDir = Loc("u_lightDir"); _lightBasis = Loc("u_lightBasis");
         _tiling = Loc("u_tiling"); _mapping = Loc("u_mapping"); _mapFlags = Loc("u_mapFlags"); _specular = Loc("u_specular"); _albedoAvg = Loc("u_albedoAvg");
         _model = GetShaderLocation(Shader, "matModel");
         Material = LoadMaterialDefault();
@@ -44,7 +44,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     private void Count() { if (_stats != null) _stats.UniformUploads++; }
     private void Upload<T>(int loc, T value, ShaderUniformDataType type) where T : unmanaged { if (loc < 0) return; SetShaderValue(Shader, loc, value, type); Count(); }
-    private void UploadV(int loc, Vector4* values, ShaderUniformDataType type, int n) { SetShaderValueV(Shader, loc, values, type, n); Count(); }
+    private void UploadV(int loc, Vector4* values, ShaderUniformDataType type, int n) { if (loc < 0) return; SetShaderValueV(Shader, loc, values, type, n); Count(); }
 
     public void SetTexture(Texture2D texture) => Material.Maps[AlbedoSlot].Texture = texture;
 
@@ -96,10 +96,13 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         if (!Lit) return;
         var n = lights.Count;
         Upload(_lightCount, n, ShaderUniformDataType.Int);
+        Upload(_spotCount, lights.Spots, ShaderUniformDataType.Int);
         if (n == 0) return;
         fixed (Vector4* p = lights.Position) UploadV(_lightPos, p, ShaderUniformDataType.Vec4, n);
         fixed (Vector4* c = lights.Color) UploadV(_lightColor, c, ShaderUniformDataType.Vec4, n);
-        fixed (Vector4* d = lights.Direction) UploadV(_lightDir, d, ShaderUniformDataType.Vec4, n);
+        if (lights.Spots == 0) return;
+        fixed (Vector4* d = lights.Direction) UploadV(_lightDir, d, ShaderUniformDataType.Vec4, lights.Spots);
+        fixed (Vector4* b = lights.Basis) UploadV(_lightBasis, b, ShaderUniformDataType.Vec4, lights.Spots);
     }
 
     public void Dispose()

@@ -49,6 +49,7 @@ public class CullingAndLightsTests
         picker.Pick(Vector3.Zero, 0.5f, set);
         Assert.Equal(4, set.Count);
         Assert.Equal(new[] { 2f, 4f, 6f, 8f }, set.Position.Take(set.Count).Select(p => p.X).Order());
+        Assert.Equal(0, set.Spots);
 
         picker.Pick(new Vector3(-60, 0, 0), 0.5f, set);
         Assert.Equal(0, set.Count);
@@ -65,7 +66,14 @@ public class CullingAndLightsTests
         // A 32 m cell seen as one sphere: every short lamp lies deep inside it and would outscore the torch.
         picker.Pick(new Vector3(16, 0, 16), 24, set);
         Assert.Equal(4, set.Count);
-        Assert.Contains(set.Position.Take(set.Count), p => p.W == 28);
+        // The shader runs the cone and cookie over the first Spots lights only: the torch must lead the list.
+        Assert.Equal(1, set.Spots);
+        Assert.Equal(28, set.Position[0].W);
+        Assert.All(set.Color.Skip(1).Take(3), c => Assert.Equal(-2f, c.W));
+        var right = new Vector3(set.Basis[0].X, set.Basis[0].Y, set.Basis[0].Z);
+        Assert.Equal(1f, right.Length(), 4);
+        Assert.Equal(0f, Vector3.Dot(right, -Vector3.UnitZ), 4);
+        Assert.Equal(MathF.Tan(21 * MathUtil.Deg2Rad), set.Basis[0].W, 3);
     }
 
     [Fact]
