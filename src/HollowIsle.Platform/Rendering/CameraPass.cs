@@ -28,6 +28,7 @@ internal sealed unsafe class CameraPass
     private readonly Comparison<TransparentEntry> _compare = TransparentEntry.Compare;
     private readonly LightSet _lights = new();
     private Frustum _frustum;
+    private bool _depthFirst;
     private Vector3 _eye, _right, _up;
     private float _pixelsPerMetre;
     private bool _fogOn, _inQuads;
@@ -57,6 +58,8 @@ internal sealed unsafe class CameraPass
         SetCameraUniforms(engine.RenderSettings, cam);
 
         Collect(g, cam, stamp);
+        // Replacement renders (depth and normals, occluders) are small effect images: not worth a second pass.
+        _depthFirst = _r.DepthFirst && cam.ReplacementMaterial == null;
         t = stats.Lap(ref stats.CollectMs, t);
         DrawSky();
         DrawOpaque();
@@ -247,9 +250,45 @@ internal sealed unsafe class CameraPass
             new Vector3(m.AlbedoAverage.R, m.AlbedoAverage.G, m.AlbedoAverage.B));
     }
 
+    /// <summary>
+    /// Objects wider than this share of their distance (about a radian across) go into the depth buffer before the
+    /// lit pass: a wall or a stretch of ground drawn nearest-first by its nearest corner still hides, or is hidden by,
+    /// much drawn before it, and software GL shades every pixel that passes the depth test.
+    /// </summary>
+    public const float DepthFirstSpan = 1f;
+
+    /// <summary>The big near objects into the depth buffer alone, so the lit pass shades each of their pixels once.</summary>
+    private void DrawDepthFirst()
+    {
+        var any = false;
+        foreach (var e in _opaque)
+        {
+            // Cut-outs (decals) must keep their holes: they draw in the lit pass only.
+            if (e.Material.AlphaCutoff > 0) continue;
+            float size;
+            if (e.Batch is { } batch) { var (bmin, bmax) = batch.Mesh.Bounds; size = (bmax - bmin).Length(); }
+            else size = (e.Max - e.Min).Length();
+            if (size < DepthFirstSpan * MathF.Max(MathF.Sqrt(e.Distance), 0.5f)) continue;
+            if (!any) { Flush(); GlDirect.ColorWrites(false); any = true; }
+            if (e.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
+            if (e.Batch is { } b) DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), _r.DepthOnlyInstanced.Material, b.Transforms, b.Count);
+            else
+            {
+                var gpu = e.Piece < 0 ? _r.Resources.Mesh(e.Mesh!) : _r.Resources.Pieces(e.Renderer!.Mesh!)!.Gpu[e.Piece];
+                DrawMesh(gpu, _r.DepthOnly.Material, Matrix4x4.Transpose(e.Renderer!.Transform.LocalToWorld));
+            }
+            if (e.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
+            _r.Stats.DepthFirstDraws++;
+        }
+        if (!any) return;
+        Flush();
+        GlDirect.ColorWrites(true);
+    }
+
     private void DrawOpaque()
     {
         var cellRadius = _r.InstanceCellSize * 0.75f;
+        if (_depthFirst) DrawDepthFirst();
         foreach (var e in _opaque)
         {
             if (e.Batch is { } b) DrawBatch(b, cellRadius);

@@ -5,7 +5,7 @@ namespace HollowIsle.Platform.Rendering;
 /// <summary>
 /// The few GL 1.x calls rlgl does not offer in the form needed: a depth-only clear (rlgl clears colour and
 /// depth together), finishing queued work (for per-pass timings), reading pixels into a caller's buffer and
-/// replacing a texture's mip levels (rlgl updates the first level only).
+/// replacing a texture's mip levels (rlgl updates the first level only), and switching colour writes off.
 /// They go to the same GL library, and so the same current context, that raylib loaded.
 /// </summary>
 internal static unsafe partial class GlDirect
@@ -38,6 +38,12 @@ internal static unsafe partial class GlDirect
     private const uint Texture2D = 0x0DE1;
 
     public static void ClearDepth() => GlClear(DepthBufferBit);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glColorMask")]
+    private static partial void GlColorMask(byte r, byte g, byte b, byte a);
+
+    /// <summary>Colour writes on or off for everything drawn until switched back (depth writes stay as they are).</summary>
+    public static void ColorWrites(bool on) { var v = (byte)(on ? 1 : 0); GlColorMask(v, v, v, v); }
 
     /// <summary>Replaces every level of an RGBA8 texture from a chain laid out as <see cref="MipChain"/> makes it.</summary>
     public static void ReplaceLevels(uint texture, int width, int height, int levels, byte* chain)

@@ -43,9 +43,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         UnlitInstanced = new SurfaceProgram(false, true, Stats);
         LitMapped = new SurfaceProgram(true, false, Stats, mapped: true);
         LitMappedInstanced = new SurfaceProgram(true, true, Stats, mapped: true);
+        DepthOnly = new SurfaceProgram(false, false, Stats, fragment: ShaderCode.DepthOnlyFragment);
+        DepthOnlyInstanced = new SurfaceProgram(false, true, Stats, fragment: ShaderCode.DepthOnlyFragment);
         DepthNormals = new SurfaceProgram(false, false, Stats, fragment: ReplacementShaders.DepthNormalsFragment);
         Occluder = new SurfaceProgram(false, false, Stats, fragment: ReplacementShaders.OccluderFragment);
-        Programs = new[] { Lit, LitInstanced, LitMapped, LitMappedInstanced, Unlit, UnlitInstanced, DepthNormals, Occluder };
+        Programs = new[] { Lit, LitInstanced, LitMapped, LitMappedInstanced, Unlit, UnlitInstanced, DepthNormals, Occluder, DepthOnly, DepthOnlyInstanced };
         _outline = new OutlineComposer(this);
         _blit = new EffectBlit(this);
         _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
@@ -80,6 +82,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public bool DirectCompose { get; set; } = true;
     /// <summary>Blended meshes of an unordered material that share a mesh are drawn as one instanced call (off: one by one, for comparison).</summary>
     public bool BatchUnordered { get; set; } = true;
+    /// <summary>Big near objects go into the depth buffer before the lit pass (off: lit pass only, for comparison).</summary>
+    public bool DepthFirst { get; set; } = true;
     /// <summary>Frames after the last read-back during which the frame image is kept composed.</summary>
     public const int ReadBackWindow = 30;
     /// <summary>How far black is lifted towards grey, so the darkest shapes never vanish.</summary>
@@ -103,6 +107,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     internal SurfaceProgram Unlit { get; }
     internal SurfaceProgram UnlitInstanced { get; }
     internal SurfaceProgram LitMapped { get; }
+    /// <summary>Writes depth and nothing else (colour writes are off while it draws).</summary>
+    internal SurfaceProgram DepthOnly { get; }
+    internal SurfaceProgram DepthOnlyInstanced { get; }
     internal SurfaceProgram LitMappedInstanced { get; }
     internal SurfaceProgram DepthNormals { get; }
     internal SurfaceProgram Occluder { get; }

@@ -19,6 +19,8 @@ public sealed class RenderStats
     public int LightPicks, LightsPicked, UniformUploads;
     /// <summary>Times raylib's quad batch was flushed; post passes drawn with the plain shader (they would change nothing).</summary>
     public int BatchFlushes, PlainPosts;
+    /// <summary>Draws of big near objects into the depth buffer alone, before the lit pass.</summary>
+    public int DepthFirstDraws;
     /// <summary>Milliseconds: culling and sorting, sky + opaque draws, blended draws, camera image effects,
     /// the post pass (upscale), the overlay (UI), and presenting (swap).</summary>
     public double CollectMs, OpaqueMs, BlendedMs, EffectsMs, PostMs, OverlayMs, PresentMs;
@@ -30,7 +32,7 @@ public sealed class RenderStats
 
     internal void Reset()
     {
-        Cameras = DrawCalls = Instances = Particles = Triangles = CoarseDraws = CoarseInstances = LightPicks = LightsPicked = UniformUploads = BatchFlushes = PlainPosts = 0;
+        Cameras = DrawCalls = Instances = Particles = Triangles = CoarseDraws = CoarseInstances = LightPicks = LightsPicked = UniformUploads = BatchFlushes = PlainPosts = DepthFirstDraws = 0;
         CollectMs = OpaqueMs = BlendedMs = EffectsMs = PostMs = OverlayMs = PresentMs = 0;
     }
 
@@ -44,6 +46,6 @@ public sealed class RenderStats
     }
 
     public override string ToString() =>
-        $"{DrawCalls} draw calls, {Instances} instances, {Triangles} triangles ({CoarseDraws} coarse draws, {CoarseInstances} coarse instances), {Particles} particles, {LightPicks} light picks ({LightsPicked} lights), {UniformUploads} uniform uploads, {BatchFlushes} batch flushes; " +
+        $"{DrawCalls} draw calls, {Instances} instances, {Triangles} triangles ({CoarseDraws} coarse draws, {CoarseInstances} coarse instances), {Particles} particles, {LightPicks} light picks ({LightsPicked} lights), {UniformUploads} uniform uploads, {BatchFlushes} batch flushes, {DepthFirstDraws} depth-first draws; " +
         $"ms: collect {CollectMs:F2} opaque {OpaqueMs:F2} blended {BlendedMs:F2} effects {EffectsMs:F2} post {PostMs:F2} overlay {OverlayMs:F2} present {PresentMs:F2}";
 }

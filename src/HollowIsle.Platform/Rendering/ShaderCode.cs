@@ -29,6 +29,8 @@ out vec3 fragPos;
 out vec2 fragUV;
 out vec3 fragNormal;
 out vec4 fragColor;
+// The depth-first pass and the lit pass must put every pixel at the very same depth.
+invariant gl_Position;
 void main() {
 #ifdef INSTANCED
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -209,6 +211,13 @@ void main() {
 
     finalColor = vec4(col, base.a);
 }
+""";
+
+    /// <summary>For the depth-first pass: the surface vertex shader places the triangles, the colour goes nowhere.</summary>
+    public const string DepthOnlyFragment = """
+#version 330
+out vec4 finalColor;
+void main() { finalColor = vec4(0.0); }
 """;
 
     public const string PostVertex = """
