@@ -164,7 +164,8 @@ internal sealed unsafe class CameraPass
         if (pieces == null)
         {
             var d = OpaqueEntry.NearestDistance(_eye, min, max);
-            var mesh = _r.Lod.Pick(mr.Mesh!, LodPicker.MaxScale(world), MathF.Sqrt(d), _pixelsPerMetre);
+            var dist = MathF.Sqrt(d);
+            var mesh = _r.Lod.Pick(mr.Mesh!, LodPicker.MaxScale(world), dist, _pixelsPerMetre, LodPicker.FogVisibility(_fog, dist));
             _opaque.Add(new OpaqueEntry { Renderer = mr, Mesh = mesh, Material = m, Piece = -1, Min = min, Max = max, Distance = d });
             return;
         }
@@ -208,7 +209,8 @@ internal sealed unsafe class CameraPass
         var cell = _r.InstanceCellSize;
         int cx = (int)MathF.Floor(world.M41 / cell), cz = (int)MathF.Floor(world.M43 / cell);
         // Each instance picks its own detail; instances of one detail share a batch.
-        var mesh = _r.Lod.Pick(mr.Mesh!, LodPicker.MaxScale(world), Vector3.Distance(_eye, Vector3.Clamp(_eye, min, max)), _pixelsPerMetre);
+        var dist = Vector3.Distance(_eye, Vector3.Clamp(_eye, min, max));
+        var mesh = _r.Lod.Pick(mr.Mesh!, LodPicker.MaxScale(world), dist, _pixelsPerMetre, LodPicker.FogVisibility(_fog, dist));
         if (mesh != mr.Mesh) _r.Stats.CoarseInstances++;
         var key = (mesh, m, cx, cz);
         if (!_batches.TryGetValue(key, out var batch))

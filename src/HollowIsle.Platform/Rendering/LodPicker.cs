@@ -24,15 +24,32 @@ public sealed class LodPicker
     /// eye, scaled by at most <paramref name="scale"/>, seen at <paramref name="pixelsPerMetre"/> (pixels
     /// covered by one metre at one metre's distance).
     /// </summary>
-    public Mesh Pick(Mesh mesh, float scale, float distance, float pixelsPerMetre)
+    /// <param name="visibility">How much of the object's own colour the fog leaves at that distance (1 clear air, 0 all
+    /// fog): an error seen through fog shows only that share of its contrast, so up to ten times more is allowed.</param>
+    public Mesh Pick(Mesh mesh, float scale, float distance, float pixelsPerMetre, float visibility = 1f)
     {
         if (mesh.Coarse == null || MaxPixelError <= 0) return mesh;
         var chain = ChainOf(mesh);
         // Error in metres that one allowed pixel covers at this distance.
-        var allowed = MaxPixelError * MathF.Max(distance, 1e-3f) / (pixelsPerMetre * MathF.Max(scale, 1e-6f));
+        var allowed = MaxPixelError * MathF.Max(distance, 1e-3f) / (pixelsPerMetre * MathF.Max(scale, 1e-6f) * Math.Clamp(visibility, MinVisibility, 1f));
         var pick = mesh;
         for (var i = 0; i < chain.Errors.Length && chain.Errors[i] <= allowed; i++) pick = chain.Meshes[i];
         return pick;
+    }
+
+    /// <summary>Through the thickest fog an error may be this many times larger than in clear air, and no more.</summary>
+    public const float MinVisibility = 0.1f;
+
+    /// <summary>
+    /// The share of an object's colour that fog leaves at <paramref name="distance"/> for the surface shader's fog
+    /// (x mode: 0 none, 1 linear, 2 exponential, 3 exponential squared; y start; z end; w density).
+    /// </summary>
+    public static float FogVisibility(Vector4 fog, float distance)
+    {
+        if (fog.X < 0.5f) return 1f;
+        if (fog.X < 1.5f) return Math.Clamp((fog.Z - distance) / MathF.Max(fog.Z - fog.Y, 1e-4f), 0f, 1f);
+        var k = fog.W * distance;
+        return MathF.Exp(-(fog.X < 2.5f ? k : k * k));
     }
 
     /// <summary>Pixels covered by one metre at one metre's distance for a vertical field of view over an image height.</summary>

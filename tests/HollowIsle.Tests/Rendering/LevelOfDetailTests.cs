@@ -103,6 +103,29 @@ public class LevelOfDetailTests
         Assert.Same(full, new LodPicker { MaxPixelError = 0 }.Pick(full, scale, 1000, ppm));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 50f, 1f)]       // no fog
+    [InlineData(1f, 10f, 60f, 5f, 1f)]      // linear, before it starts
+    [InlineData(1f, 10f, 60f, 35f, 0.5f)]   // halfway in
+    [InlineData(1f, 10f, 60f, 90f, 0f)]     // past its end
+    [InlineData(2f, 0f, 0f, 20f, 0.449329f)] // exponential, density 0.04
+    [InlineData(3f, 0f, 0f, 20f, 0.527292f)] // exponential squared
+    public void Fog_leaves_the_share_of_colour_the_surface_shader_leaves(float mode, float start, float end, float distance, float expected) =>
+        Assert.Equal(expected, LodPicker.FogVisibility(new Vector4(mode, start, end, 0.04f), distance), 4);
+
+    [Fact]
+    public void Through_fog_a_coarser_mesh_is_drawn_nearer_but_never_past_ten_times_the_clear_air_allowance()
+    {
+        var full = Primitives.Cylinder(0.5f, 2f, 20);
+        var lod = new LodPicker();
+        var ppm = LodPicker.PixelsPerMetre(60, 540);
+        var coarseFrom = lod.Errors(full)[0] * ppm;
+        Assert.Same(full, lod.Pick(full, 1, coarseFrom * 0.9f, ppm));
+        Assert.NotSame(full, lod.Pick(full, 1, coarseFrom * 0.9f, ppm, visibility: 0.5f));
+        Assert.NotSame(full, lod.Pick(full, 1, coarseFrom * 0.11f, ppm, visibility: 0f));
+        Assert.Same(full, lod.Pick(full, 1, coarseFrom * 0.09f, ppm, visibility: 0f));
+    }
+
     [Fact]
     public void Largest_axis_scale_of_a_world_matrix()
     {

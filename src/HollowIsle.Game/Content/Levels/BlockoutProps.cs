@@ -177,7 +177,8 @@ public sealed partial class Blockout
                 if (d < 0) return -0.4f;
                 return MathF.Min(d, 30) * 0.65f + Primitives.ValueNoise(x * 0.08f, z * 0.08f, (int)HalfSize) * MathF.Min(d, 8) * 0.9f;
             }
-            s.Mesh(setting == LevelSetting.Shore ? Surface.Sand : Surface.Grass, Terrain.Grid(h * 2 + 60, 56, Height, "Hills"));
+            // The grid's middle lies under the level's ground: only the slopes are kept.
+            s.Mesh(setting == LevelSetting.Shore ? Surface.Sand : Surface.Grass, Terrain.Grid(h * 2 + 60, 56, Height, "Hills", hiddenBelow: -0.4f));
             if (setting == LevelSetting.Shore)
                 s.Box(Surface.Water, new Vector3(h + 30, 0.02f, 0), new Vector3(60, 0.02f, h * 2 + 60));
             var pine = _kit.Model(setting == LevelSetting.Graves ? PropKind.DeadTree : PropKind.Pine);
@@ -188,7 +189,8 @@ public sealed partial class Blockout
                 var px = MathF.Cos(a) * r * 1.1f; var pz = MathF.Sin(a) * r * 1.1f;
                 if (setting == LevelSetting.Shore && px > 0 || MathF.Max(MathF.Abs(px), MathF.Abs(pz)) < h + 2) continue;
                 var k = 0.9f + (i * 13 % 7) * 0.1f;
-                s.Include(pine, Matrix4x4.CreateScale(k) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(px, Height(px, pz) - 0.2f, pz));
+                // Beyond the edge nobody comes near them: their stand-ins.
+                s.Include(pine, Matrix4x4.CreateScale(k) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(px, Height(px, pz) - 0.2f, pz), standIn: true);
             }
         });
         PropKit.Place(_e, model, Root.Transform, Vector3.Zero, solid: false);
