@@ -11,8 +11,8 @@ using HollowIsle.Platform.ShooterKit;
 /// player stands at the start with every creature hunting it (shielded), turning slowly so the whole level passes
 /// through the view. Prints median and p99 of each and their ratio. Args: [frames] (default 240 per variant and
 /// level) [--level N] (that level only) [--block N] (default 30) [--unbatched] (sky's unordered meshes drawn one by one,
-/// as before they were batched) [--sync] (every pass waits for its GL work, so the last frame's split between
-/// passes is true; slower).
+/// as before they were batched) [--sync] (every pass waits for its GL work, so the split between passes, the last
+/// frame's and the textured frames' average, is true; slower).
 /// </summary>
 public static class TexturedLevelsBench
 {
@@ -53,6 +53,7 @@ public static class TexturedLevelsBench
         var sw = new Stopwatch();
         var frame = 0; var measured = 0;
         double cpu = 0, cpuStart = 0, render = 0;
+        var passes = new double[9];
         var last = "";
         FirstPersonPlayer? player = null;
         host.FrameDone = h =>
@@ -76,13 +77,23 @@ public static class TexturedLevelsBench
             // The first frame of each turn pays for the switch (materials change shader), so it is not counted.
             if (at == 0) { library.Textured = isTextured; sw.Restart(); cpuStart = ThreadClock.Milliseconds(); return; }
             (isTextured ? textured : plain).Add(sw.Elapsed.TotalMilliseconds);
-            if (isTextured) render += h.Renderer!.Stats.TotalMs;
+            if (isTextured)
+            {
+                var st0 = h.Renderer!.Stats;
+                render += st0.TotalMs;
+                passes[0] += st0.CollectMs; passes[1] += st0.OpaqueMs; passes[2] += st0.BlendedMs; passes[3] += st0.EffectsMs;
+                passes[4] += st0.PostMs; passes[5] += st0.OverlayMs; passes[6] += st0.PresentMs;
+                passes[7] += st0.DrawCalls; passes[8] += st0.Triangles;
+            }
             if (isTextured && at == block - 1) cpu += ThreadClock.Milliseconds() - cpuStart;
             sw.Restart();
             if (++measured < 2 * frames) return;
             var st = h.Renderer!.Stats;
             last = sync ? st.ToString() : $"{st.DrawCalls} draws, {st.Instances} instances, {st.Triangles} triangles";
-            last += $"; renderer {render / Math.Max(1, textured.Count):F2} ms a textured frame on average; textures {h.Renderer.TextureBytes / (1024.0 * 1024):F1} MiB";
+            var n = Math.Max(1, textured.Count);
+            last += $"; renderer {render / n:F2} ms a textured frame on average (collect {passes[0] / n:F2} opaque {passes[1] / n:F2} blended {passes[2] / n:F2} " +
+                $"effects {passes[3] / n:F2} post {passes[4] / n:F2} overlay {passes[5] / n:F2} present {passes[6] / n:F2}; {passes[7] / n:F0} draws, {passes[8] / n:F0} triangles); " +
+                $"textures {h.Renderer.TextureBytes / (1024.0 * 1024):F1} MiB";
             engine.Quit();
         };
         host.Run();

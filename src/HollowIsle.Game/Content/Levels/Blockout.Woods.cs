@@ -3,9 +3,12 @@ using HollowIsle.Game.Content.Props;
 
 namespace HollowIsle.Game.Content.Levels;
 
-/// <summary>A stand of pines drawn as one model, each trunk still in the way.</summary>
+/// <summary>A stand of pines drawn as a few models, one a patch of ground, each trunk still in the way.</summary>
 public sealed partial class Blockout
 {
+    /// <summary>Side in metres of the square patches a stand of pines is drawn in.</summary>
+    public const float WoodsPatch = 16f;
+
     /// <summary>
     /// Pines on a jittered grid of <paramref name="spacing"/> metres over the rectangle, 5 to 8 m high, except
     /// where <paramref name="keepClear"/> says a path or a clearing runs. Pines away from where
@@ -26,15 +29,21 @@ public sealed partial class Blockout
                 spots.Add((px, pz, height / Nature.PineHeight, yaw));
             }
         var pine = _kit.Model(PropKind.Pine);
-        var model = _kit.Model($"Woods {seed} {x0} {z0} {x1} {z1} {spacing} {spots.Count}", s =>
+        // One model a patch of ground: the patches behind the eye are culled, and far ones, dimmed by the fog, are
+        // drawn with their pines' stand-ins (a stand of the whole level as one mesh was drawn whole every frame).
+        foreach (var patch in spots.GroupBy(p => ((int)MathF.Floor(p.X / WoodsPatch), (int)MathF.Floor(p.Z / WoodsPatch))))
         {
-            foreach (var (x, z, k, yaw) in spots)
+            var model = _kit.Model($"Woods {seed} {x0} {z0} {x1} {z1} {spacing} {spots.Count} patch {patch.Key}", s =>
             {
-                s.Include(pine, Matrix4x4.CreateScale(k) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, 0, z), standIn: near != null && !near(x, z));
-                s.Solid(new Vector3(x, 1.5f, z), new Vector3(0.5f, 3f, 0.5f));
-            }
-        });
-        Model(model, 0, 0);
+                foreach (var (x, z, k, yaw) in patch)
+                {
+                    s.Include(pine, Matrix4x4.CreateScale(k) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, 0, z),
+                        standIn: near != null && !near(x, z), compact: true);
+                    s.Solid(new Vector3(x, 1.5f, z), new Vector3(0.5f, 3f, 0.5f));
+                }
+            });
+            Model(model, 0, 0);
+        }
         return spots.Count;
     }
 

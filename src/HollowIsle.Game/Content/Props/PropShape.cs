@@ -107,16 +107,17 @@ public sealed class PropShape
     /// Another model merged into this one, moved by <paramref name="transform"/>: many trees on a hillside, many
     /// rocks along a cliff, drawn as one mesh per material. Its solids and lights are left out. With
     /// <paramref name="standIn"/> its parts' stand-ins go in where they have one: for copies nobody comes near.
+    /// Copies spread wide have some part near the eye wherever it is, so this model's own stand-in gets them whole,
+    /// unless <paramref name="compact"/> says they stand close together (a patch of wood): then it gets their stand-ins.
     /// </summary>
-    public PropShape Include(PropModel model, Matrix4x4 transform, bool standIn = false)
+    public PropShape Include(PropModel model, Matrix4x4 transform, bool standIn = false, bool compact = false)
     {
         foreach (var p in model.Parts)
         {
             var (full, coarse) = Builders(p.Material);
             var mesh = standIn && p.Mesh.Coarse != null ? p.Mesh.Coarse : p.Mesh;
             full.Append(mesh, transform);
-            // Merged pieces spread wide, so some part is always near the eye: no stand-in for them.
-            coarse.Append(mesh, transform);
+            coarse.Append(compact && p.Mesh.Coarse != null ? p.Mesh.Coarse : mesh, transform);
         }
         return this;
     }
