@@ -42,48 +42,55 @@ public static class Level01
             b.Prop(PropKind.Bush, 13.6f, z + 3.2f, i * 40);
         }
 
-        Level01Shore.Wreckage(b, Wreck.X, Wreck.Z);
-        Level01Shore.OldFire(b, 18.5f, -25.5f);
-        b.Trail(WoodWay);
-        b.Trail(BeachWay[3..]);
-        b.Trail((-16, -19.5f), (Cabin.X, Cabin.Z + 4.2f));
-        b.Woods(-34, -34, 14, 30, 4.2f, 11, (x, z) =>
-            Blockout.DistanceToPath(x, z, BeachWay) < 3f || Blockout.DistanceToPath(x, z, WoodWay) < 2.6f ||
-            MathF.Abs(x - Cabin.X) < 8 && MathF.Abs(z - Cabin.Z) < 8 || x > 12,
-            (x, z) => Blockout.DistanceToPath(x, z, BeachWay) < 9 || Blockout.DistanceToPath(x, z, WoodWay) < 9);
-
-        // The dark wood: a lantern that gutters, blood on the trail, a pack dropped in flight.
-        Level01Shore.Lantern(b, 20.5f, 14f, flicker: false);
-        Level01Shore.Lantern(b, 2.5f, -3f, flicker: true);
-        Level01Shore.Lantern(b, -12.5f, -20.5f, flicker: false);
-        b.Decal(Surface.BloodDecal, -3, -4.6f, 0.9f, 0.6f);
-        b.Decal(Surface.BloodDecal, -5.2f, -7.4f, 0.5f, 0.4f);
-        b.Crate(-1.5f, -6.5f, 0.6f);
-        b.Rock(6, -4, 2.4f);
-        b.Rock(-10, -2, 1.6f);
-        b.Prop(PropKind.Log, 4, 11, 60);
-
-        var cabin = Level01Cabin.Build(b, Cabin.X, Cabin.Z);
-        var intro = Level01Intro.Build(b, new(Wreck.X, 0, Wreck.Z), new(Cabin.X, 0, Cabin.Z));
-        GameObject? player = null;
-        b.WhenPlayed(p =>
+        // The wood and the shore's wreckage, then the cabin and the opening shots, each in a loading frame of its own.
+        LevelSteps.Later(root, "shore and wood", () =>
         {
-            player = p.GameObject;
-            intro.PlayerStuff.Add(player);
-            cabin.Zombie.target = engine.CreateObject("ChaseTarget", p.Transform).Transform;
-        });
-        var sea = engine.CreateObject("Surf", root.Transform);
-        sea.Transform.Position = new(SeaEdge + 2, 0.5f, 15);
-        sea.AddComponent<AudioSource>(s => { s.Clip = Level01Sounds.Of(engine).Surf; s.Loop = true; s.SpatialBlend = 1; s.MinDistance = 8; s.MaxDistance = 70; s.Volume = 0.8f; });
+            Level01Shore.Wreckage(b, Wreck.X, Wreck.Z);
+            Level01Shore.OldFire(b, 18.5f, -25.5f);
+            b.Trail(WoodWay);
+            b.Trail(BeachWay[3..]);
+            b.Trail((-16, -19.5f), (Cabin.X, Cabin.Z + 4.2f));
+            b.Woods(-34, -34, 14, 30, 4.2f, 11, (x, z) =>
+                Blockout.DistanceToPath(x, z, BeachWay) < 3f || Blockout.DistanceToPath(x, z, WoodWay) < 2.6f ||
+                MathF.Abs(x - Cabin.X) < 8 && MathF.Abs(z - Cabin.Z) < 8 || x > 12,
+                (x, z) => Blockout.DistanceToPath(x, z, BeachWay) < 9 || Blockout.DistanceToPath(x, z, WoodWay) < 9);
 
-        b.TelePoints((22, 12), (1, -1), (-12, -16));
-        var door = Level01Cabin.Depth / 2 + Cabin.Z;
-        b.Route.Add(
-            Until("the intro is over", () => player == null || player.ActiveSelf),
-            Move(BeachWay[1].X, BeachWay[1].Z), Wait(4),
-            Move(BeachWay[2].X, BeachWay[2].Z), Move(BeachWay[3].X, BeachWay[3].Z), Wait(3),
-            Move(BeachWay[4].X, BeachWay[4].Z), Move(BeachWay[5].X, BeachWay[5].Z), Move(BeachWay[6].X, BeachWay[6].Z),
-            Move(Cabin.X, door + 2.5f), Wait(2),
-            Move(Cabin.X, door - 3.3f));
+            // The dark wood: a lantern that gutters, blood on the trail, a pack dropped in flight.
+            Level01Shore.Lantern(b, 20.5f, 14f, flicker: false);
+            Level01Shore.Lantern(b, 2.5f, -3f, flicker: true);
+            Level01Shore.Lantern(b, -12.5f, -20.5f, flicker: false);
+            b.Decal(Surface.BloodDecal, -3, -4.6f, 0.9f, 0.6f);
+            b.Decal(Surface.BloodDecal, -5.2f, -7.4f, 0.5f, 0.4f);
+            b.Crate(-1.5f, -6.5f, 0.6f);
+            b.Rock(6, -4, 2.4f);
+            b.Rock(-10, -2, 1.6f);
+            b.Prop(PropKind.Log, 4, 11, 60);
+        });
+
+        LevelSteps.Later(root, "cabin and intro", () =>
+        {
+            var cabin = Level01Cabin.Build(b, Cabin.X, Cabin.Z);
+            var intro = Level01Intro.Build(b, new(Wreck.X, 0, Wreck.Z), new(Cabin.X, 0, Cabin.Z));
+            GameObject? player = null;
+            b.WhenPlayed(p =>
+            {
+                player = p.GameObject;
+                intro.PlayerStuff.Add(player);
+                cabin.Zombie.target = engine.CreateObject("ChaseTarget", p.Transform).Transform;
+            });
+            var sea = engine.CreateObject("Surf", root.Transform);
+            sea.Transform.Position = new(SeaEdge + 2, 0.5f, 15);
+            sea.AddComponent<AudioSource>(s => { s.Clip = Level01Sounds.Of(engine).Surf; s.Loop = true; s.SpatialBlend = 1; s.MinDistance = 8; s.MaxDistance = 70; s.Volume = 0.8f; });
+
+            b.TelePoints((22, 12), (1, -1), (-12, -16));
+            var door = Level01Cabin.Depth / 2 + Cabin.Z;
+            b.Route.Add(
+                Until("the intro is over", () => player == null || player.ActiveSelf),
+                Move(BeachWay[1].X, BeachWay[1].Z), Wait(4),
+                Move(BeachWay[2].X, BeachWay[2].Z), Move(BeachWay[3].X, BeachWay[3].Z), Wait(3),
+                Move(BeachWay[4].X, BeachWay[4].Z), Move(BeachWay[5].X, BeachWay[5].Z), Move(BeachWay[6].X, BeachWay[6].Z),
+                Move(Cabin.X, door + 2.5f), Wait(2),
+                Move(Cabin.X, door - 3.3f));
+        });
     }
 }
