@@ -13,7 +13,8 @@ using HollowIsle.Platform.Rendering;
 /// game, so every load is a first one in its run. Args: [--level N] (that level only) [--runs N] (loads per
 /// level, default 1; the table shows the worst) [--steps] (each load step's own time, each frame's, and the
 /// first frame's drawing) [--shots DIR] (saves the second loading frame and the first frame of the level)
-/// [--menu S] (seconds in the menu first, default 3).
+/// [--menu S] (seconds in the menu first, default 3) [--cold] (the code is not compiled ahead while the menu is up,
+/// as the game's window does).
 /// </summary>
 public static class LevelLoadBench
 {
@@ -25,6 +26,7 @@ public static class LevelLoadBench
         var menu = Arg(args, "--menu") is { } m ? double.Parse(m, System.Globalization.CultureInfo.InvariantCulture) : 3.0;
         var steps = args.Contains("--steps");
         var shots = Arg(args, "--shots");
+        var cold = args.Contains("--cold");
         Console.WriteLine($"cores={Environment.ProcessorCount} load={GameRuns.Load()} window 1280x720, render scale 0.75, {runs} load(s) a level, picked after {menu} s in the menu");
         // Wall time swings with the machine's load; the main thread's own CPU time much less (software GL
         // rasterises on other threads, so it leaves part of the drawing out).
@@ -36,7 +38,7 @@ public static class LevelLoadBench
             for (var i = 0; i < runs; i++)
             {
                 var named = steps ? new List<string>() : null;
-                var f = Load(level, menu, named, shots);
+                var f = Load(level, menu, named, shots, cold);
                 if (named != null) Console.WriteLine($"  level {level}: " + string.Join(", ", named));
                 worst = worst == null ? f : new Figures(
                     Math.Max(worst.LoadMs, f.LoadMs), f.LoadMs > worst.LoadMs ? f.LoadCpuMs : worst.LoadCpuMs,
@@ -70,7 +72,7 @@ public static class LevelLoadBench
     /// One load of the level: ms from the start of the frame that asked for it to the end of the first frame
     /// that shows it, the longest of those frames, how many there were, and the main thread's CPU time of both.
     /// </summary>
-    private static Figures Load(int level, double menuSeconds, List<string>? steps, string? shots)
+    private static Figures Load(int level, double menuSeconds, List<string>? steps, string? shots, bool cold)
     {
         if (shots != null) Directory.CreateDirectory(shots);
         var dir = Path.Combine(Path.GetTempPath(), "hollow-isle-bench", Guid.NewGuid().ToString("N"));
@@ -79,6 +81,8 @@ public static class LevelLoadBench
         // No ads: nothing stands over the menu when the level is picked; the benchmark is about the load.
         var engine = GameBoot.CreateEngine(new DataPaths(dir), log, new GameOptions { Headless = true, Ads = "none" });
         var host = LevelBench.OpenWindow(engine);
+        // As the game's window does: its code is compiled while the menu is up.
+        if (!cold) CodeWarmer.Start(typeof(GameBoot).Assembly, typeof(GameEngine).Assembly);
         var clock = Stopwatch.StartNew();
         double frameStart = 0, requestFrameStart = -1, menuSince = -1;
         double cpuStart = 0, requestCpuStart = 0, longestCpu = 0, cpuResult = 0;

@@ -133,6 +133,8 @@ public static class GameBoot
             engine.Input.Source = new WindowInputSource(h.Input);
             ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
             StartFirstScene(engine);
+            // While the menu is up the first level's code is compiled, so picking it does not wait for the compiler.
+            CodeWarmer.Start(typeof(GameBoot).Assembly, typeof(GameEngine).Assembly);
             if (cl.RecordPath != null)
                 engine.Find("VideoRecorder")?.GetComponent<RecorderControl>()?.RecordAndQuit(cl.RecordPath, cl.RecordSeconds ?? 10, (ok, why) =>
                 {
