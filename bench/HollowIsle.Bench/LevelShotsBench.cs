@@ -9,7 +9,9 @@ using HollowIsle.Platform.ShooterKit;
 /// Screenshots of the levels as a player sees them at the default brightness: the start view once the
 /// objective panel has closed, then the view halfway along the level's walkthrough. Prints the share of
 /// near-black pixels (luma under 20) of each. Args: DIR [--level N] (default all fifteen, one process each
-/// is the caller's choice: this runs one level per call) [--brightness B].
+/// is the caller's choice: this runs one level per call) [--brightness B]. With --autoplay [--every S] the bot plays
+/// the level instead, as `--level N --autoplay` does in the game's window, and a shot is saved every S real seconds
+/// (default 4) and on the frame the run ends; the bot's last line ("level N complete") is printed.
 /// </summary>
 public static class LevelShotsBench
 {
@@ -25,7 +27,9 @@ public static class LevelShotsBench
         var dir = Path.Combine(Path.GetTempPath(), "hollow-isle-bench", Guid.NewGuid().ToString("N"));
         var log = new Log { Level = LogLevel.Warn };
         log.AddSink(new TextLogSink(Console.Error));
-        var engine = GameBoot.CreateEngine(new DataPaths(dir), log, new GameOptions { Headless = true, Level = level });
+        var autoplay = args.Contains("--autoplay");
+        var every = Arg(args, "--every") is { } e ? double.Parse(e, System.Globalization.CultureInfo.InvariantCulture) : 4.0;
+        var engine = GameBoot.CreateEngine(new DataPaths(dir), log, new GameOptions { Headless = true, Level = level, Autoplay = autoplay });
         // As the game's window sets them: generated textures and the default film grain.
         HollowIsle.Game.Content.Materials.MaterialLibrary.Of(engine).Textured = true;
         if (new DisplaySettings().FilmGrain) engine.RenderSettings.FilmGrain = HollowIsle.Game.Frontend.OptionsPanel.FilmGrainStrength;
@@ -34,9 +38,19 @@ public static class LevelShotsBench
         host.DrawOverlay = (w, h) => ui.Draw(engine, w, h);
         var clock = new System.Diagnostics.Stopwatch();
         var step = 0;
+        var next = 0.0;
         host.FrameDone = h =>
         {
             if (engine.Scenes.ActiveScene.BuildIndex != 2) return;
+            if (autoplay)
+            {
+                if (!clock.IsRunning) clock.Start();
+                var options = engine.Run.Get<GameOptions>();
+                if (clock.Elapsed.TotalSeconds < next && options.ExitCode == null) return;
+                Shot(h, folder, level, options.ExitCode == null ? $"t{next:000}" : "ended");
+                next += every;
+                return;
+            }
             if (!clock.IsRunning) { clock.Start(); if (brightness is { } v) engine.RenderSettings.Brightness = v; }
             var t = clock.Elapsed.TotalSeconds;
             if (step == 0 && t > 3.5) { Shot(h, folder, level, "start"); step++; }
