@@ -253,11 +253,12 @@ internal sealed unsafe class CameraPass
     }
 
     /// <summary>
-    /// Objects wider than this share of their distance (about a radian across) go into the depth buffer before the
-    /// lit pass: a wall or a stretch of ground drawn nearest-first by its nearest corner still hides, or is hidden by,
-    /// much drawn before it, and software GL shades every pixel that passes the depth test.
+    /// Objects wider than this share of their distance (about half a radian across) go into the depth buffer before
+    /// the lit pass: a wall, a stretch of ground or a patch of wood drawn nearest-first by its nearest corner still
+    /// hides, or is hidden by, much drawn before it, and software GL shades every pixel that passes the depth test.
+    /// (Measured turn about on the blood trail: 0.5 saved 2.6 ms a frame over 1, and no level lost by it.)
     /// </summary>
-    public const float DepthFirstSpan = 1f;
+    public const float DepthFirstSpan = 0.5f;
 
     /// <summary>The big near objects into the depth buffer alone, so the lit pass shades each of their pixels once.</summary>
     private void DrawDepthFirst()
