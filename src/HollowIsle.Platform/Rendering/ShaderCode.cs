@@ -258,7 +258,11 @@ void main() {
     c = c * u_params.x;
     c = c + u_grain.z * (1.0 - c);
     if (u_grain.x > 0.0) {
-        float n = fract(sin(dot(floor(gl_FragCoord.xy) + u_grain.y, vec2(12.9898, 78.233))) * 43758.5453);
+        // An integer hash of the pixel and the frame: a sine costs software GL a long polynomial a pixel.
+        uvec2 q = uvec2(gl_FragCoord.xy) + uvec2(uint(u_grain.y) * 1664525u, uint(u_grain.y) * 1013904223u);
+        uint h = q.x * 73856093u ^ q.y * 19349663u;
+        h ^= h >> 13u; h *= 1274126177u; h ^= h >> 16u;
+        float n = float(h & 65535u) / 65535.0;
         c += (n - 0.5) * u_grain.x;
     }
     finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
