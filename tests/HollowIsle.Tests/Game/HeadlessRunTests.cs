@@ -21,3 +21,21 @@ public class HeadlessRunTests
         GameBoot.Shutdown(engine);
     }
 }
+
+public class BotLaunchTests
+{
+    [Fact]
+    public void A_bot_run_with_the_game_window_options_answers_consent_from_the_settings_and_reaches_its_level()
+    {
+        // As `--level N --autoplay` in the window (not headless) on a fresh data folder: no consent form may stand
+        // in the way, or the menu never gets its ads up and the run gives up before the level.
+        using var dir = new TempDir();
+        var engine = GameBoot.CreateEngine(new DataPaths(dir.Path), new Log(), new GameOptions { Level = 6, Autoplay = true });
+        var host = new HeadlessHost(engine);
+        var options = engine.Run.Get<GameOptions>();
+        for (var i = 0; i < 1800 && engine.Scenes.ActiveScene.BuildIndex != 2 && options.ExitCode == null; i++) host.Step();
+        Assert.Null(options.ExitReason);
+        Assert.Equal(2, engine.Scenes.ActiveScene.BuildIndex);
+        GameBoot.Shutdown(engine);
+    }
+}
