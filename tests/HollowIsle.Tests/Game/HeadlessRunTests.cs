@@ -33,7 +33,13 @@ public class BotLaunchTests
         var engine = GameBoot.CreateEngine(new DataPaths(dir.Path), new Log(), new GameOptions { Level = 6, Autoplay = true });
         var host = new HeadlessHost(engine);
         var options = engine.Run.Get<GameOptions>();
-        for (var i = 0; i < 1800 && engine.Scenes.ActiveScene.BuildIndex != 2 && options.ExitCode == null; i++) host.Step();
+        // The services start up on workers in real time: frames at a human pace, as the window's would be.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(60) && engine.Scenes.ActiveScene.BuildIndex != 2 && options.ExitCode == null)
+        {
+            host.Step();
+            Thread.Sleep(10);
+        }
         Assert.Null(options.ExitReason);
         Assert.Equal(2, engine.Scenes.ActiveScene.BuildIndex);
         GameBoot.Shutdown(engine);
