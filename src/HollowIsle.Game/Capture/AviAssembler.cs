@@ -40,7 +40,8 @@ internal static class AviAssembler
         var total = samples.Length;
         var share = AudioShare(total, frames);
 
-        // Chunks past the end of the sound are written empty ("01wb", size 0) so the stream stays valid RIFF.
+        // Frames past the end of the sound get no sound chunk: an empty one ("01wb", size 0) reaches a player's
+        // decoder as the end of the stream, and the next one as an error.
         s.byteSample.Clear();
         for (var i = 0; i < frames; i++)
         {
@@ -58,8 +59,15 @@ internal static class AviAssembler
         s.microSecs = s.videoRate == 0 ? 0 : 1000000 / s.videoRate;
 
         var movi = 0L;
-        for (var i = 0; i < frames; i++) movi += s.byteFrame[i]!.Length + s.byteSample[i].Length;
-        var fileLength = 8 + 326 + movi + 32L * frames;
+        var entries = frames;
+        for (var i = 0; i < frames; i++)
+        {
+            movi += s.byteFrame[i]!.Length;
+            if (s.byteSample[i].Length <= 8) continue;
+            movi += s.byteSample[i].Length;
+            entries++;
+        }
+        var fileLength = 8 + 326 + movi + 16L * entries;
         if (fileLength > int.MaxValue)
         {
             log.Error($"video capture: recording too long for one AVI file ({fileLength} bytes)");
@@ -67,14 +75,14 @@ internal static class AviAssembler
         }
 
         var w = new AviWriter(new byte[fileLength]);
-        WriteHeader(w, s, frames, share, (int)movi);
+        WriteHeader(w, s, frames, share, (int)movi, 16 * entries);
         w.FourCC("LIST"); w.Int32((int)movi + 4); w.FourCC("movi");
         for (var i = 0; i < frames; i++)
         {
             w.Bytes(s.byteFrame[i]);
-            w.Bytes(s.byteSample[i]);
+            if (s.byteSample[i].Length > 8) w.Bytes(s.byteSample[i]);
         }
-        WriteIndex(w, s, frames);
+        WriteIndex(w, s, frames, 16 * entries);
         return w.Target;
     }
 
@@ -93,10 +101,10 @@ internal static class AviAssembler
         return span > 0 ? (int)Math.Round(frames / span) : 30;
     }
 
-    private static void WriteHeader(AviWriter w, CaptureState s, int frames, int share, int movi)
+    private static void WriteHeader(AviWriter w, CaptureState s, int frames, int share, int movi, int indexBytes)
     {
         var big = s.biggestFrame;
-        w.FourCC("RIFF"); w.Int32(movi + 32 * frames + 326); w.FourCC("AVI ");
+        w.FourCC("RIFF"); w.Int32(movi + indexBytes + 326); w.FourCC("AVI ");
         w.FourCC("LIST"); w.Int32(294); w.FourCC("hdrl");
 
         w.FourCC("avih"); w.Int32(56);
@@ -122,20 +130,21 @@ internal static class AviAssembler
     }
 
     /// <summary>
-    /// Two entries per frame, offsets from the "movi" code. Each entry gives the chunk as written, so the
-    /// short or empty sound chunks at the end are listed with their real sizes and later offsets stay right.
+    /// An entry per frame and one per sound chunk written, offsets from the "movi" code. Each entry gives the chunk
+    /// as written, so the short sound chunk at the end is listed with its real size and later offsets stay right.
     /// </summary>
-    private static void WriteIndex(AviWriter w, CaptureState s, int frames)
+    private static void WriteIndex(AviWriter w, CaptureState s, int frames, int indexBytes)
     {
-        w.FourCC("idx1"); w.Int32(32 * frames);
+        w.FourCC("idx1"); w.Int32(indexBytes);
         var g = 4;
         for (var i = 0; i < frames; i++)
         {
             w.FourCC("00dc"); w.Int32(16); w.Int32(g); w.Int32(s.sizes[i]);
-            var audio = g + s.sizes[i] + s.padds[i] + 8;
+            g += s.sizes[i] + s.padds[i] + 8;
             var audioBytes = s.byteSample[i].Length - 8;
-            w.FourCC("01wb"); w.Int32(16); w.Int32(audio); w.Int32(audioBytes);
-            g = audio + audioBytes + 8;
+            if (audioBytes <= 0) continue;
+            w.FourCC("01wb"); w.Int32(16); w.Int32(g); w.Int32(audioBytes);
+            g += audioBytes + 8;
         }
     }
 }

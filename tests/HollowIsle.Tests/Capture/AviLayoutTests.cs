@@ -77,8 +77,8 @@ public class AviLayoutTests
         { 10, 3, 8, [8, 2] },
         { 48, 4, 16, [16, 16, 16] },
         { 4000, 10, 444, Enumerable.Repeat(444, 9).ToArray() },                       // share exact: the 4 leftover bytes are not written
-        { 100, 31, 4, [.. Enumerable.Repeat(4, 25), .. Enumerable.Repeat(0, 5)] },   // the share overshoots: five empty chunks
-        { 0, 4, 0, [0, 0, 0] },
+        { 100, 31, 4, Enumerable.Repeat(4, 25).ToArray() },   // the share overshoots: the last five frames get no sound chunk
+        { 0, 4, 0, [] },                                      // no sound: no sound chunks
     };
 
     [Theory, MemberData(nameof(Shares))]
@@ -97,7 +97,8 @@ public class AviLayoutTests
         Assert.Equal(sizes, chunks.Where(c => c.Code == "01wb").Select(c => c.Size));
         Assert.Equal(pcm.Take(sizes.Sum()), chunks.Where(c => c.Code == "01wb").SelectMany(c => c.Data));
         Assert.Equal(chunks.Select(c => (c.Code, 16, c.Offset, c.Size)), avi.Index());
-        Assert.Equal(Enumerable.Repeat(new[] { "00dc", "01wb" }, grabs - 1).SelectMany(x => x), chunks.Select(c => c.Code));
+        // Every frame, each followed by its sound while the sound lasts; never an empty sound chunk.
+        Assert.Equal(Enumerable.Range(0, grabs - 1).SelectMany(i => i < sizes.Length ? new[] { "00dc", "01wb" } : new[] { "00dc" }), chunks.Select(c => c.Code));
     }
 
     [Theory]
