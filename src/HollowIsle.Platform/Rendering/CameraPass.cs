@@ -28,7 +28,6 @@ internal sealed unsafe class CameraPass
     private readonly Comparison<TransparentEntry> _compare = TransparentEntry.Compare;
     private readonly LightSet _lights = new();
     private Frustum _frustum;
-    private bool _depthFirst;
     private Vector3 _eye, _right, _up;
     private float _pixelsPerMetre;
     private bool _fogOn, _inQuads;
@@ -58,11 +57,10 @@ internal sealed unsafe class CameraPass
         SetCameraUniforms(engine.RenderSettings, cam);
 
         Collect(g, cam, stamp);
-        // Replacement renders (depth and normals, occluders) are small effect images: not worth a second pass.
-        _depthFirst = _r.DepthFirst && cam.ReplacementMaterial == null;
         t = stats.Lap(ref stats.CollectMs, t);
         DrawSky();
-        DrawOpaque();
+        // Replacement renders (depth and normals, occluders) are small effect images: not worth a second pass.
+        DrawOpaque(depthFirst: _r.DepthFirst && cam.ReplacementMaterial == null);
         t = stats.Lap(ref stats.OpaqueMs, t);
         DrawBlended();
 
@@ -275,11 +273,7 @@ internal sealed unsafe class CameraPass
             if (!any) { Flush(); GlDirect.ColorWrites(false); any = true; }
             if (e.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             if (e.Batch is { } b) DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), _r.DepthOnlyInstanced.Material, b.Transforms, b.Count);
-            else
-            {
-                var gpu = e.Piece < 0 ? _r.Resources.Mesh(e.Mesh!) : _r.Resources.Pieces(e.Renderer!.Mesh!)!.Gpu[e.Piece];
-                DrawMesh(gpu, _r.DepthOnly.Material, Matrix4x4.Transpose(e.Renderer!.Transform.LocalToWorld));
-            }
+            else DrawMesh(GpuMesh(e), _r.DepthOnly.Material, Matrix4x4.Transpose(e.Renderer!.Transform.LocalToWorld));
             if (e.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
             _r.Stats.DepthFirstDraws++;
         }
@@ -288,20 +282,23 @@ internal sealed unsafe class CameraPass
         GlDirect.ColorWrites(true);
     }
 
-    private void DrawOpaque()
+    /// <summary>The GPU mesh of a renderer's entry: its whole mesh (or stand-in), or its piece of a split one.</summary>
+    private Raylib_cs.Mesh GpuMesh(in OpaqueEntry e) =>
+        e.Piece < 0 ? _r.Resources.Mesh(e.Mesh!) : _r.Resources.Pieces(e.Renderer!.Mesh!)!.Gpu[e.Piece];
+
+    private void DrawOpaque(bool depthFirst)
     {
         var cellRadius = _r.InstanceCellSize * 0.75f;
-        if (_depthFirst) DrawDepthFirst();
+        if (depthFirst) DrawDepthFirst();
         foreach (var e in _opaque)
         {
-            if (e.Batch is { } b) DrawBatch(b, cellRadius);
-            else if (e.Piece < 0)
+            if (e.Batch is { } b) { DrawBatch(b, cellRadius); continue; }
+            if (e.Piece < 0)
             {
                 if (e.Mesh != e.Renderer!.Mesh) _r.Stats.CoarseDraws++;
                 _r.Stats.Triangles += e.Mesh!.TriangleCount;
-                DrawOne(e.Renderer!, e.Material, _r.Resources.Mesh(e.Mesh), e.Min, e.Max);
             }
-            else DrawOne(e.Renderer!, e.Material, _r.Resources.Pieces(e.Renderer!.Mesh!)!.Gpu[e.Piece], e.Min, e.Max);
+            DrawOne(e.Renderer!, e.Material, GpuMesh(e), e.Min, e.Max);
         }
     }
 

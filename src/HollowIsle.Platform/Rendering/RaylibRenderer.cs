@@ -107,12 +107,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     internal SurfaceProgram Unlit { get; }
     internal SurfaceProgram UnlitInstanced { get; }
     internal SurfaceProgram LitMapped { get; }
-    /// <summary>Writes depth and nothing else (colour writes are off while it draws).</summary>
-    internal SurfaceProgram DepthOnly { get; }
-    internal SurfaceProgram DepthOnlyInstanced { get; }
     internal SurfaceProgram LitMappedInstanced { get; }
     internal SurfaceProgram DepthNormals { get; }
     internal SurfaceProgram Occluder { get; }
+    /// <summary>Writes depth and nothing else (colour writes are off while it draws).</summary>
+    internal SurfaceProgram DepthOnly { get; }
+    internal SurfaceProgram DepthOnlyInstanced { get; }
     internal SurfaceProgram[] Programs { get; }
     internal GpuResources Resources { get; } = new();
     internal LightPicker Lights { get; } = new();
