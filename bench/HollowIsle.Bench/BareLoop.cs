@@ -42,7 +42,10 @@ internal sealed unsafe class BareLoop : IDisposable
     }
 
     private readonly BenchScene _scene;
-    private readonly SurfaceProgram _lit = new(true, false), _litInst = new(true, true), _unlit = new(false, false);
+    private readonly LitPrograms _lit, _litInst;
+    private readonly SurfaceProgram _unlit = new(false, false);
+    private Raylib_cs.Texture2D _white;
+    private int _frameStamp;
     private readonly GpuResources _gpu = new();
     private readonly Shader _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
     private readonly int _postColor, _postParams;
@@ -68,6 +71,8 @@ internal sealed unsafe class BareLoop : IDisposable
     {
         _scene = scene;
         _lod.MaxPixelError = lodPixelError;
+        _lit = new LitPrograms(false, false, null, p => p.SetTexture(_white));
+        _litInst = new LitPrograms(true, false, null, p => p.SetTexture(_white));
         _postColor = GetShaderLocation(_post, "u_color");
         _postParams = GetShaderLocation(_post, "u_params");
         SetTextureFilter(_sceneRt.Texture, TextureFilter.Bilinear);
@@ -101,8 +106,8 @@ internal sealed unsafe class BareLoop : IDisposable
         var rnd = new Random(3);
         for (var i = 0; i < _particles.Length; i++)
             _particles[i] = new Vector3((i % 2) * 6 - 3 + rnd.NextSingle() - 0.5f, 0.5f + rnd.NextSingle() * 4, -20 + rnd.NextSingle() - 0.5f);
-        var white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        foreach (var p in new[] { _lit, _litInst, _unlit }) p.SetTexture(white);
+        _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _unlit.SetTexture(_white);
         _disc = _gpu.Texture(BenchScene.SoftDisc());
     }
 
@@ -126,11 +131,8 @@ internal sealed unsafe class BareLoop : IDisposable
         foreach (var (pos, c) in _scene.Lamps) _picker.Add(pos, 12, new Vector3(c.R, c.G, c.B) * 2, false, 0, Vector3.Zero);
         var fog = new Vector4(1, BenchScene.FogStart, BenchScene.FogEnd, 0.03f);
         var fogColor = new Vector3(BenchScene.FogColor.R, BenchScene.FogColor.G, BenchScene.FogColor.B);
-        foreach (var p in new[] { _lit, _litInst })
-        {
-            p.SetView(eye, fog, fogColor);
-            p.SetGlobalLight(_picker.Ambient, _picker.DirDirection, _picker.DirColor);
-        }
+        _frameStamp++;
+        _eye = eye; _fogNow = fog; _fogColorNow = fogColor;
 
         // Everything opaque, nearest first, as the renderer orders it.
         _draws.Clear();
@@ -163,24 +165,23 @@ internal sealed unsafe class BareLoop : IDisposable
         {
             if (what == 0)
             {
-                PickFor(_lit, terrain.Bounds[k]);
-                _lit.SetSurface(_scene.Ground.Color.ToVector4(), Vector3.Zero);
-                DrawMesh(terrain.Gpu[k], _lit.Material, Matrix4x4.Identity);
+                var p = PickFor(_lit, terrain.Bounds[k]);
+                p.SetSurface(_scene.Ground.Color.ToVector4(), Vector3.Zero);
+                DrawMesh(terrain.Gpu[k], p.Material, Matrix4x4.Identity);
             }
             else if (what == 1)
             {
                 var (c, g) = _groups[k];
-                _picker.Pick(c.Centre, BenchScene.CellSize * 0.75f, _lights);
-                _litInst.SetLights(_lights);
-                _litInst.SetSurface(_scene.PropMaterials[c.Kind].Color.ToVector4(), Vector3.Zero);
-                DrawMeshInstanced(_gpu.Mesh(g.Mesh), _litInst.Material, g.Transforms, g.Count);
+                var p = PickFor(_litInst, c.Centre, BenchScene.CellSize * 0.75f);
+                p.SetSurface(_scene.PropMaterials[c.Kind].Color.ToVector4(), Vector3.Zero);
+                DrawMeshInstanced(_gpu.Mesh(g.Mesh), p.Material, g.Transforms, g.Count);
             }
             else
             {
-                PickFor(_lit, _partBounds[k]);
-                _lit.SetSurface(_scene.Skin.Color.ToVector4(), Vector3.Zero);
+                var p = PickFor(_lit, _partBounds[k]);
+                p.SetSurface(_scene.Skin.Color.ToVector4(), Vector3.Zero);
                 var part = _lod.Pick(_scene.Part, _partScale[k], MathF.Sqrt(Near(eye, _partBounds[k])), _pixelsPerMetre);
-                DrawMesh(_gpu.Mesh(part), _lit.Material, _partWorld[k]);
+                DrawMesh(_gpu.Mesh(part), p.Material, _partWorld[k]);
             }
         }
 
@@ -226,18 +227,33 @@ internal sealed unsafe class BareLoop : IDisposable
 
     private static float Near(Vector3 eye, (Vector3 Min, Vector3 Max) box) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, box.Min, box.Max));
 
-    private void PickFor(SurfaceProgram p, (Vector3 Min, Vector3 Max) box)
+    private SurfaceProgram PickFor(LitPrograms kind, (Vector3 Min, Vector3 Max) box) =>
+        PickFor(kind, (box.Min + box.Max) / 2, (box.Max - box.Min).Length() / 2);
+
+    /// <summary>The lights that reach a sphere, and the program built for them with this frame's view set.</summary>
+    private SurfaceProgram PickFor(LitPrograms kind, Vector3 centre, float radius)
     {
-        _picker.Pick((box.Min + box.Max) / 2, (box.Max - box.Min).Length() / 2, _lights);
+        _picker.Pick(centre, radius, _lights);
+        var p = kind.For(_lights.Spots, _lights.Count - _lights.Spots);
+        if (p.CameraStamp != _frameStamp)
+        {
+            p.SetView(_eye, _fogNow, _fogColorNow);
+            p.SetGlobalLight(_picker.Ambient, _picker.DirDirection, _picker.DirColor);
+            p.CameraStamp = _frameStamp;
+        }
         p.SetLights(_lights);
+        return p;
     }
+
+    private Vector3 _eye, _fogColorNow;
+    private Vector4 _fogNow;
 
     private static void V(Vector3 p, float s, float t) { Rlgl.TexCoord2f(s, t); Rlgl.Vertex3f(p.X, p.Y, p.Z); }
 
     public void Dispose()
     {
         _gpu.Dispose();
-        foreach (var p in new[] { _lit, _litInst, _unlit }) p.Dispose();
+        _lit.Dispose(); _litInst.Dispose(); _unlit.Dispose();
         UnloadShader(_post);
         UnloadRenderTexture(_sceneRt); UnloadRenderTexture(_frame);
     }

@@ -34,6 +34,7 @@ internal sealed unsafe class CameraPass
     private Vector4 _fog;
     private Vector3 _fogColor;
     private float _time;
+    private int _passStamp;
 
     public CameraPass(RaylibRenderer renderer) => _r = renderer;
 
@@ -94,11 +95,38 @@ internal sealed unsafe class CameraPass
         var mode = rs.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
         _fog = _fogOn ? new Vector4(mode, rs.FogStart, rs.FogEnd, rs.FogDensity) : Vector4.Zero;
         _fogColor = new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B);
-        foreach (var p in _r.Programs)
+        foreach (var p in _r.Programs) p.SetView(_eye, _fog, _fogColor);
+        // Lit programs get the camera's view, fog and global light when first used in this pass (there are many).
+        _passStamp++;
+    }
+
+    /// <summary>
+    /// The program for a material; a lit one also picks the lights that reach a sphere and is the program built for
+    /// just those lights, with them set.
+    /// </summary>
+    private SurfaceProgram ProgramFor(Material m, bool instanced, Vector3 centre, float radius)
+    {
+        if (!instanced && m.ShaderAsset is { } own)
+        {
+            if (own.Name == ShaderAsset.DepthNormals) return _r.DepthNormals;
+            if (own.Name == ShaderAsset.Occluder) return _r.Occluder;
+        }
+        if (m.Shader != ShaderKind.Lit) return instanced ? _r.UnlitInstanced : _r.Unlit;
+        // Plain colours keep the cheaper shader; maps, world mapping and cut-outs need the mapped one.
+        var mapped = m.NormalMap != null || m.SpecularMap != null || m.EmissionMap != null || m.AlphaCutoff > 0
+            || (m.Mapping == TextureMapping.World && m.MainTexture != null);
+        var kind = mapped ? (instanced ? _r.LitMappedInstanced : _r.LitMapped) : (instanced ? _r.LitInstanced : _r.Lit);
+        _r.Lights.Pick(centre, radius, _lights);
+        _r.Stats.LightPicks++; _r.Stats.LightsPicked += _lights.Count;
+        var p = kind.For(_lights.Spots, _lights.Count - _lights.Spots);
+        if (p.CameraStamp != _passStamp)
         {
             p.SetView(_eye, _fog, _fogColor);
             p.SetGlobalLight(_r.Lights.Ambient, _r.Lights.DirDirection, _r.Lights.DirColor);
+            p.CameraStamp = _passStamp;
         }
+        p.SetLights(_lights);
+        return p;
     }
 
     private void Collect(SceneGraphics g, Camera cam, int stamp)
@@ -216,20 +244,6 @@ internal sealed unsafe class CameraPass
         batch.Add(Matrix4x4.Transpose(world));
     }
 
-    private SurfaceProgram ProgramFor(Material m, bool instanced)
-    {
-        if (!instanced && m.ShaderAsset is { } own)
-        {
-            if (own.Name == ShaderAsset.DepthNormals) return _r.DepthNormals;
-            if (own.Name == ShaderAsset.Occluder) return _r.Occluder;
-        }
-        if (m.Shader != ShaderKind.Lit) return instanced ? _r.UnlitInstanced : _r.Unlit;
-        // Plain colours keep the cheaper shader; maps, world mapping and cut-outs need the mapped one.
-        var mapped = m.NormalMap != null || m.SpecularMap != null || m.EmissionMap != null || m.AlphaCutoff > 0
-            || (m.Mapping == TextureMapping.World && m.MainTexture != null);
-        return mapped ? (instanced ? _r.LitMappedInstanced : _r.LitMapped) : (instanced ? _r.LitInstanced : _r.Lit);
-    }
-
     private void PrepareSurface(SurfaceProgram p, Material m)
     {
         p.SetTexture(m.MainTexture != null ? _r.Resources.Texture(m.MainTexture) : _r.WhiteTexture);
@@ -317,14 +331,8 @@ internal sealed unsafe class CameraPass
 
     private void DrawOne(MeshRenderer mr, Material m, Raylib_cs.Mesh gpu, Vector3 min, Vector3 max)
     {
-        var p = ProgramFor(m, false);
+        var p = ProgramFor(m, false, (min + max) / 2, (max - min).Length() / 2);
         PrepareSurface(p, m);
-        if (p.Lit)
-        {
-            _r.Lights.Pick((min + max) / 2, (max - min).Length() / 2, _lights);
-            _r.Stats.LightPicks++; _r.Stats.LightsPicked += _lights.Count;
-            p.SetLights(_lights);
-        }
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         DrawMesh(gpu, p.Material, Matrix4x4.Transpose(mr.Transform.LocalToWorld));
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -344,9 +352,8 @@ internal sealed unsafe class CameraPass
 
     private void DrawBatch(InstanceBatch b, float cellRadius)
     {
-        var p = ProgramFor(b.Material, true);
+        var p = ProgramFor(b.Material, true, b.CellCentre, cellRadius);
         PrepareSurface(p, b.Material);
-        if (p.Lit) { _r.Lights.Pick(b.CellCentre, cellRadius, _lights); p.SetLights(_lights); _r.Stats.LightPicks++; _r.Stats.LightsPicked += _lights.Count; }
         if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
         DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
         if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();

@@ -31,23 +31,27 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private int _lastRead = int.MinValue / 2;
     private readonly OutlineComposer _outline;
     private readonly EffectBlit _blit;
+    private readonly RlTexture _cookie;
     private SceneWarmer? _warmer;
     private bool _sceneImageValid;
 
     public RaylibRenderer(GameEngine engine)
     {
         _engine = engine;
-        Lit = new SurfaceProgram(true, false, Stats);
-        LitInstanced = new SurfaceProgram(true, true, Stats);
+        _cookie = Resources.Texture(TorchCookie.Make());
+        Action<SurfaceProgram> prepare = p => p.SetMap(SurfaceProgram.CookieSlot, _cookie);
+        Lit = new LitPrograms(false, false, Stats, prepare);
+        LitInstanced = new LitPrograms(true, false, Stats, prepare);
+        LitMapped = new LitPrograms(false, true, Stats, prepare);
+        LitMappedInstanced = new LitPrograms(true, true, Stats, prepare);
         Unlit = new SurfaceProgram(false, false, Stats);
         UnlitInstanced = new SurfaceProgram(false, true, Stats);
-        LitMapped = new SurfaceProgram(true, false, Stats, mapped: true);
-        LitMappedInstanced = new SurfaceProgram(true, true, Stats, mapped: true);
         DepthOnly = new SurfaceProgram(false, false, Stats, fragment: ShaderCode.DepthOnlyFragment);
         DepthOnlyInstanced = new SurfaceProgram(false, true, Stats, fragment: ShaderCode.DepthOnlyFragment);
         DepthNormals = new SurfaceProgram(false, false, Stats, fragment: ReplacementShaders.DepthNormalsFragment);
         Occluder = new SurfaceProgram(false, false, Stats, fragment: ReplacementShaders.OccluderFragment);
-        Programs = new[] { Lit, LitInstanced, LitMapped, LitMappedInstanced, Unlit, UnlitInstanced, DepthNormals, Occluder, DepthOnly, DepthOnlyInstanced };
+        Programs = new[] { Unlit, UnlitInstanced, DepthNormals, Occluder, DepthOnly, DepthOnlyInstanced };
+        LitKinds = new[] { Lit, LitInstanced, LitMapped, LitMappedInstanced };
         _outline = new OutlineComposer(this);
         _blit = new EffectBlit(this);
         _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
@@ -57,8 +61,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         _postGrain = GetShaderLocation(_post, "u_grain");
         WhiteTexture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         SoftDisc = Resources.Texture(MakeSoftDisc());
-        var cookie = Resources.Texture(TorchCookie.Make());
-        foreach (var p in Programs) if (p.Lit) p.SetMap(SurfaceProgram.CookieSlot, cookie);
         var blank = new Engine.Texture2D(1, 1) { Name = "blank" };
         blank.Fill(new Engine.Color(0, 0, 0, 0));
         blank.Apply();
@@ -102,18 +104,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public int SceneWidth => _scene.Texture.Width;
     public int SceneHeight => _scene.Texture.Height;
 
-    internal SurfaceProgram Lit { get; }
-    internal SurfaceProgram LitInstanced { get; }
+    internal LitPrograms Lit { get; }
+    internal LitPrograms LitInstanced { get; }
     internal SurfaceProgram Unlit { get; }
     internal SurfaceProgram UnlitInstanced { get; }
-    internal SurfaceProgram LitMapped { get; }
-    internal SurfaceProgram LitMappedInstanced { get; }
+    internal LitPrograms LitMapped { get; }
+    internal LitPrograms LitMappedInstanced { get; }
     internal SurfaceProgram DepthNormals { get; }
     internal SurfaceProgram Occluder { get; }
     /// <summary>Writes depth and nothing else (colour writes are off while it draws).</summary>
     internal SurfaceProgram DepthOnly { get; }
     internal SurfaceProgram DepthOnlyInstanced { get; }
+    /// <summary>The unlit and replacement programs (the lit ones are in <see cref="LitKinds"/>).</summary>
     internal SurfaceProgram[] Programs { get; }
+    internal LitPrograms[] LitKinds { get; }
     internal GpuResources Resources { get; } = new();
     internal LightPicker Lights { get; } = new();
     internal RlTexture WhiteTexture { get; }
@@ -382,6 +386,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public void Dispose()
     {
         foreach (var p in Programs) p.Dispose();
+        foreach (var k in LitKinds) k.Dispose();
         _outline.Dispose();
         UnloadShader(_post);
         Resources.Dispose();

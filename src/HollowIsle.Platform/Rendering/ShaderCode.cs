@@ -11,8 +11,22 @@ internal static class ShaderCode
     public static string Surface(bool lit, bool instanced, bool mapped = false) =>
         "#version 330\n" + (lit ? "#define LIT\n" : "") + (instanced ? "#define INSTANCED\n" : "") + (mapped ? "#define MAPPED\n" : "") + SurfaceVertex;
 
-    public static string SurfaceFragmentFor(bool lit, bool mapped = false) =>
-        "#version 330\n" + (lit ? "#define LIT\n" : "") + (mapped ? "#define MAPPED\n" : "") + SurfaceFragment;
+    /// <summary>
+    /// The surface fragment shader; a lit one is built for exactly <paramref name="spots"/> spot lights followed by
+    /// <paramref name="points"/> point lights (at most <see cref="MaxLights"/> in all). Software GL pays dearly for a
+    /// loop over a uniform count, more than for the lights' own arithmetic, so each count gets its own straight-line code.
+    /// </summary>
+    public static string SurfaceFragmentFor(bool lit, bool mapped = false, int spots = 0, int points = 0)
+    {
+        if (spots < 0 || points < 0 || spots + points > MaxLights) throw new ArgumentOutOfRangeException(nameof(points), $"{spots} spots and {points} point lights: at most {MaxLights} in all");
+        var lights = "";
+        if (lit)
+        {
+            for (var i = 0; i < spots; i++) lights += $"    spotLight({i}, n, geo, v, shininess, specStrength, light, shine);\n";
+            for (var i = spots; i < spots + points; i++) lights += $"    pointLight({i}, n, geo, v, shininess, specStrength, light, shine);\n";
+        }
+        return "#version 330\n" + (lit ? "#define LIT\n" : "") + (mapped ? "#define MAPPED\n" : "") + SurfaceFragment.Replace("    // LIGHTS\n", lights);
+    }
 
     private const string SurfaceVertex = """
 in vec3 vertexPosition;
@@ -78,8 +92,7 @@ uniform vec2 u_specular; // strength, shininess
 uniform vec3 u_ambient;
 uniform vec3 u_dirDir;
 uniform vec3 u_dirColor;
-uniform int u_lightCount;
-uniform int u_spotCount;      // the first this many lights are spots
+// The spots come first, then the point lights; how many of each is built into the shader.
 uniform vec4 u_lightPos[4];   // xyz position, w range
 uniform vec4 u_lightColor[4]; // rgb colour times intensity, w cosine of the outer cone (-2 for a point light)
 uniform vec4 u_lightDir[4];   // spots: xyz direction, w cosine of the inner cone
@@ -105,6 +118,26 @@ void reach(vec3 c, vec3 l, vec3 n, vec3 geo, vec3 v, float shininess, float spec
     // an exponential for every pow of every pixel and light.
     float h = max(dot(n, normalize(l + v)), 0.0);
     if (specStrength > 0.0 && dot(geo, l) > 0.0) shine += c * (h / (shininess - shininess * h + h));
+}
+
+// Spot i: soft-edged cone, the cookie across it, fading to nothing at its range.
+void spotLight(int i, vec3 n, vec3 geo, vec3 v, float shininess, float specStrength, inout vec3 light, inout vec3 shine) {
+    vec3 d = u_lightPos[i].xyz - fragPos;
+    float r = u_lightPos[i].w;
+    float dd = dot(d, d);
+    vec3 l = d * inversesqrt(max(dd, 1e-8));
+    float x = max(1.0 - dd / (r * r), 0.0);
+    float cone = smoothstep(u_lightColor[i].w, u_lightDir[i].w, dot(-l, u_lightDir[i].xyz));
+    reach(u_lightColor[i].rgb * (x * x * cone) * cookie(-d, i), l, n, geo, v, shininess, specStrength, light, shine);
+}
+
+void pointLight(int i, vec3 n, vec3 geo, vec3 v, float shininess, float specStrength, inout vec3 light, inout vec3 shine) {
+    vec3 d = u_lightPos[i].xyz - fragPos;
+    float r = u_lightPos[i].w;
+    float dd = dot(d, d);
+    vec3 l = d * inversesqrt(max(dd, 1e-8));
+    float x = max(1.0 - dd / (r * r), 0.0);
+    reach(u_lightColor[i].rgb * (x * x), l, n, geo, v, shininess, specStrength, light, shine);
 }
 #endif
 
@@ -162,29 +195,7 @@ void main() {
         float hd = max(dot(n, h), 0.0);
         shine += u_dirColor * (hd / (shininess - shininess * hd + hd)) * step(0.0, dot(geo, -u_dirDir));
     }
-    // Software GL runs both sides of every branch, so the loops' bounds (uniforms, the same for every pixel)
-    // are what skip work: the spots' cone and cookie run for the spots only, and nothing runs past the count.
-    for (int i = 0; i < u_spotCount; i++) {
-        vec3 d = u_lightPos[i].xyz - fragPos;
-        float r = u_lightPos[i].w;
-        float dd = dot(d, d);
-        float dist = sqrt(dd);
-        vec3 l = d / max(dist, 0.0001);
-        float x = max(1.0 - dd / (r * r), 0.0);
-        float cone = smoothstep(u_lightColor[i].w, u_lightDir[i].w, dot(-l, u_lightDir[i].xyz));
-        vec3 c = u_lightColor[i].rgb * (x * x * cone) * cookie(-d, i);
-        reach(c, l, n, geo, v, shininess, specStrength, light, shine);
-    }
-
-    for (int i = u_spotCount; i < u_lightCount; i++) {
-        vec3 d = u_lightPos[i].xyz - fragPos;
-        float r = u_lightPos[i].w;
-        float dd = dot(d, d);
-        vec3 l = d * inversesqrt(max(dd, 1e-8));
-        float x = max(1.0 - dd / (r * r), 0.0);
-        reach(u_lightColor[i].rgb * (x * x), l, n, geo, v, shininess, specStrength, light, shine);
-    }
-
+    // LIGHTS
     col = col * light + shine * specStrength;
     // A soft shoulder above 0.8: a pale wall close in the torch keeps its texture instead of burning white;
     // everything darker, which is most of a night, is left as it is.

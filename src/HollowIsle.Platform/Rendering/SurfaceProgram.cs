@@ -14,25 +14,32 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public readonly Shader Shader;
     public Material Material;
     public readonly bool Lit, Instanced, Mapped;
-    private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightCount, _spotCount, _lightPos, _lightColor, _lightDir, _lightBasis, _model,
+    /// <summary>Lit programs: the spot and point lights built into the shader (a draw's light set must match).</summary>
+    public readonly int Spots, Points;
+    /// <summary>The camera pass whose view, fog and global light were last uploaded here.</summary>
+    internal int CameraStamp = -1;
+    private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightPos, _lightColor, _lightDir, _lightBasis, _model,
         _tiling, _mapping, _mapFlags, _specular, _albedoAvg;
 
     private readonly RenderStats? _stats;
 
     /// <param name="fragment">A fragment shader of its own instead of the surface one (replacement renders).</param>
-    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null, bool mapped = false, string? fragment = null)
+    /// <param name="spots">Lit programs: the spot lights every draw with it has.</param>
+    /// <param name="points">Lit programs: the point lights after the spots.</param>
+    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null, bool mapped = false, string? fragment = null, int spots = 0, int points = 0)
     {
         _stats = stats;
         Lit = lit; Instanced = instanced; Mapped = mapped;
-        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced, mapped), fragment ?? ShaderCode.SurfaceFragmentFor(lit, mapped));
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}, mapped={mapped}) did not compile");
+        Spots = lit ? spots : 0; Points = lit ? points : 0;
+        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced, mapped), fragment ?? ShaderCode.SurfaceFragmentFor(lit, mapped, Spots, Points));
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}, mapped={mapped}, spots={Spots}, points={Points}) did not compile");
         // raylib looks for the per-instance matrix attribute in the model-matrix slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + CookieSlot] = Loc("u_cookie");
         Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + EmissionSlot] = Loc("u_emissionMap");
         _color = Loc("u_color"); _emission = Loc("u_emission"); _viewPos = Loc("u_viewPos");
         _fog = Loc("u_fog"); _fogColor = Loc("u_fogColor"); _ambient = Loc("u_ambient");
-        _dirDir = Loc("u_dirDir"); _dirColor = Loc("u_dirColor"); _lightCount = Loc("u_lightCount"); _spotCount = Loc("u_spotCount");
+        _dirDir = Loc("u_dirDir"); _dirColor = Loc("u_dirColor");
         _lightPos = Loc("u_lightPos"); _lightColor = Loc("u_lightColor"); _lightDir = Loc("u_lightDir"); _lightBasis = Loc("u_lightBasis");
         _tiling = Loc("u_tiling"); _mapping = Loc("u_mapping"); _mapFlags = Loc("u_mapFlags"); _specular = Loc("u_specular"); _albedoAvg = Loc("u_albedoAvg");
         _model = GetShaderLocation(Shader, "matModel");
@@ -95,8 +102,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     {
         if (!Lit) return;
         var n = lights.Count;
-        Upload(_lightCount, n, ShaderUniformDataType.Int);
-        Upload(_spotCount, lights.Spots, ShaderUniformDataType.Int);
+        if (lights.Spots != Spots || n - lights.Spots != Points)
+            throw new InvalidOperationException($"{lights.Spots} spots and {n - lights.Spots} point lights given to a program built for {Spots} and {Points}");
         if (n == 0) return;
         fixed (Vector4* p = lights.Position) UploadV(_lightPos, p, ShaderUniformDataType.Vec4, n);
         fixed (Vector4* c = lights.Color) UploadV(_lightColor, c, ShaderUniformDataType.Vec4, n);
