@@ -35,27 +35,28 @@ internal sealed unsafe class CameraPass
     private Vector3 _fogColor;
     private float _time;
     private int _passStamp;
+    private Camera? _cam;
+    private Matrix4x4 _projection, _modelView;
 
     public CameraPass(RaylibRenderer renderer) => _r = renderer;
 
-    public void Draw(GameEngine engine, SceneGraphics g, Camera cam, RenderTexture2D target, int w, int h, int stamp)
+    public void Draw(GameEngine engine, SceneGraphics g, Camera cam, RenderTexture2D target, int w, int h, int stamp) =>
+        Draw(engine, g, cam, target, w, h, stamp, null);
+
+    /// <summary>
+    /// Draws a camera; with <paramref name="behind"/> (a pass that has collected the camera before it with
+    /// <see cref="CollectBehind"/>), that camera's clear colour starts the image and its sky and blended things
+    /// are drawn after this camera's opaque ones, only where those left the far plane showing.
+    /// </summary>
+    public void Draw(GameEngine engine, SceneGraphics g, Camera cam, RenderTexture2D target, int w, int h, int stamp, CameraPass? behind)
     {
         var stats = _r.Stats;
         var t = Stopwatch.GetTimestamp();
         BeginTextureMode(target);
-        Clear(cam);
-        var aspect = cam.Aspect(w, h);
-        var view = cam.ViewMatrix;
-        _frustum = Frustum.From(view * cam.ProjectionMatrix(aspect));
-        _eye = cam.Transform.Position; _right = cam.Transform.Right; _up = cam.Transform.Up;
-        // Drift wraps once a repeat has passed, so float precision never runs out on a long run.
-        _time = (float)(engine.Time.GameTime % 3600.0);
-        _pixelsPerMetre = LodPicker.PixelsPerMetre(cam.FieldOfView, h);
-        Flush();
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.NearClip, cam.FarClip));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Clear(behind?._cam ?? cam);
+        Aim(engine, cam, w, h);
+        LoadCamera();
         Rlgl.EnableDepthTest();
-        SetCameraUniforms(engine.RenderSettings, cam);
 
         Collect(g, cam, stamp);
         t = stats.Lap(ref stats.CollectMs, t);
@@ -63,12 +64,78 @@ internal sealed unsafe class CameraPass
         // Replacement renders (depth and normals, occluders) are small effect images: not worth a second pass.
         DrawOpaque(depthFirst: _r.DepthFirst && cam.ReplacementMaterial == null);
         t = stats.Lap(ref stats.OpaqueMs, t);
+        if (behind != null)
+        {
+            behind.DrawBehind();
+            LoadCamera();
+        }
         DrawBlended();
 
         Flush();
         Rlgl.DisableDepthTest();
         EndTextureMode();
         stats.Lap(ref stats.BlendedMs, t);
+    }
+
+    /// <summary>
+    /// Collects what a camera that clears to a colour would draw, to be drawn behind the next camera's opaque
+    /// things (see <see cref="Draw(GameEngine, SceneGraphics, Camera, RenderTexture2D, int, int, int, CameraPass?)"/>).
+    /// False when it has opaque things of its own: then it must be drawn as usual, first.
+    /// </summary>
+    public bool CollectBehind(GameEngine engine, SceneGraphics g, Camera cam, int w, int h, int stamp)
+    {
+        var t = Stopwatch.GetTimestamp();
+        Aim(engine, cam, w, h);
+        Collect(g, cam, stamp);
+        _r.Stats.Lap(ref _r.Stats.CollectMs, t);
+        return _opaque.Count == 0;
+    }
+
+    /// <summary>
+    /// The collected sky and blended things, squeezed onto the far plane: the depth test keeps them where
+    /// nothing nearer was drawn, so software GL shades none of the sky that trees and walls hide.
+    /// </summary>
+    private void DrawBehind()
+    {
+        var t = Stopwatch.GetTimestamp();
+        LoadCamera();
+        GlDirect.DepthRange(1, 1);
+        DrawSky();
+        DrawBlended();
+        Flush();
+        GlDirect.DepthRange(0, 1);
+        _r.Stats.Lap(ref _r.Stats.OpaqueMs, t);
+    }
+
+    /// <summary>The camera's view for culling, distances and stand-ins: frustum, eye, fog, time.</summary>
+    private void Aim(GameEngine engine, Camera cam, int w, int h)
+    {
+        _cam = cam;
+        var aspect = cam.Aspect(w, h);
+        var view = cam.ViewMatrix;
+        _frustum = Frustum.From(view * cam.ProjectionMatrix(aspect));
+        _projection = Raymath.MatrixPerspective(cam.FieldOfView * MathUtil.Deg2Rad, aspect, cam.NearClip, cam.FarClip);
+        _modelView = Matrix4x4.Transpose(view);
+        _eye = cam.Transform.Position; _right = cam.Transform.Right; _up = cam.Transform.Up;
+        // Drift wraps once a repeat has passed, so float precision never runs out on a long run.
+        _time = (float)(engine.Time.GameTime % 3600.0);
+        _pixelsPerMetre = LodPicker.PixelsPerMetre(cam.FieldOfView, h);
+        var rs = engine.RenderSettings;
+        _fogOn = rs.Fog && cam.UseFog;
+        var mode = rs.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
+        _fog = _fogOn ? new Vector4(mode, rs.FogStart, rs.FogEnd, rs.FogDensity) : Vector4.Zero;
+        _fogColor = new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B);
+    }
+
+    /// <summary>The aimed camera's matrices and view uniforms into GL.</summary>
+    private void LoadCamera()
+    {
+        Flush();
+        Rlgl.SetMatrixProjection(_projection);
+        Rlgl.SetMatrixModelView(_modelView);
+        foreach (var p in _r.Programs) p.SetView(_eye, _fog, _fogColor);
+        // Lit programs get the camera's view, fog and global light when first used in this pass (there are many).
+        _passStamp = _r.NextPassStamp();
     }
 
     private void Flush() { Rlgl.DrawRenderBatchActive(); _r.Stats.BatchFlushes++; }
@@ -87,17 +154,6 @@ internal sealed unsafe class CameraPass
                 GlDirect.ClearDepth();
                 break;
         }
-    }
-
-    private void SetCameraUniforms(RenderSettings rs, Camera cam)
-    {
-        _fogOn = rs.Fog && cam.UseFog;
-        var mode = rs.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
-        _fog = _fogOn ? new Vector4(mode, rs.FogStart, rs.FogEnd, rs.FogDensity) : Vector4.Zero;
-        _fogColor = new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B);
-        foreach (var p in _r.Programs) p.SetView(_eye, _fog, _fogColor);
-        // Lit programs get the camera's view, fog and global light when first used in this pass (there are many).
-        _passStamp++;
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace HollowIsle.Platform.Rendering;
 /// <summary>
 /// The few GL 1.x calls rlgl does not offer in the form needed: a depth-only clear (rlgl clears colour and
 /// depth together), finishing queued work (for per-pass timings), reading pixels into a caller's buffer and
-/// replacing a texture's mip levels (rlgl updates the first level only), and switching colour writes off.
+/// replacing a texture's mip levels (rlgl updates the first level only), switching colour writes off and
+/// squeezing the depth range.
 /// They go to the same GL library, and so the same current context, that raylib loaded.
 /// </summary>
 internal static unsafe partial class GlDirect
@@ -41,6 +42,12 @@ internal static unsafe partial class GlDirect
 
     [LibraryImport("libGL.so.1", EntryPoint = "glColorMask")]
     private static partial void GlColorMask(byte r, byte g, byte b, byte a);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDepthRange")]
+    private static partial void GlDepthRange(double near, double far);
+
+    /// <summary>Where the view's near and far planes land in the depth buffer (0 and 1 unless squeezed).</summary>
+    public static void DepthRange(double near, double far) => GlDepthRange(near, far);
 
     /// <summary>Colour writes on or off for everything drawn until switched back (depth writes stay as they are).</summary>
     public static void ColorWrites(bool on) { var v = (byte)(on ? 1 : 0); GlColorMask(v, v, v, v); }

@@ -19,7 +19,8 @@ namespace HollowIsle.Platform.Rendering;
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScreenCapture, IResourceWarmer, IDisposable
 {
     private readonly GameEngine _engine;
-    private readonly CameraPass _pass;
+    private readonly CameraPass _pass, _behindPass;
+    private int _passStamps;
     private readonly ImageReader _reader = new();
     private readonly List<Camera> _cameras = new();
     private readonly Comparison<Camera> _byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -67,6 +68,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         BlankTexture = Resources.Texture(blank);
         DefaultParticleMaterial = new Material(ShaderKind.Additive) { Name = "default particle" };
         _pass = new CameraPass(this);
+        _behindPass = new CameraPass(this);
         engine.Services.Set<IRenderBackend>(this);
         engine.Services.Set<IScreenCapture>(this);
     }
@@ -86,6 +88,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public bool BatchUnordered { get; set; } = true;
     /// <summary>Big near objects go into the depth buffer before the lit pass (off: lit pass only, for comparison).</summary>
     public bool DepthFirst { get; set; } = true;
+    /// <summary>
+    /// A screen camera that clears to a colour and draws only sky and blended things (the sky's own camera), followed
+    /// by one that clears depth only, has its sky drawn after the second one's opaque things, where they left it
+    /// showing (off: first, in full, for comparison).
+    /// </summary>
+    public bool SkyBehind { get; set; } = true;
     /// <summary>Frames after the last read-back during which the frame image is kept composed.</summary>
     public const int ReadBackWindow = 30;
     /// <summary>How far black is lifted towards grey, so the darkest shapes never vanish.</summary>
@@ -142,8 +150,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         _cameras.Sort(_byDepth);
 
         var drewScreen = false;
-        foreach (var cam in _cameras)
+        for (var i = 0; i < _cameras.Count; i++)
         {
+            var cam = _cameras[i];
+            if (i + 1 < _cameras.Count && CanDrawBehind(cam, _cameras[i + 1]))
+            {
+                RenderPair(cam, _cameras[i + 1]);
+                drewScreen = true;
+                i++;
+                continue;
+            }
             if (cam.TargetTexture == null && !drewScreen && cam.ClearFlags is CameraClearFlags.DepthOnly or CameraClearFlags.Nothing)
                 ClearTarget(_scene);
             RenderOne(cam);
@@ -181,6 +197,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         cam.RaisePreRender();
         _pass.Draw(_engine, _engine.Run.Get<SceneGraphics>(), cam, target, w, h, _stamp);
         Stats.Cameras++;
+        FinishCamera(cam, target);
+    }
+
+    /// <summary>A drawn camera's image effects, then its post-render event.</summary>
+    private void FinishCamera(Camera cam, RenderTexture2D target)
+    {
         var t = Stopwatch.GetTimestamp();
         foreach (var fx in cam.ImageEffects)
         {
@@ -192,6 +214,42 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         }
         Stats.Lap(ref Stats.EffectsMs, t);
         cam.RaisePostRender();
+    }
+
+    internal int NextPassStamp() => ++_passStamps;
+
+    private bool CanDrawBehind(Camera back, Camera front)
+    {
+        if (!SkyBehind || back.TargetTexture != null || front.TargetTexture != null) return false;
+        if (back.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox) || front.ClearFlags != CameraClearFlags.DepthOnly) return false;
+        if (back.ReplacementMaterial != null || front.ReplacementMaterial != null) return false;
+        foreach (var fx in back.ImageEffects) if (fx.Enabled) return false;
+        return true;
+    }
+
+    /// <summary>The sky's camera and the view camera in one pass, the sky drawn where the view left it showing.</summary>
+    private void RenderPair(Camera back, Camera front)
+    {
+        var w = _scene.Texture.Width; var h = _scene.Texture.Height;
+        back.PixelWidth = w; back.PixelHeight = h;
+        back.RaisePreRender();
+        var g = _engine.Run.Get<SceneGraphics>();
+        if (!_behindPass.CollectBehind(_engine, g, back, w, h, _stamp))
+        {
+            // It has solid things of its own: they must be under the view's, so it is drawn first as usual.
+            _pass.Draw(_engine, g, back, _scene, w, h, _stamp);
+            Stats.Cameras++;
+            back.RaisePostRender();
+            RenderOne(front);
+            return;
+        }
+        front.PixelWidth = w; front.PixelHeight = h;
+        front.RaisePreRender();
+        _pass.Draw(_engine, g, front, _scene, w, h, _stamp, _behindPass);
+        Stats.Cameras += 2;
+        Stats.SkiesBehind++;
+        back.RaisePostRender();
+        FinishCamera(front, _scene);
     }
 
     private void ApplyEffect(RenderTexture2D target, Material m)

@@ -21,6 +21,8 @@ public sealed class RenderStats
     public int BatchFlushes, PlainPosts;
     /// <summary>Draws of big near objects into the depth buffer alone, before the lit pass.</summary>
     public int DepthFirstDraws;
+    /// <summary>Sky cameras drawn behind the next camera's opaque things rather than first.</summary>
+    public int SkiesBehind;
     /// <summary>Milliseconds: culling and sorting, sky + opaque draws, blended draws, camera image effects,
     /// the post pass (upscale), the overlay (UI), and presenting (swap).</summary>
     public double CollectMs, OpaqueMs, BlendedMs, EffectsMs, PostMs, OverlayMs, PresentMs;
@@ -32,7 +34,7 @@ public sealed class RenderStats
 
     internal void Reset()
     {
-        Cameras = DrawCalls = Instances = Particles = Triangles = CoarseDraws = CoarseInstances = LightPicks = LightsPicked = UniformUploads = BatchFlushes = PlainPosts = DepthFirstDraws = 0;
+        Cameras = DrawCalls = Instances = Particles = Triangles = CoarseDraws = CoarseInstances = LightPicks = LightsPicked = UniformUploads = BatchFlushes = PlainPosts = DepthFirstDraws = SkiesBehind = 0;
         CollectMs = OpaqueMs = BlendedMs = EffectsMs = PostMs = OverlayMs = PresentMs = 0;
     }
 
