@@ -59,6 +59,10 @@ public static class GameBoot
         StoreServicesSetup.Install(engine, paths, options.Headless ? null : new ReviewPrompt(engine), options.Headless ? null : new UpdatePrompt(engine));
         settings.Save();
         GameScenes.Register(engine);
+        // A level's short build steps share a loading frame and its uploads go in larger slices: fewer frames behind
+        // the loading cover, each still far under a tenth of a second.
+        engine.Scenes.ShareFrameBelowMs = 10;
+        engine.Scenes.WarmBudgetMs = 35;
         Content.Levels.LevelLaunch.Install(engine, Console.Out);
         if (loadFirstScene) StartFirstScene(engine);
         return engine;

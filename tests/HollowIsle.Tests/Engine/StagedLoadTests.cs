@@ -22,7 +22,7 @@ public class StagedLoadTests
     private static readonly Color OldAmbient = new(0.5f, 0.1f, 0.1f), NewAmbient = new(0f, 0f, 0.3f);
 
     /// <summary>"old" with a ticking object; "new" built in three steps, failing in its last when asked to.</summary>
-    private static (GameEngine Engine, HeadlessHost Host, Ticker Old) Rig(bool failLast = false)
+    private static (GameEngine Engine, HeadlessHost Host, Ticker Old) Rig(bool failLast = false, int slowSecondMs = 0)
     {
         var engine = new GameEngine();
         engine.Scenes.Register("old", (_, e) =>
@@ -30,19 +30,20 @@ public class StagedLoadTests
             e.CreateObject("old").AddComponent<Ticker>();
             e.RenderSettings.AmbientLight = OldAmbient;
         });
-        engine.Scenes.Register("new", (_, e) => Steps(e, failLast));
+        engine.Scenes.Register("new", (_, e) => Steps(e, failLast, slowSecondMs));
         engine.Scenes.LoadScene(0);
         var host = new HeadlessHost(engine);
         host.Step();
         return (engine, host, engine.Find("old")!.GetComponent<Ticker>()!);
     }
 
-    private static IEnumerable<string> Steps(GameEngine e, bool failLast)
+    private static IEnumerable<string> Steps(GameEngine e, bool failLast, int slowSecondMs = 0)
     {
         e.CreateObject("first").AddComponent<Ticker>();
         e.RenderSettings.AmbientLight = NewAmbient;
         yield return "first";
         e.CreateObject("second").AddComponent<Ticker>();
+        if (slowSecondMs > 0) Thread.Sleep(slowSecondMs);
         yield return "second";
         if (failLast) throw new InvalidOperationException("broken step");
         e.CreateObject("third");
@@ -117,5 +118,30 @@ public class StagedLoadTests
         Assert.Equal("new", engine.Scenes.ActiveScene.Name);
         Assert.NotNull(engine.Find("third"));
         Assert.Equal(1, engine.Find("first")!.GetComponent<Ticker>()!.Awakes);
+    }
+
+    [Theory]
+    [InlineData(0, "first second warm | warm | warm | warm activate")]      // quick steps, the builder's end and a slice share a frame
+    [InlineData(30, "first second | warm | warm | warm | warm activate")]   // a slow step ends its frame, as does every full slice
+    public void Short_steps_share_a_loading_frame_and_a_long_one_ends_it(int slowSecondMs, string expected)
+    {
+        var (engine, host, _) = Rig(slowSecondMs: slowSecondMs);
+        engine.Scenes.ShareFrameBelowMs = 10;
+        var warmer = new TimedWarmer { SliceMs = 12, SlicesNeeded = 4 };
+        engine.Renderer = warmer;
+        var frames = new List<List<string>> { new() };
+        engine.Scenes.LoadStepDone += (name, _) => frames[^1].Add(name);
+        LoadInFrame(engine, host, _ => frames.Add(new()));
+        Assert.Equal(expected, string.Join(" | ", frames.Where(f => f.Count > 0).Select(f => string.Join(" ", f))));
+        Assert.Equal("new", engine.Scenes.ActiveScene.Name);
+        Assert.NotNull(engine.Find("third"));
+    }
+
+    /// <summary>Each slice takes its time, and the last one wakes the scene.</summary>
+    private sealed class TimedWarmer : IFrameRenderer, IResourceWarmer
+    {
+        public int Slices, SlicesNeeded, SliceMs;
+        public void Render(GameEngine engine) { }
+        public bool Warm(Scene scene, double budgetMs) { Thread.Sleep(SliceMs); return ++Slices >= SlicesNeeded; }
     }
 }

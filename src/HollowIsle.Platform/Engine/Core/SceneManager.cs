@@ -39,6 +39,11 @@ public sealed class SceneManager
     public bool IsLoading => _loading != null;
     /// <summary>Upload time a frame may spend on the next scene while it loads in steps.</summary>
     public double WarmBudgetMs { get; set; } = 25;
+    /// <summary>
+    /// A loading frame that has spent less than this on its steps takes the next step too (or starts the uploads),
+    /// so short steps share a frame and the load pays for fewer frames; 0 keeps one step a frame.
+    /// </summary>
+    public double ShareFrameBelowMs { get; set; }
 
     internal Scene SceneForNewObjects => _building ?? _active!;
 
@@ -47,7 +52,8 @@ public sealed class SceneManager
 
     /// <summary>
     /// Adds a scene built in steps: each item the builder yields (the step's name) ends a frame's share of the
-    /// work. Loaded outside a frame, all steps run at once.
+    /// work, unless the frame has spent less than <see cref="ShareFrameBelowMs"/> so far. Loaded outside a frame,
+    /// all steps run at once.
     /// </summary>
     public int Register(string name, Func<Scene, GameEngine, IEnumerable<string>> steps)
     {
@@ -124,15 +130,21 @@ public sealed class SceneManager
     /// <summary>At the end of a frame: starts an asked-for load, or takes the running one a step further.</summary>
     internal void ApplyPending()
     {
-        if (_loading != null)
+        if (_loading == null)
         {
-            if (StepLoad(_loading)) Finish(_loading);
-            return;
+            if (_pending is not { } p) return;
+            _pending = null;
+            _loading = Begin(p.Index, p.Op);
         }
-        if (_pending is not { } p) return;
-        _pending = null;
-        _loading = Begin(p.Index, p.Op);
-        if (StepLoad(_loading)) Finish(_loading);
+        var load = _loading;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (true)
+        {
+            var spent = Ms(started);
+            if (StepLoad(load, budgetMs: Math.Max(1, WarmBudgetMs - spent))) { Finish(load); return; }
+            // A step may have asked for another scene: that one starts next frame.
+            if (_loading != load || Ms(started) >= ShareFrameBelowMs) return;
+        }
     }
 
     private void DoLoad(int index)
@@ -153,7 +165,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Runs the next step of the load; true when the scene is ready to wake.</summary>
-    private bool StepLoad(StagedLoad load, bool warm = true)
+    private bool StepLoad(StagedLoad load, bool warm = true, double budgetMs = double.NaN)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         if (load.Building)
@@ -187,7 +199,7 @@ public sealed class SceneManager
         }
         if (!warm || _engine.Renderer is not IResourceWarmer warmer) return true;
         bool done;
-        try { done = warmer.Warm(load.Scene, WarmBudgetMs); }
+        try { done = warmer.Warm(load.Scene, double.IsNaN(budgetMs) ? WarmBudgetMs : budgetMs); }
         catch (Exception e) { _engine.ReportError($"preparing scene '{load.Scene.Name}'", e); done = true; }
         LoadStepDone?.Invoke("warm", Ms(started));
         return done;
