@@ -90,4 +90,32 @@ public class CullingAndLightsTests
         engine.DestroyImmediate(b.GameObject);
         Assert.Equal(new Renderer[] { a }, g.Renderers);
     }
+
+    [Fact]
+    public void The_draw_list_holds_exactly_the_enabled_renderers_through_any_order_of_switching_them()
+    {
+        var engine = new GameEngine();
+        var g = engine.Run.Get<SceneGraphics>();
+        var all = Enumerable.Range(0, 60).Select(i => engine.CreateObject($"r{i}").AddComponent<MeshRenderer>()).ToList();
+        var rnd = new Random(7);
+        for (var step = 0; step < 2000; step++)
+        {
+            var r = all[rnd.Next(all.Count)];
+            switch (rnd.Next(4))
+            {
+                case 0: r.Enabled = !r.Enabled; break;
+                case 1: r.GameObject.SetActive(!r.GameObject.ActiveSelf); break;
+                case 2 when step % 50 == 0:
+                    engine.DestroyImmediate(r.GameObject);
+                    all.Remove(r);
+                    all.Add(engine.CreateObject($"new {step}").AddComponent<MeshRenderer>());
+                    break;
+                default: r.Enabled = true; r.GameObject.SetActive(true); break;
+            }
+            if (step % 97 != 0) continue;
+            var expected = all.Where(x => x.Enabled && x.GameObject.ActiveInHierarchy).ToHashSet<Renderer>();
+            Assert.Equal(expected.Count, g.Renderers.Count);
+            Assert.True(expected.SetEquals(g.Renderers), $"step {step}: the draw list lost or kept a renderer");
+        }
+    }
 }

@@ -21,6 +21,8 @@ public abstract class Component
     internal bool Awoken, Started, IsOnEnabled;
     internal int Order;
     internal long Serial;
+    /// <summary>Where this component stands in its <see cref="SceneGraphics"/> list while it is there (-1: not in one).</summary>
+    internal int GraphicsSlot = -1;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
