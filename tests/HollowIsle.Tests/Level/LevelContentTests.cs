@@ -57,7 +57,8 @@ public class LevelContentTests
             rig.Host.Step();
             frames++;
         }
-        Assert.InRange(frames, 2, 19);
+        // Quick build steps share a frame, so on a fast machine the whole load may take a single frame under the cover.
+        Assert.InRange(frames, 1, 19);
         Assert.NotSame(oldScene, rig.Engine.Scenes.ActiveScene);
         Assert.True(oldHud.IsDestroyed || oldHud.GameObject.IsDestroyed);
         rig.Host.Step();
