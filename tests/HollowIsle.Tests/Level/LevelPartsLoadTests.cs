@@ -10,6 +10,7 @@ public class LevelPartsLoadTests
     /// parts places: the level must not show before they exist, and what they link to the player must be linked.
     /// </summary>
     [Theory]
+    [InlineData(2, "ClearingVolume")]
     [InlineData(7, "LurkerRelease")]
     [InlineData(12, "storyTeller")]
     [InlineData(13, "Theatre")]

@@ -51,6 +51,20 @@ public static class Level02
         b.Patch(Surface.PineNeedles, -6, 4, 60, 60, 0, new Color(0.85f, 0.85f, 0.85f));
         b.Patch(Surface.Grass, Clearing.X, Clearing.Z, 17, 15, 12);
 
+        // The trail and the clearing, the wood, then the witch and the bot's way, each in a loading frame of its own.
+        LevelSteps.Later(root, "trail and clearing", () => TrailAndClearing(b));
+        LevelSteps.Later(root, "wood", () => b.Woods(-38, -38, 38, 38, 4.3f, 22, (x, z) =>
+            Blockout.DistanceToPath(x, z, Way) < 2.8f || Blockout.DistanceToPath(x, z, Roundabout) < 2.4f ||
+            MathF.Abs(x - Clearing.X) < 10 && MathF.Abs(z - Clearing.Z) < 9 ||
+            MathF.Abs(x - Bog.X) < 6.5f && MathF.Abs(z - Bog.Z) < 6.5f ||
+            MathF.Abs(x - Start.X) < 4 && MathF.Abs(z - Start.Z) < 4 ||
+            MathF.Abs(x + 19) < 3 && MathF.Abs(z + 26) < 3,
+            (x, z) => Blockout.DistanceToPath(x, z, Way) < 9 || Blockout.DistanceToPath(x, z, Roundabout) < 9));
+        LevelSteps.Later(root, "witch", () => WitchAndWay(b, engine));
+    }
+
+    private static void TrailAndClearing(Blockout b)
+    {
         Level02Trail.Blood(b, Way, dragged: true, seed: 21);
         Level02Trail.Blood(b, new[] { Way[^1], (18f, -24f), (Witch.X - 1.2f, Witch.Z + 0.8f) }, dragged: true, seed: 22);
         Level02Trail.Clues(b, (-17, 18.6f), (5.2f, 9.4f));
@@ -84,15 +98,10 @@ public static class Level02
         b.Rock(3, 24, 1.5f);
         b.Rock(-4, -12, 1.8f);
         b.Logs(-14, 10, 3.2f, 0.6f, 0.6f);
+    }
 
-        b.Woods(-38, -38, 38, 38, 4.3f, 22, (x, z) =>
-            Blockout.DistanceToPath(x, z, Way) < 2.8f || Blockout.DistanceToPath(x, z, Roundabout) < 2.4f ||
-            MathF.Abs(x - Clearing.X) < 10 && MathF.Abs(z - Clearing.Z) < 9 ||
-            MathF.Abs(x - Bog.X) < 6.5f && MathF.Abs(z - Bog.Z) < 6.5f ||
-            MathF.Abs(x - Start.X) < 4 && MathF.Abs(z - Start.Z) < 4 ||
-            MathF.Abs(x + 19) < 3 && MathF.Abs(z + 26) < 3,
-            (x, z) => Blockout.DistanceToPath(x, z, Way) < 9 || Blockout.DistanceToPath(x, z, Roundabout) < 9);
-
+    private static void WitchAndWay(Blockout b, GameEngine engine)
+    {
         var witch = Witch2(b, engine);
         b.TelePoints((-18, 18), (0, 2), (-2, -20));
         GameObject? player = null;
