@@ -36,6 +36,7 @@ public static class LevelScene
         var chosen = Chosen(engine);
         // The sky's images take a while to make and need nothing from the scene: a worker makes them meanwhile.
         var skyTextures = LevelSkies.MakeAhead(chosen);
+        var powerAssets = Powers.PowerAssets.MakeAhead(engine);
         var player = PlayerRig.Build(engine, Vector3.Zero);
         player.Camera!.FarClip = SceneFarClip;
 
@@ -57,6 +58,7 @@ public static class LevelScene
         player.StoryText = hud.Speech.GameObject;
         uiGo.AddComponent<UseActionAdditions>();
         yield return "player";
+        Powers.PowerAssets.Adopt(engine, powerAssets);
         Powers.LevelPowers.Build(engine, player, hud.TextPanel.Transform.Parent!);
         // Shots on the witches and the giant, and the torch on the light-shy witch, reach the creatures through these.
         var hooks = engine.CreateObject("EnemyHooks");

@@ -7,6 +7,20 @@ public sealed class PowerAssets
 {
     public static PowerAssets Of(GameEngine engine) => engine.Run.Get<PowerAssets>();
 
+    /// <summary>
+    /// Starts making them on a worker when this run has none yet (their sounds and textures take a while and need
+    /// nothing from a scene); <see cref="Adopt"/> takes them up when they are first needed.
+    /// </summary>
+    public static Task<PowerAssets>? MakeAhead(GameEngine engine) =>
+        engine.Run.TryGet<PowerAssets>(out _) ? null : Task.Run(() => new PowerAssets());
+
+    /// <summary>Makes what <see cref="MakeAhead"/> started this run's assets, waiting for the worker if it is not done.</summary>
+    public static void Adopt(GameEngine engine, Task<PowerAssets>? ahead)
+    {
+        if (ahead == null || engine.Run.TryGet<PowerAssets>(out _)) return;
+        engine.Run.Set(ahead.GetAwaiter().GetResult());
+    }
+
     public Mesh Sphere { get; } = Primitives.Sphere(0.5f, 24, 16);
     public Mesh Ring { get; } = Primitives.Cylinder(0.5f, 1f, 24);
     public Mesh Cube { get; } = Primitives.Cube();
