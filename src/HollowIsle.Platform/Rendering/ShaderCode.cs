@@ -120,24 +120,31 @@ void reach(vec3 c, vec3 l, vec3 n, vec3 geo, vec3 v, float shininess, float spec
     if (specStrength > 0.0 && dot(geo, l) > 0.0) shine += c * (h / (shininess - shininess * h + h));
 }
 
-// Spot i: soft-edged cone, the cookie across it, fading to nothing at its range.
-void spotLight(int i, vec3 n, vec3 geo, vec3 v, float shininess, float specStrength, inout vec3 light, inout vec3 shine) {
-    vec3 d = u_lightPos[i].xyz - fragPos;
+// Light i: its direction from the pixel, the offset to it (d) and how much of it is left there (fading to nothing
+// at its range).
+vec3 toLight(int i, out vec3 d, out float fade) {
+    d = u_lightPos[i].xyz - fragPos;
     float r = u_lightPos[i].w;
     float dd = dot(d, d);
-    vec3 l = d * inversesqrt(max(dd, 1e-8));
     float x = max(1.0 - dd / (r * r), 0.0);
+    fade = x * x;
+    return d * inversesqrt(max(dd, 1e-8));
+}
+
+// Spot i: a soft-edged cone with the cookie across it.
+void spotLight(int i, vec3 n, vec3 geo, vec3 v, float shininess, float specStrength, inout vec3 light, inout vec3 shine) {
+    vec3 d;
+    float fade;
+    vec3 l = toLight(i, d, fade);
     float cone = smoothstep(u_lightColor[i].w, u_lightDir[i].w, dot(-l, u_lightDir[i].xyz));
-    reach(u_lightColor[i].rgb * (x * x * cone) * cookie(-d, i), l, n, geo, v, shininess, specStrength, light, shine);
+    reach(u_lightColor[i].rgb * (fade * cone) * cookie(-d, i), l, n, geo, v, shininess, specStrength, light, shine);
 }
 
 void pointLight(int i, vec3 n, vec3 geo, vec3 v, float shininess, float specStrength, inout vec3 light, inout vec3 shine) {
-    vec3 d = u_lightPos[i].xyz - fragPos;
-    float r = u_lightPos[i].w;
-    float dd = dot(d, d);
-    vec3 l = d * inversesqrt(max(dd, 1e-8));
-    float x = max(1.0 - dd / (r * r), 0.0);
-    reach(u_lightColor[i].rgb * (x * x), l, n, geo, v, shininess, specStrength, light, shine);
+    vec3 d;
+    float fade;
+    vec3 l = toLight(i, d, fade);
+    reach(u_lightColor[i].rgb * fade, l, n, geo, v, shininess, specStrength, light, shine);
 }
 #endif
 
