@@ -235,12 +235,7 @@ internal sealed unsafe class BareLoop : IDisposable
     {
         _picker.Pick(centre, radius, _lights);
         var p = kind.For(_lights.Spots, _lights.Count - _lights.Spots);
-        if (p.CameraStamp != _frameStamp)
-        {
-            p.SetView(_eye, _fogNow, _fogColorNow);
-            p.SetGlobalLight(_picker.Ambient, _picker.DirDirection, _picker.DirColor);
-            p.CameraStamp = _frameStamp;
-        }
+        p.SetCameraOnce(_frameStamp, _eye, _fogNow, _fogColorNow, _picker.Ambient, _picker.DirDirection, _picker.DirColor);
         p.SetLights(_lights);
         return p;
     }

@@ -30,7 +30,7 @@ internal sealed unsafe class CameraPass
     private Frustum _frustum;
     private Vector3 _eye, _right, _up;
     private float _pixelsPerMetre;
-    private bool _fogOn, _inQuads;
+    private bool _inQuads;
     private Vector4 _fog;
     private Vector3 _fogColor;
     private float _time;
@@ -68,6 +68,7 @@ internal sealed unsafe class CameraPass
         {
             behind.DrawBehind();
             LoadCamera();
+            t = stats.Lap(ref stats.OpaqueMs, t);
         }
         DrawBlended();
 
@@ -97,14 +98,12 @@ internal sealed unsafe class CameraPass
     /// </summary>
     private void DrawBehind()
     {
-        var t = Stopwatch.GetTimestamp();
         LoadCamera();
         GlDirect.DepthRange(1, 1);
         DrawSky();
         DrawBlended();
         Flush();
         GlDirect.DepthRange(0, 1);
-        _r.Stats.Lap(ref _r.Stats.OpaqueMs, t);
     }
 
     /// <summary>The camera's view for culling, distances and stand-ins: frustum, eye, fog, time.</summary>
@@ -121,9 +120,8 @@ internal sealed unsafe class CameraPass
         _time = (float)(engine.Time.GameTime % 3600.0);
         _pixelsPerMetre = LodPicker.PixelsPerMetre(cam.FieldOfView, h);
         var rs = engine.RenderSettings;
-        _fogOn = rs.Fog && cam.UseFog;
         var mode = rs.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
-        _fog = _fogOn ? new Vector4(mode, rs.FogStart, rs.FogEnd, rs.FogDensity) : Vector4.Zero;
+        _fog = rs.Fog && cam.UseFog ? new Vector4(mode, rs.FogStart, rs.FogEnd, rs.FogDensity) : Vector4.Zero;
         _fogColor = new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B);
     }
 
@@ -175,12 +173,7 @@ internal sealed unsafe class CameraPass
         _r.Lights.Pick(centre, radius, _lights);
         _r.Stats.LightPicks++; _r.Stats.LightsPicked += _lights.Count;
         var p = kind.For(_lights.Spots, _lights.Count - _lights.Spots);
-        if (p.CameraStamp != _passStamp)
-        {
-            p.SetView(_eye, _fog, _fogColor);
-            p.SetGlobalLight(_r.Lights.Ambient, _r.Lights.DirDirection, _r.Lights.DirColor);
-            p.CameraStamp = _passStamp;
-        }
+        p.SetCameraOnce(_passStamp, _eye, _fog, _fogColor, _r.Lights.Ambient, _r.Lights.DirDirection, _r.Lights.DirColor);
         p.SetLights(_lights);
         return p;
     }

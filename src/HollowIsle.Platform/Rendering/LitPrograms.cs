@@ -10,9 +10,6 @@ internal sealed class LitPrograms(bool instanced, bool mapped, RenderStats? stat
     private const int Side = ShaderCode.MaxLights + 1;
     private readonly SurfaceProgram?[] _bySplit = new SurfaceProgram?[Side * Side];
 
-    public bool Instanced => instanced;
-    public bool Mapped => mapped;
-
     /// <summary>The program for a draw lit by <paramref name="spots"/> spots and then <paramref name="points"/> point lights.</summary>
     public SurfaceProgram For(int spots, int points)
     {
@@ -24,9 +21,6 @@ internal sealed class LitPrograms(bool instanced, bool mapped, RenderStats? stat
         prepare(slot);
         return slot;
     }
-
-    /// <summary>The programs built so far.</summary>
-    public IEnumerable<SurfaceProgram> Built => _bySplit.Where(p => p != null)!;
 
     public void Dispose()
     {

@@ -52,7 +52,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         DepthNormals = new SurfaceProgram(false, false, Stats, fragment: ReplacementShaders.DepthNormalsFragment);
         Occluder = new SurfaceProgram(false, false, Stats, fragment: ReplacementShaders.OccluderFragment);
         Programs = new[] { Unlit, UnlitInstanced, DepthNormals, Occluder, DepthOnly, DepthOnlyInstanced };
-        LitKinds = new[] { Lit, LitInstanced, LitMapped, LitMappedInstanced };
         _outline = new OutlineComposer(this);
         _blit = new EffectBlit(this);
         _post = LoadShaderFromMemory(ShaderCode.PostVertex, ShaderCode.PostFragment);
@@ -123,9 +122,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     /// <summary>Writes depth and nothing else (colour writes are off while it draws).</summary>
     internal SurfaceProgram DepthOnly { get; }
     internal SurfaceProgram DepthOnlyInstanced { get; }
-    /// <summary>The unlit and replacement programs (the lit ones are in <see cref="LitKinds"/>).</summary>
+    /// <summary>The unlit and replacement programs (the lit ones are built by light split in the four kinds above).</summary>
     internal SurfaceProgram[] Programs { get; }
-    internal LitPrograms[] LitKinds { get; }
     internal GpuResources Resources { get; } = new();
     internal LightPicker Lights { get; } = new();
     internal RlTexture WhiteTexture { get; }
@@ -195,6 +193,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         var w = target.Texture.Width; var h = target.Texture.Height;
         cam.PixelWidth = w; cam.PixelHeight = h;
         cam.RaisePreRender();
+        DrawCamera(cam, target, w, h);
+    }
+
+    /// <summary>A camera whose pre-render event has been raised: its pass, its image effects, its post-render event.</summary>
+    private void DrawCamera(Camera cam, RenderTexture2D target, int w, int h)
+    {
         _pass.Draw(_engine, _engine.Run.Get<SceneGraphics>(), cam, target, w, h, _stamp);
         Stats.Cameras++;
         FinishCamera(cam, target);
@@ -237,9 +241,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         if (!_behindPass.CollectBehind(_engine, g, back, w, h, _stamp))
         {
             // It has solid things of its own: they must be under the view's, so it is drawn first as usual.
-            _pass.Draw(_engine, g, back, _scene, w, h, _stamp);
-            Stats.Cameras++;
-            back.RaisePostRender();
+            DrawCamera(back, _scene, w, h);
             RenderOne(front);
             return;
         }
@@ -444,7 +446,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public void Dispose()
     {
         foreach (var p in Programs) p.Dispose();
-        foreach (var k in LitKinds) k.Dispose();
+        foreach (var k in new[] { Lit, LitInstanced, LitMapped, LitMappedInstanced }) k.Dispose();
         _outline.Dispose();
         UnloadShader(_post);
         Resources.Dispose();

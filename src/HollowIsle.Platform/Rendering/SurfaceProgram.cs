@@ -16,8 +16,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public readonly bool Lit, Instanced, Mapped;
     /// <summary>Lit programs: the spot and point lights built into the shader (a draw's light set must match).</summary>
     public readonly int Spots, Points;
-    /// <summary>The camera pass whose view, fog and global light were last uploaded here.</summary>
-    internal int CameraStamp = -1;
+    private int _cameraStamp = -1;
     private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightPos, _lightColor, _lightDir, _lightBasis, _model,
         _tiling, _mapping, _mapFlags, _specular, _albedoAvg;
 
@@ -89,6 +88,18 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     /// <summary>Batched quads (billboards, particles) arrive in world space: the model matrix is identity.</summary>
     public void SetIdentityModel() { if (_model >= 0) { SetShaderValueMatrix(Shader, _model, Matrix4x4.Identity); Count(); } }
+
+    /// <summary>
+    /// The view, fog and global light of a camera pass (told apart by <paramref name="stamp"/>), uploaded only the
+    /// first time this program is used in that pass.
+    /// </summary>
+    public void SetCameraOnce(int stamp, Vector3 viewPos, Vector4 fog, Vector3 fogColor, Vector3 ambient, Vector3 dirDirection, Vector3 dirColor)
+    {
+        if (_cameraStamp == stamp) return;
+        _cameraStamp = stamp;
+        SetView(viewPos, fog, fogColor);
+        SetGlobalLight(ambient, dirDirection, dirColor);
+    }
 
     public void SetGlobalLight(Vector3 ambient, Vector3 dirDirection, Vector3 dirColor)
     {
