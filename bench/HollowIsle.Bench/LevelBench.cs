@@ -106,7 +106,7 @@ public static class LevelBench
     /// <summary>A 1280x720 window at the default render scale that also draws the HUD's canvases.</summary>
     internal static WindowHost OpenWindow(GameEngine engine)
     {
-        var host = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, Vsync = false, RenderScale = 0.75f });
+        var host = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, Vsync = false, RenderScale = 0.75f, ComposeLate = true });
         // As the game's window does: the generated materials.
         HollowIsle.Game.Content.Materials.MaterialLibrary.Of(engine).Textured = true;
         var ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());

@@ -33,12 +33,13 @@ public static class LevelShotsBench
         // As the game's window sets them: generated textures and the default film grain.
         HollowIsle.Game.Content.Materials.MaterialLibrary.Of(engine).Textured = true;
         if (new DisplaySettings().FilmGrain) engine.RenderSettings.FilmGrain = HollowIsle.Game.Frontend.OptionsPanel.FilmGrainStrength;
-        var host = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, Vsync = false, RenderScale = 0.75f });
+        var host = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, Vsync = false, RenderScale = 0.75f, ComposeLate = true });
         var ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
         host.DrawOverlay = (w, h) => ui.Draw(engine, w, h);
         var clock = new System.Diagnostics.Stopwatch();
         var step = 0;
         var next = 0.0;
+        var placedAt = 0.0;
         host.FrameDone = h =>
         {
             if (engine.Scenes.ActiveScene.BuildIndex != 2) return;
@@ -54,8 +55,9 @@ public static class LevelShotsBench
             if (!clock.IsRunning) { clock.Start(); if (brightness is { } v) engine.RenderSettings.Brightness = v; }
             var t = clock.Elapsed.TotalSeconds;
             if (step == 0 && t > 3.5) { Shot(h, folder, level, "start"); step++; }
-            else if (step == 1) { ToMiddle(engine, level); step++; }
-            else if (step == 2 && t > 5.5) { Shot(h, folder, level, "middle"); engine.Quit(); }
+            // Level 1's player comes in only after its opening shots: the move waits for it.
+            else if (step == 1 && ToMiddle(engine, level)) { step++; placedAt = t; }
+            else if (step == 2 && t > Math.Max(5.5, placedAt + 2)) { Shot(h, folder, level, "middle"); engine.Quit(); }
         };
         host.Run();
         GameBoot.Shutdown(engine);
@@ -73,14 +75,16 @@ public static class LevelShotsBench
         Console.WriteLine($"level {level,2} {name,-6}: {100.0 * dark / (img.Width * img.Height):F1}% of pixels under luma 20");
     }
 
-    /// <summary>Puts the player halfway along the walkthrough's path, facing along it.</summary>
-    private static void ToMiddle(GameEngine engine, int level)
+    /// <summary>Puts the player halfway along the walkthrough's path, facing along it; false while there is no player in play yet.</summary>
+    private static bool ToMiddle(GameEngine engine, int level)
     {
+        var player = engine.FindObjectOfType<FirstPersonPlayer>();
+        if (player == null) return false;
         var manager = engine.FindObjectOfType<GameManager>(includeInactive: true)!;
         var (at, facing) = HollowIsle.Game.Content.Levels.LevelViews.Middle(manager.Levels[level - 1]);
-        var player = engine.FindObjectOfType<FirstPersonPlayer>()!;
         player.Transform.Position = at;
         player.GetComponent<PlayerMovement>()!.LookAlong(facing);
+        return true;
     }
 
     private static string? Arg(string[] args, string name)

@@ -119,6 +119,8 @@ public static class GameBoot
             Fullscreen = cl.Fullscreen || (display.Fullscreen && !cl.Windowed),
             Vsync = display.VSync,
             RenderScale = Math.Clamp(display.RenderScale, 0.25f, 2f),
+            // The next frame's update runs while the rasterizer still fills this frame's scene.
+            ComposeLate = true,
             ScreenshotPath = cl.ScreenshotPath,
             ScreenshotAfter = cl.ScreenshotAfter,
         });

@@ -335,7 +335,7 @@ internal sealed unsafe class CameraPass
             if (size < DepthFirstSpan * MathF.Max(MathF.Sqrt(e.Distance), 0.5f)) continue;
             if (!any) { Flush(); GlDirect.ColorWrites(false); any = true; }
             if (e.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-            if (e.Batch is { } b) DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), _r.DepthOnlyInstanced.Material, b.Transforms, b.Count);
+            if (e.Batch is { } b) _r.Instanced.Draw(_r.Resources.Mesh(b.Mesh), _r.DepthOnlyInstanced.Material, b.Transforms, b.Count);
             else DrawMesh(GpuMesh(e), _r.DepthOnly.Material, Matrix4x4.Transpose(e.Renderer!.Transform.LocalToWorld));
             if (e.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
             _r.Stats.DepthFirstDraws++;
@@ -404,7 +404,7 @@ internal sealed unsafe class CameraPass
         var p = ProgramFor(b.Material, true, b.CellCentre, cellRadius);
         PrepareSurface(p, b.Material);
         if (b.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
+        _r.Instanced.Draw(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
         if (b.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
         _r.Stats.DrawCalls++;
         _r.Stats.Instances += b.Count;
@@ -448,7 +448,7 @@ internal sealed unsafe class CameraPass
     {
         var p = _r.UnlitInstanced;
         PrepareSurface(p, b.Material);
-        DrawMeshInstanced(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
+        _r.Instanced.Draw(_r.Resources.Mesh(b.Mesh), p.Material, b.Transforms, b.Count);
         _r.Stats.DrawCalls++;
         _r.Stats.Instances += b.Count;
     }

@@ -68,6 +68,12 @@ internal static unsafe partial class GlDirect
 
     public static void Finish() => GlFinish();
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    /// <summary>Hands everything queued so far to the rasterizer without waiting for it.</summary>
+    public static void Flush() => GlFlush();
+
     /// <summary>The framebuffer bound now (0 for the window), to put back after a read.</summary>
     public static uint BoundFramebuffer()
     {

@@ -35,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private readonly RlTexture _cookie;
     private SceneWarmer? _warmer;
     private bool _sceneImageValid;
+    private bool _composePending;
 
     public RaylibRenderer(GameEngine engine)
     {
@@ -93,6 +94,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     /// showing (off: first, in full, for comparison).
     /// </summary>
     public bool SkyBehind { get; set; } = true;
+    /// <summary>
+    /// A frame's scene is handed to the rasterizer at the end of <see cref="Render"/> and composed (post, UI,
+    /// present) at the start of the next one, so the next frame's update runs while a software rasterizer is still
+    /// filling the scene image; the window shows each frame one update later. Off: composed at once.
+    /// </summary>
+    public bool ComposeLate { get; set; }
     /// <summary>Frames after the last read-back during which the frame image is kept composed.</summary>
     public const int ReadBackWindow = 30;
     /// <summary>How far black is lifted towards grey, so the darkest shapes never vanish.</summary>
@@ -102,6 +109,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     /// <summary>Drawn over the 3D scene into the frame image, with the frame's size: the UI goes here.</summary>
     public Action<int, int>? DrawOverlay { get; set; }
     public RenderStats Stats { get; } = new();
+    /// <summary>Frames put in the window so far.</summary>
+    public long FramesPresented { get; private set; }
     /// <summary>Chooses coarser meshes for small distant objects (set its error to 0 to draw every mesh in full).</summary>
     public LodPicker Lod { get; } = new();
     /// <summary>Bytes of the textures uploaded so far, mipmaps included.</summary>
@@ -125,6 +134,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     /// <summary>The unlit and replacement programs (the lit ones are built by light split in the four kinds above).</summary>
     internal SurfaceProgram[] Programs { get; }
     internal GpuResources Resources { get; } = new();
+    internal InstancedDraw Instanced { get; } = new();
     internal LightPicker Lights { get; } = new();
     internal RlTexture WhiteTexture { get; }
     internal RlTexture SoftDisc { get; }
@@ -136,10 +146,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     public void Render(GameEngine engine)
     {
         Stats.Reset();
+        var late = _composePending;
+        if (late) ComposePending();
         EnsureTargets(GetScreenWidth(), GetScreenHeight());
         // While the next scene loads the old one stands under its loading cover: its last image is shown again
         // with the overlay, and the load has the frame's time.
-        if (engine.Scenes.IsLoading && _sceneImageValid) { Compose(); return; }
+        if (engine.Scenes.IsLoading && _sceneImageValid) { if (!late) Compose(); return; }
         var g = engine.Run.Get<SceneGraphics>();
         Lights.Gather(engine, g);
         _stamp++;
@@ -166,6 +178,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         if (!drewScreen) ClearTarget(_scene);
         _sceneImageValid = true;
         UpdateVisibility(g);
+        if (!ComposeLate) { Compose(); return; }
+        // Everything for the scene image is queued; the flush sets the rasterizer going while the caller goes on.
+        Rlgl.DrawRenderBatchActive();
+        GlDirect.Flush();
+        _composePending = true;
+        // The frame image holds the frame before: a read composes it again from the new scene.
+        _frameComposed = false;
+    }
+
+    /// <summary>Composes and presents the frame whose scene was drawn last, if it is still waiting.</summary>
+    public void ComposePending()
+    {
+        if (!_composePending) return;
+        _composePending = false;
         Compose();
     }
 
@@ -183,6 +209,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     /// <summary>Renders one camera now, into its target texture or the scene image.</summary>
     public void RenderCamera(Camera camera)
     {
+        // A screen camera draws into the scene image: a frame still waiting for it is shown first.
+        if (camera.TargetTexture == null) ComposePending();
         EnsureTargets(GetScreenWidth(), GetScreenHeight());
         RenderOne(camera);
     }
@@ -329,6 +357,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         t = Stats.Lap(ref Stats.OverlayMs, t);
         EndDrawing();
         Stats.Lap(ref Stats.PresentMs, t);
+        FramesPresented++;
         _hasFrame = true;
         _reader.Invalidate();
     }
@@ -364,6 +393,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
             new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
         EndDrawing();
         Stats.Lap(ref Stats.PresentMs, t);
+        FramesPresented++;
     }
 
     private static void ClearTarget(RenderTexture2D t)
@@ -415,7 +445,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
     private bool EnsureFrameImage()
     {
         _lastRead = _stamp;
-        if (!_hasFrame) return false;
+        if (!_hasFrame && !_composePending) return false;
         if (!_frameComposed) ComposeFrame();
         return true;
     }
@@ -450,6 +480,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         _outline.Dispose();
         UnloadShader(_post);
         Resources.Dispose();
+        Instanced.Dispose();
         _reader.Dispose();
         if (_scene.Id != 0) UnloadRenderTexture(_scene);
         if (_scratch.Id != 0) UnloadRenderTexture(_scratch);

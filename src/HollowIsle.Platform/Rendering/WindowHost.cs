@@ -84,7 +84,7 @@ public sealed class WindowHost : IGameWindow
         var code = 0;
         try
         {
-            Renderer = new RaylibRenderer(Engine) { RenderScale = Options.RenderScale };
+            Renderer = new RaylibRenderer(Engine) { RenderScale = Options.RenderScale, ComposeLate = Options.ComposeLate };
             Renderer.DrawOverlay = (w, h) => DrawOverlay?.Invoke(w, h);
             Engine.Renderer = Renderer;
             Engine.Services.Set(this);

@@ -11,6 +11,8 @@ public sealed class WindowOptions
     public bool Vsync { get; set; } = true;
     public bool Fullscreen { get; set; }
     public float RenderScale { get; set; } = 0.75f;
+    /// <summary>Each frame is composed and presented at the start of the next (<see cref="RaylibRenderer.ComposeLate"/>).</summary>
+    public bool ComposeLate { get; set; }
     /// <summary>Frames per second cap when vsync is off; 0 runs uncapped.</summary>
     public int TargetFps { get; set; }
     /// <summary>Save the presented picture here after <see cref="ScreenshotAfter"/> real seconds, then stop.</summary>
