@@ -4,7 +4,8 @@ namespace HollowIsle.Game.Sky;
 
 /// <summary>
 /// On the sky's cloud camera: after each render, copies the 16 × 16 target into
-/// <see cref="cloud_texture2d"/>, which the sky averages into its cloud cover.
+/// <see cref="cloud_texture2d"/>, which the sky averages into its cloud cover. The copy is of the read the frame
+/// before asked for, so it never waits for the drawing in flight.
 /// </summary>
 public sealed class CloudCam : Component
 {
@@ -39,7 +40,8 @@ public sealed class CloudCam : Component
     {
         var backend = Engine.Services.Get<IRenderBackend>();
         if (backend == null || cloud_texture2d == null) return;
-        backend.ReadPixels(cloud_render_texture, 0, 0, Size, Size, cloud_texture2d, 0, 0);
-        cloud_texture2d.Apply();
+        if (cloud_render_texture == null) return;
+        // A read that waited would hold the frame until everything drawn before it is done; a frame-old cover is as good.
+        if (backend.ReadPixelsLate(cloud_render_texture, 0, 0, Size, Size, cloud_texture2d, 0, 0)) cloud_texture2d.Apply();
     }
 }

@@ -458,6 +458,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         _reader.CopyInto(target, x, y, width, height, destination, destX, destY);
     }
 
+    public bool ReadPixelsLate(RenderTexture source, int x, int y, int width, int height, Engine.Texture2D destination, int destX, int destY) =>
+        Resources.TryGetTarget(source, out var target) && _reader.CopyLate(target, x, y, width, height, destination, destX, destY);
+
     private static Engine.Texture2D MakeSoftDisc()
     {
         const int n = 32;

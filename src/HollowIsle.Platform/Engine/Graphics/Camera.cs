@@ -104,4 +104,13 @@ public interface IRenderBackend
     void RenderCamera(Camera camera);
     /// <summary>Copies a rectangle of a render target (or of the last screen image when null) into a texture; origin bottom-left.</summary>
     void ReadPixels(RenderTexture? source, int x, int y, int width, int height, Texture2D destination, int destX, int destY);
+    /// <summary>
+    /// As <see cref="ReadPixels"/> for a render target, but without waiting for its drawing: the copy may be of the
+    /// read asked for by the previous call (a frame old). True when the texture was written.
+    /// </summary>
+    bool ReadPixelsLate(RenderTexture source, int x, int y, int width, int height, Texture2D destination, int destX, int destY)
+    {
+        ReadPixels(source, x, y, width, height, destination, destX, destY);
+        return true;
+    }
 }
