@@ -6,7 +6,7 @@ namespace HollowIsle.Platform.Rendering;
 /// The few GL 1.x calls rlgl does not offer in the form needed: a depth-only clear (rlgl clears colour and
 /// depth together), finishing queued work (for per-pass timings), reading pixels into a caller's buffer and
 /// replacing a texture's mip levels (rlgl updates the first level only), switching colour writes off,
-/// squeezing the depth range, and reads into a pixel-pack buffer with a fence, which do not wait for drawing.
+/// squeezing the depth range, and reading a texture without binding it as a framebuffer.
 /// They go to the same GL library, and so the same current context, that raylib loaded.
 /// </summary>
 internal static unsafe partial class GlDirect
@@ -68,6 +68,22 @@ internal static unsafe partial class GlDirect
 
     public static void Finish() => GlFinish();
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetTexImage")]
+    private static partial void GlGetTexImage(uint target, int level, uint format, uint type, void* pixels);
+
+    /// <summary>
+    /// Reads the first level of a texture, rows bottom first and tightly packed. Unlike a read of a bound framebuffer,
+    /// this waits only for drawing that writes the texture.
+    /// </summary>
+    public static void ReadTexture(uint texture, void* into)
+    {
+        GlBindTexture(Texture2D, texture);
+        GlPixelStorei(PackAlignment, 1);
+        GlGetTexImage(Texture2D, 0, Rgba, UnsignedByte, into);
+        GlPixelStorei(PackAlignment, 4);
+        GlBindTexture(Texture2D, 0);
+    }
+
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
     private static partial void GlFlush();
 
@@ -88,81 +104,5 @@ internal static unsafe partial class GlDirect
         GlPixelStorei(PackAlignment, 1);
         GlReadPixels(x, y, width, height, format, UnsignedByte, into);
         GlPixelStorei(PackAlignment, 4);
-    }
-
-    private const uint PixelPackBuffer = 0x88EB, StreamRead = 0x88E1, MapReadBit = 0x0001;
-    private const uint SyncGpuCommandsComplete = 0x9117, SyncFlushCommandsBit = 0x0001;
-    private const uint AlreadySignaled = 0x911A, ConditionSatisfied = 0x911C;
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glGenBuffers")]
-    private static partial void GlGenBuffers(int n, uint* buffers);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glDeleteBuffers")]
-    private static partial void GlDeleteBuffers(int n, uint* buffers);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glBindBuffer")]
-    private static partial void GlBindBuffer(uint target, uint buffer);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glBufferData")]
-    private static partial void GlBufferData(uint target, nint size, void* data, uint usage);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glMapBufferRange")]
-    private static partial void* GlMapBufferRange(uint target, nint offset, nint length, uint access);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glUnmapBuffer")]
-    private static partial byte GlUnmapBuffer(uint target);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glFenceSync")]
-    private static partial nint GlFenceSync(uint condition, uint flags);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glClientWaitSync")]
-    private static partial uint GlClientWaitSync(nint sync, uint flags, ulong timeout);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glDeleteSync")]
-    private static partial void GlDeleteSync(nint sync);
-
-    /// <summary>A pixel-pack buffer of <paramref name="bytes"/> bytes.</summary>
-    public static uint NewPackBuffer(int bytes)
-    {
-        uint id;
-        GlGenBuffers(1, &id);
-        GlBindBuffer(PixelPackBuffer, id);
-        GlBufferData(PixelPackBuffer, bytes, null, StreamRead);
-        GlBindBuffer(PixelPackBuffer, 0);
-        return id;
-    }
-
-    public static void DeleteBuffer(uint id) => GlDeleteBuffers(1, &id);
-
-    /// <summary>
-    /// Queues a read of a block of the bound read framebuffer into a pack buffer and returns a fence that signals when
-    /// it has landed; nothing waits for the drawing before it.
-    /// </summary>
-    public static nint ReadPixelsInto(uint packBuffer, int x, int y, int width, int height)
-    {
-        GlBindBuffer(PixelPackBuffer, packBuffer);
-        GlPixelStorei(PackAlignment, 1);
-        GlReadPixels(x, y, width, height, Rgba, UnsignedByte, null);
-        GlPixelStorei(PackAlignment, 4);
-        GlBindBuffer(PixelPackBuffer, 0);
-        return GlFenceSync(SyncGpuCommandsComplete, 0);
-    }
-
-    /// <summary>Whether the fence has signalled, without waiting (the queued work is flushed so that it will).</summary>
-    public static bool Signalled(nint fence) => GlClientWaitSync(fence, SyncFlushCommandsBit, 0) is AlreadySignaled or ConditionSatisfied;
-
-    public static void DeleteFence(nint fence) => GlDeleteSync(fence);
-
-    /// <summary>Maps a pack buffer for reading, hands its bytes to <paramref name="use"/>, and unmaps it.</summary>
-    public static void WithPackBuffer(uint packBuffer, int bytes, Action<nint> use)
-    {
-        GlBindBuffer(PixelPackBuffer, packBuffer);
-        var p = GlMapBufferRange(PixelPackBuffer, 0, bytes, MapReadBit);
-        try { if (p != null) use((nint)p); }
-        finally
-        {
-            if (p != null) GlUnmapBuffer(PixelPackBuffer);
-            GlBindBuffer(PixelPackBuffer, 0);
-        }
     }
 }

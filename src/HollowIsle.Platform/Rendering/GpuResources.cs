@@ -15,7 +15,7 @@ internal sealed unsafe class GpuResources : IDisposable
 {
     private sealed class MeshEntry { public RlMesh Gpu; public int Version = -1; }
     private sealed class TextureEntry { public RlTexture Gpu; public int Version = -1; public FilterMode Filter; public WrapMode Wrap; }
-    private sealed class TargetEntry { public RlRenderTexture Gpu; }
+    private sealed class TargetEntry { public RlRenderTexture Gpu, Back; }
     private sealed class PiecesEntry { public MeshPieces? Pieces; public int Version = -1; }
 
     private readonly ConditionalWeakTable<Engine.Mesh, MeshEntry> _meshes = new();
@@ -180,12 +180,36 @@ internal sealed unsafe class GpuResources : IDisposable
         return ok;
     }
 
+    /// <summary>
+    /// Gives the target a second image and swaps the two: the next drawing goes into the other image, which holds what was drawn before the last swap
+    /// (<paramref name="before"/>; false when there was no swap yet).
+    /// </summary>
+    public bool SwapTarget(RenderTexture rt, out RlRenderTexture before)
+    {
+        var gpu = Target(rt);
+        var e = _targets.TryGetValue(rt, out var found) ? found : throw new InvalidOperationException("target not made");
+        var had = e.Back.Id != 0;
+        if (!had)
+        {
+            e.Back = LoadRenderTexture(gpu.Texture.Width, gpu.Texture.Height);
+            SetTextureFilter(e.Back.Texture, Raylib_cs.TextureFilter.Bilinear);
+        }
+        before = e.Back;
+        (e.Gpu, e.Back) = (e.Back, e.Gpu);
+        rt.BackendHandle = e.Gpu.Id;
+        return had;
+    }
+
     public void Dispose()
     {
         foreach (var m in _allMeshes) UnloadMesh(m);
         _allMeshes.Clear();
         foreach (var (_, t) in _textures) UnloadTexture(t.Gpu);
-        foreach (var (_, t) in _targets) UnloadRenderTexture(t.Gpu);
+        foreach (var (_, t) in _targets)
+        {
+            UnloadRenderTexture(t.Gpu);
+            if (t.Back.Id != 0) UnloadRenderTexture(t.Back);
+        }
         _meshes.Clear(); _textures.Clear(); _targets.Clear(); _pieces.Clear();
     }
 }

@@ -46,62 +46,29 @@ internal sealed unsafe class ImageReader : IDisposable
         int x1 = Math.Min(x + width, target.Texture.Width), y1 = Math.Min(y + height, target.Texture.Height);
         if (x1 <= x0 || y1 <= y0) return;
         int w = x1 - x0, h = y1 - y0;
-        CopyPixels(Read(target, x0, y0, w, h, GlDirect.Rgba, 4), w, h, destination, destX + x0 - x, destY + y0 - y);
+        CopyPixels(Read(target, x0, y0, w, h, GlDirect.Rgba, 4), w, 0, 0, w, h, destination, destX + x0 - x, destY + y0 - y);
     }
 
-    private sealed class LateRead
+    /// <summary>As <see cref="CopyInto"/>, reading the target's texture rather than its framebuffer (see <see cref="GlDirect.ReadTexture"/>).</summary>
+    public void CopyTextureInto(RlRenderTexture target, int x, int y, int width, int height, Engine.Texture2D destination, int destX, int destY)
     {
-        public uint Buffer;
-        public int Capacity;
-        public nint Fence;
-        public int X, Y, W, H;
-    }
-
-    private readonly Dictionary<uint, LateRead> _late = new();
-
-    /// <summary>
-    /// As <see cref="CopyInto"/>, but never waits for drawing: queues a read of the block and copies in the block the
-    /// previous call queued for this target, once it has landed (true then). The first call, and a call while the last
-    /// read is still on its way, copy nothing.
-    /// </summary>
-    public bool CopyLate(RlRenderTexture target, int x, int y, int width, int height, Engine.Texture2D destination, int destX, int destY)
-    {
-        if (!_late.TryGetValue(target.Id, out var read)) _late[target.Id] = read = new LateRead();
-        var copied = false;
-        if (read.Fence != 0)
-        {
-            if (!GlDirect.Signalled(read.Fence)) return false;
-            GlDirect.DeleteFence(read.Fence);
-            read.Fence = 0;
-            int w = read.W, h = read.H, ox = destX + read.X - x, oy = destY + read.Y - y;
-            GlDirect.WithPackBuffer(read.Buffer, w * h * 4, p => CopyPixels((byte*)p, w, h, destination, ox, oy));
-            copied = true;
-        }
+        int tw = target.Texture.Width, th = target.Texture.Height;
         int x0 = Math.Max(x, 0), y0 = Math.Max(y, 0);
-        int x1 = Math.Min(x + width, target.Texture.Width), y1 = Math.Min(y + height, target.Texture.Height);
-        if (x1 <= x0 || y1 <= y0) return copied;
-        var bytes = (x1 - x0) * (y1 - y0) * 4;
-        if (read.Capacity < bytes)
-        {
-            if (read.Buffer != 0) GlDirect.DeleteBuffer(read.Buffer);
-            read.Buffer = GlDirect.NewPackBuffer(bytes);
-            read.Capacity = bytes;
-        }
+        int x1 = Math.Min(x + width, tw), y1 = Math.Min(y + height, th);
+        if (x1 <= x0 || y1 <= y0) return;
+        Grow(tw * th * 4);
         Rlgl.DrawRenderBatchActive();
-        var bound = GlDirect.BoundFramebuffer();
-        Rlgl.EnableFramebuffer(target.Id);
-        read.Fence = GlDirect.ReadPixelsInto(read.Buffer, x0, y0, x1 - x0, y1 - y0);
-        Rlgl.EnableFramebuffer(bound);
-        (read.X, read.Y, read.W, read.H) = (x0, y0, x1 - x0, y1 - y0);
-        return copied;
+        GlDirect.ReadTexture(target.Texture.Id, _rows);
+        CopyPixels(_rows, tw, x0, y0, x1 - x0, y1 - y0, destination, destX + x0 - x, destY + y0 - y);
     }
 
-    private static void CopyPixels(byte* src, int w, int h, Engine.Texture2D destination, int destX, int destY)
+    /// <summary>A w × h block at (x0, y0) of RGBA rows <paramref name="stride"/> pixels wide into the texture at (destX, destY).</summary>
+    private static void CopyPixels(byte* src, int stride, int x0, int y0, int w, int h, Engine.Texture2D destination, int destX, int destY)
     {
         for (var j = 0; j < h; j++)
             for (var i = 0; i < w; i++)
             {
-                var p = src + (j * w + i) * 4;
+                var p = src + ((y0 + j) * stride + x0 + i) * 4;
                 destination.SetPixel(destX + i, destY + j, new Engine.Color(p[0] / 255f, p[1] / 255f, p[2] / 255f, p[3] / 255f));
             }
     }
@@ -126,13 +93,7 @@ internal sealed unsafe class ImageReader : IDisposable
     /// <summary>Reads a block of the target into the kept buffer (grown when needed) and returns it.</summary>
     private byte* Read(RlRenderTexture target, int x, int y, int w, int h, uint format, int bytesPerPixel)
     {
-        var bytes = w * h * bytesPerPixel;
-        if (_rowsBytes < bytes)
-        {
-            NativeMemory.Free(_rows);
-            _rows = (byte*)NativeMemory.Alloc((nuint)bytes);
-            _rowsBytes = bytes;
-        }
+        Grow(w * h * bytesPerPixel);
         // Anything still queued is drawn before the read; a read from inside a pass leaves its target bound.
         Rlgl.DrawRenderBatchActive();
         var bound = GlDirect.BoundFramebuffer();
@@ -142,14 +103,16 @@ internal sealed unsafe class ImageReader : IDisposable
         return _rows;
     }
 
+    private void Grow(int bytes)
+    {
+        if (_rowsBytes >= bytes) return;
+        NativeMemory.Free(_rows);
+        _rows = (byte*)NativeMemory.Alloc((nuint)bytes);
+        _rowsBytes = bytes;
+    }
+
     public void Dispose()
     {
-        foreach (var read in _late.Values)
-        {
-            if (read.Fence != 0) GlDirect.DeleteFence(read.Fence);
-            if (read.Buffer != 0) GlDirect.DeleteBuffer(read.Buffer);
-        }
-        _late.Clear();
         NativeMemory.Free(_rows);
         _rows = null;
         _rowsBytes = 0;

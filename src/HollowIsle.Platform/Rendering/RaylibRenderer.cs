@@ -458,8 +458,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IRenderBackend, IScr
         _reader.CopyInto(target, x, y, width, height, destination, destX, destY);
     }
 
-    public bool ReadPixelsLate(RenderTexture source, int x, int y, int width, int height, Engine.Texture2D destination, int destX, int destY) =>
-        Resources.TryGetTarget(source, out var target) && _reader.CopyLate(target, x, y, width, height, destination, destX, destY);
+    /// <summary>
+    /// The target keeps two images and this swaps them: the next drawing goes into the other one, and what it held,
+    /// drawn before the previous call, is read. That drawing is done, so the read does not wait for the drawing in
+    /// flight, as reading the image just drawn would (a software rasterizer finishes everything queued before it).
+    /// </summary>
+    public bool ReadPixelsLate(RenderTexture source, int x, int y, int width, int height, Engine.Texture2D destination, int destX, int destY)
+    {
+        if (!Resources.SwapTarget(source, out var before)) return false;
+        _reader.CopyTextureInto(before, x, y, width, height, destination, destX, destY);
+        return true;
+    }
 
     private static Engine.Texture2D MakeSoftDisc()
     {

@@ -105,8 +105,8 @@ public interface IRenderBackend
     /// <summary>Copies a rectangle of a render target (or of the last screen image when null) into a texture; origin bottom-left.</summary>
     void ReadPixels(RenderTexture? source, int x, int y, int width, int height, Texture2D destination, int destX, int destY);
     /// <summary>
-    /// As <see cref="ReadPixels"/> for a render target, but without waiting for its drawing: the copy may be of the
-    /// read asked for by the previous call (a frame old). True when the texture was written.
+    /// As <see cref="ReadPixels"/> for a render target, but without waiting for its drawing: what is copied may be the
+    /// target as it was at the previous call (a frame old). True when the texture was written.
     /// </summary>
     bool ReadPixelsLate(RenderTexture source, int x, int y, int width, int height, Texture2D destination, int destX, int destY)
     {
