@@ -22,9 +22,9 @@ public class CharacterControllerTests
     }
 
     /// <summary>A player standing (feet at the object's origin) on a floor whose top is at y = 0.</summary>
-    private static (PhysicsRig Rig, Walker Walker) Setup(Vector3 start)
+    private static (PhysicsRig Rig, Walker Walker) Setup(Vector3 start, double frameSeconds = 1.0 / 60.0)
     {
-        var rig = new PhysicsRig();
+        var rig = new PhysicsRig(frameSeconds);
         rig.Floor();
         var player = rig.Engine.CreateObject("Player");
         player.Transform.Position = start;
@@ -87,6 +87,29 @@ public class CharacterControllerTests
             Assert.Equal(1.5, p.X, 0.03);
             Assert.Equal(0, p.Y, 0.02);
         }
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void Walks_up_a_flight_of_stairs_with_treads_shorter_than_the_capsule_at_any_frame_rate(int fps)
+    {
+        var (rig, walker) = Setup(new Vector3(0, 0, 0), 1.0 / fps);
+        walker.Cc.Radius = 0.35f; walker.Cc.Height = 1.8f; walker.Cc.Center = new Vector3(0, 0.9f, 0); walker.Cc.StepOffset = 0.35f;
+        // Eight steps of 0.3 m on treads of 0.32 m, rising towards -z from z = -1: each step a block from the floor up.
+        for (var i = 0; i < 8; i++)
+        {
+            var top = 0.3f * (i + 1);
+            rig.Box($"Step{i}", new Vector3(0, top / 2, -1.16f - i * 0.32f), new Vector3(2, top, 0.32f));
+        }
+        rig.Box("Landing", new Vector3(0, 1.2f, -5.72f), new Vector3(2, 2.4f, 4));
+        walker.Walk = new Vector3(0, 0, -3.5f);
+        rig.Step(2 * fps);
+        var p = walker.Transform.Position;
+        Assert.True(p.Z < -5.5f && MathF.Abs(p.Y - 2.4f) < 0.05f, $"at {fps} frames a second the climb stopped at {p}");
+        Assert.True(walker.Cc.IsGrounded);
     }
 
     [Fact]

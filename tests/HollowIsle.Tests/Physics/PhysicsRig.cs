@@ -3,12 +3,12 @@ using HollowIsle.Platform.Engine;
 
 namespace HollowIsle.Tests.Physics;
 
-/// <summary>A fresh engine with helpers to place colliders, stepped 60 frames a second.</summary>
+/// <summary>A fresh engine with helpers to place colliders, stepped 60 frames a second unless told otherwise.</summary>
 internal sealed class PhysicsRig
 {
-    public PhysicsRig()
+    public PhysicsRig(double frameSeconds = 1.0 / 60.0)
     {
-        Host = new HeadlessHost(new GameEngine(), 1.0 / 60.0);
+        Host = new HeadlessHost(new GameEngine(), frameSeconds);
         Engine.Log.AddSink(Log);
     }
 

@@ -59,7 +59,10 @@ internal readonly struct CharacterMotor
                 rise = 0;
             }
         }
-        Sweep(ref r, _up * (vertical - rise), startFoot);
+        // Coming down off a lift, the capsule meets the step's edge with its round bottom: in coarse sub-steps it
+        // would sink past the point where the edge holds it up and be pushed back off the step as from a wall (with
+        // the little way a frame goes at a high frame rate, every time).
+        Sweep(ref r, _up * (vertical - rise), startFoot, rise > 1e-4f ? 0.1f : 0.5f);
         return r;
     }
 
@@ -84,11 +87,12 @@ internal readonly struct CharacterMotor
         return s.Center - _up * (MathF.Abs(Vector3.Dot(s.B - s.A, _up)) * 0.5f + s.Radius);
     }
 
-    private void Sweep(ref Result r, Vector3 delta, Vector3 startFoot)
+    /// <summary>Moves by <paramref name="delta"/> in sub-steps of at most <paramref name="subStep"/> of the capsule's radius, resolving each.</summary>
+    private void Sweep(ref Result r, Vector3 delta, Vector3 startFoot, float subStep = 0.5f)
     {
         var len = delta.Length();
         var radius = _cc.ShapeAt(r.Position, _cc.Height).Radius;
-        var n = Math.Clamp((int)MathF.Ceiling(len / MathF.Max(radius * 0.5f, 0.01f)), 1, 64);
+        var n = Math.Clamp((int)MathF.Ceiling(len / MathF.Max(radius * subStep, 0.01f)), 1, 64);
         var step = delta / n;
         for (var k = 0; k < n; k++)
         {
