@@ -9,12 +9,12 @@ namespace HollowIsle.Game.Content.Levels;
 public sealed partial class Blockout
 {
     /// <summary>
-    /// When the level starts the player looks towards (<paramref name="x"/>, <paramref name="z"/>), the landmark
-    /// the level wants seen first, with the torch on when <paramref name="torch"/> is set.
+    /// When the level starts the player looks towards (<paramref name="x"/>, <paramref name="y"/>, <paramref name="z"/>),
+    /// the landmark the level wants seen first, with the torch on when <paramref name="torch"/> is set.
     /// </summary>
-    public void Arrive(float x, float z, bool torch = true)
+    public void Arrive(float x, float z, bool torch = true, float y = 1.2f)
     {
-        var target = new Vector3(x, 1.2f, z);
+        var target = new Vector3(x, y, z);
         Root.AddComponent<ArrivalView>(a => { a.LookAt = target; a.TorchOn = torch; });
     }
 

@@ -18,9 +18,9 @@ namespace HollowIsle.Game.Content.Levels;
 /// </summary>
 public static class Level06
 {
-    /// <summary>Black masonry, a fog a shade lighter than black so the walls' edges read against it.</summary>
+    /// <summary>Black masonry, a dark grey fog so the walls' edges and the far side of the well read against it.</summary>
     public static readonly LevelTheme Tower = new(Surface.Rock, Props.Castle.Masonry, LevelSetting.Castle,
-        new Color(0, 0, 0), new Color(0.11f, 0.11f, 0.14f), 0, 24);
+        new Color(0, 0, 0), new Color(0.17f, 0.17f, 0.21f), 0, 24);
 
     public const float Start = 6f, Ledge = 10.8f, Upper = 16.8f, Ceiling = 20.8f, Top = 21.6f;
     /// <summary>The inner face of the tower's walls.</summary>
@@ -40,6 +40,8 @@ public static class Level06
     public static void Build(GameEngine engine, GameObject root)
     {
         var b = new Blockout(engine, root, Tower, 14f, new(-10, Start, 10));
+        // In the black the torch is lit from the first step; the view is straight ahead, to the north wall's slit.
+        b.Arrive(-10, -Inner, torch: true, y: Start + 1.6f);
         var lib = MaterialLibrary.Of(engine);
         var cube = BlockoutAssets.Of(engine).Cube;
         Shell(b, engine, lib, cube);

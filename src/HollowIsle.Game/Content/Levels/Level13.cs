@@ -34,6 +34,8 @@ public static class Level13
     {
         var plan = Plan();
         var b = new Blockout(engine, root, LevelTheme.Hospital, plan.HalfSize, new Vector3(0, 0, -26));
+        // From the entrance the view goes down the ward to the theatre's red lamp (by default it faced the hall's wall).
+        b.Arrive(TheatreCentre.X, TheatreCentre.Z, torch: false);
         var h = new Level13Hospital(engine, b);
         plan.Raise(b, Level13Hospital.CeilingHeight);
 
