@@ -4,8 +4,8 @@ namespace HollowIsle.Game.Sky;
 
 /// <summary>
 /// On the sky's cloud camera: after each render, copies the 16 × 16 target into
-/// <see cref="cloud_texture2d"/>, which the sky averages into its cloud cover. The copy is of the read the frame
-/// before asked for, so it never waits for the drawing in flight.
+/// <see cref="cloud_texture2d"/>, which the sky averages into its cloud cover. What is copied is the image the camera
+/// drew the frame before, so the copy never waits for the drawing in flight.
 /// </summary>
 public sealed class CloudCam : Component
 {

@@ -181,8 +181,8 @@ internal sealed unsafe class GpuResources : IDisposable
     }
 
     /// <summary>
-    /// Gives the target a second image and swaps the two: the next drawing goes into the other image, which holds what was drawn before the last swap
-    /// (<paramref name="before"/>; false when there was no swap yet).
+    /// Gives the target a second image and swaps the two: the next drawing goes into the other image, which holds what
+    /// was drawn before the last swap (<paramref name="before"/>; false when there was no swap yet).
     /// </summary>
     public bool SwapTarget(RenderTexture rt, out RlRenderTexture before)
     {
