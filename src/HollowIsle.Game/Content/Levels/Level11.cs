@@ -33,6 +33,8 @@ public static class Level11
     {
         var plan = Plan();
         var b = new Blockout(engine, root, LevelTheme.Castle, plan.HalfSize, new Vector3(0, 0, -27));
+        // From the cell the view goes out through the gate towards the hall's round door (by default it faced the cell's wall).
+        b.Arrive(0, 9.4f, torch: false);
         b.Ceiling(plan.HalfSize, WallHeight, Props.Castle.Masonry, new Color(0.45f, 0.44f, 0.46f));
         var links = root.AddComponent<Level13Links>();
         // Under a vault: the walls go up into it plainly, no battlements.
