@@ -273,7 +273,7 @@ internal sealed unsafe class CameraPass
     {
         var key = (mr.Mesh!, m);
         if (!_blendBatches.TryGetValue(key, out var batch)) _blendBatches[key] = batch = new InstanceBatch(mr.Mesh!, m, Vector3.Zero);
-        batch.Add(Matrix4x4.Transpose(mr.Transform.LocalToWorld));
+        batch.Add(mr.Transform.LocalToWorld);
         var d = Vector3.DistanceSquared(centre, _eye);
         if (!_blendFarthest.TryGetValue(batch, out var far) || d > far) _blendFarthest[batch] = d;
     }
@@ -290,7 +290,7 @@ internal sealed unsafe class CameraPass
         var key = (mesh, m, cx, cz);
         if (!_batches.TryGetValue(key, out var batch))
             _batches[key] = batch = new InstanceBatch(mesh, m, new Vector3((cx + 0.5f) * cell, world.M42, (cz + 0.5f) * cell));
-        batch.Add(Matrix4x4.Transpose(world));
+        batch.Add(world);
     }
 
     private void PrepareSurface(SurfaceProgram p, Material m)

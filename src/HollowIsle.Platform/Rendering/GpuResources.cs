@@ -163,14 +163,16 @@ internal sealed unsafe class GpuResources : IDisposable
         return _scratch;
     }
 
-    public RlRenderTexture Target(RenderTexture rt)
+    public RlRenderTexture Target(RenderTexture rt) => TargetEntryOf(rt).Gpu;
+
+    private TargetEntry TargetEntryOf(RenderTexture rt)
     {
-        if (_targets.TryGetValue(rt, out var e)) return e.Gpu;
+        if (_targets.TryGetValue(rt, out var e)) return e;
         e = new TargetEntry { Gpu = LoadRenderTexture(Math.Max(1, rt.Width), Math.Max(1, rt.Height)) };
         SetTextureFilter(e.Gpu.Texture, Raylib_cs.TextureFilter.Bilinear);
         _targets.Add(rt, e);
         rt.BackendHandle = e.Gpu.Id;
-        return e.Gpu;
+        return e;
     }
 
     public bool TryGetTarget(RenderTexture rt, out RlRenderTexture gpu)
@@ -186,12 +188,11 @@ internal sealed unsafe class GpuResources : IDisposable
     /// </summary>
     public bool SwapTarget(RenderTexture rt, out RlRenderTexture before)
     {
-        var gpu = Target(rt);
-        var e = _targets.TryGetValue(rt, out var found) ? found : throw new InvalidOperationException("target not made");
+        var e = TargetEntryOf(rt);
         var had = e.Back.Id != 0;
         if (!had)
         {
-            e.Back = LoadRenderTexture(gpu.Texture.Width, gpu.Texture.Height);
+            e.Back = LoadRenderTexture(e.Gpu.Texture.Width, e.Gpu.Texture.Height);
             SetTextureFilter(e.Back.Texture, Raylib_cs.TextureFilter.Bilinear);
         }
         before = e.Back;

@@ -16,10 +16,10 @@ internal sealed class InstanceBatch(Mesh mesh, Material material, Vector3 cellCe
     public int Count;
     public int IdleFrames;
 
-    /// <summary>Adds one instance; the matrix is already in raylib's (transposed) layout.</summary>
-    public void Add(in Matrix4x4 raylibTransform)
+    /// <summary>Adds one instance: its local-to-world matrix as the engine keeps it, which in memory is the column order the shader reads.</summary>
+    public void Add(in Matrix4x4 world)
     {
         if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
-        Transforms[Count++] = raylibTransform;
+        Transforms[Count++] = world;
     }
 }

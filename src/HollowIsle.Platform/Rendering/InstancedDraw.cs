@@ -17,12 +17,11 @@ internal sealed unsafe class InstancedDraw : IDisposable
     private const int MaterialMaps = 12;
     private uint _buffer;
     private int _capacity;
-    private Matrix4x4[] _columns = new Matrix4x4[64];
 
     /// <summary>Bytes the instance buffer holds now (it grows to the largest batch drawn).</summary>
     public int Capacity => _capacity;
 
-    /// <summary>Draws <paramref name="count"/> instances; the matrices are in raylib's (transposed) layout, as for raylib's call.</summary>
+    /// <summary>Draws <paramref name="count"/> instances; the matrices are local-to-world as the engine keeps them.</summary>
     public void Draw(RlMesh mesh, RlMaterial material, Matrix4x4[] transforms, int count)
     {
         if (count <= 0) return;
@@ -64,11 +63,9 @@ internal sealed unsafe class InstancedDraw : IDisposable
 
     private void Upload(Matrix4x4[] transforms, int count)
     {
-        // The shader takes each matrix column by column: the transpose of raylib's layout in memory.
-        if (_columns.Length < count) _columns = new Matrix4x4[Math.Max(count, _columns.Length * 2)];
-        for (var i = 0; i < count; i++) _columns[i] = Matrix4x4.Transpose(transforms[i]);
+        // The shader takes each matrix column by column, which is the engine's matrix as it lies in memory.
         var bytes = count * MatrixBytes;
-        fixed (Matrix4x4* p = _columns)
+        fixed (Matrix4x4* p = transforms)
         {
             if (bytes > _capacity)
             {
