@@ -212,13 +212,14 @@ public class MixerTests
         var buffer = new float[system.Mixer.BlockFrames * 2];
         system.Mixer.MixBlock(buffer);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            system.LateUpdate(Engine);
-            system.Mixer.MixBlock(buffer);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                system.LateUpdate(Engine);
+                system.Mixer.MixBlock(buffer);
+            }
+        }));
         Assert.True(system.Mixer.SoundingVoices > 0);
     }
 }

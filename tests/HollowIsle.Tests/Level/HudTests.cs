@@ -147,13 +147,7 @@ public class HudTests
         // The sky dome allocates on its own each frame (about 650 bytes, a fault of its own); this guards the rest.
         foreach (var sky in rig.Engine.FindObjectsOfType<HollowIsle.Game.Sky.VisSky>()) sky.Enabled = false;
         // The quietest of three stretches: a method compiled again by the runtime on a busy machine may allocate once.
-        var bytes = long.MaxValue;
-        for (var i = 0; i < 3 && bytes > 0; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            rig.Host.Step(120);
-            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var bytes = Allocations.Quietest(() => rig.Host.Step(120));
         Assert.True(bytes == 0, $"{bytes} bytes over 120 level frames");
     }
 

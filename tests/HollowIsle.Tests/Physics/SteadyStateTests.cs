@@ -49,16 +49,7 @@ public class SteadyStateTests
         }
 
         Cycle();
-        // The runtime itself may allocate on this thread once in a while (a method reaching its optimised
-        // tier): take the quietest of three measured pairs of cycles. A leak in the step shows in all three.
-        var allocated = long.MaxValue;
-        for (var attempt = 0; attempt < 3; attempt++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Cycle();
-            Cycle();
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var allocated = Allocations.Quietest(() => { Cycle(); Cycle(); });
 
         // The run did what it should: every volume saw the mover come and go, the player met the wall.
         Assert.All(volumes, v => Assert.Equal(14, v.Enters)); // seven cycles (one warm-up, three measured pairs), two visits each

@@ -111,16 +111,7 @@ public class WallVisionTests
         f.Powers.UsePower(1);
         f.Input.Press(Key.LeftAlt);
         f.Seconds(8); // warm up, and the showcase is over
-        // The quietest of three stretches: a method compiled again by the runtime on a busy machine may
-        // allocate once; an allocation in the frame shows in all three.
-        var quietest = long.MaxValue;
-        for (var run = 0; run < 3; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            f.Frames(40);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, Allocations.Quietest(() => f.Frames(40)));
         Assert.True(f.Player.shieldEquip);
     }
 

@@ -16,15 +16,7 @@ public class SkyFrameAllocationTests
         sky.Player.Tag = "MainCamera";
         sky.Player.AddComponent<Camera>();
         sky.Host.Step(600); // warm up: first calls, contrails spawning, list growth
-        // Once in a run on a loaded machine a window picked up a small one-off allocation that no frame of the sky
-        // makes again; what a sky frame itself allocates shows in every window, so the quietest of three counts.
-        var least = long.MaxValue;
-        for (var window = 0; window < 3 && least > 0; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            sky.Host.Step(300);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(least == 0, $"{least} bytes over 300 sky frames, in the quietest of three windows");
+        var bytes = Allocations.Quietest(() => sky.Host.Step(300));
+        Assert.True(bytes == 0, $"{bytes} bytes over 300 sky frames, in the quietest of three runs");
     }
 }

@@ -181,14 +181,7 @@ public class ScriptingArenaFrameTests
         r.Seconds(6);
         if (walking) r.Input.Press(Key.W);
         r.Host.Step(10);
-        // The quietest of three stretches: a method compiled again by the runtime may allocate once.
-        var bytes = long.MaxValue;
-        for (var run = 0; run < 3; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            r.Host.Step(20);
-            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var bytes = Allocations.Quietest(() => r.Host.Step(20));
         r.Input.Release(Key.W);
         Assert.True(bytes == 0, $"{bytes} bytes over 20 frames in room {room + 1}");
     }
