@@ -23,11 +23,14 @@ public sealed class OutsideWork : IEngineSystem
 
     public int Order => -1000;
 
-    /// <summary>Runs <paramref name="work"/> on a worker thread; a fault is logged, never thrown at the game.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on a thread of its own (replies are few; a busy shared pool could hold one back for
+    /// seconds); a fault is logged, never thrown at the game.
+    /// </summary>
     public void Run(string what, Action work)
     {
         lock (_lock) _pending++;
-        Task.Run(() =>
+        Task.Factory.StartNew(() =>
         {
             try { work(); }
             catch (Exception e) { _log.Error($"{what} failed: {e.GetType().Name}: {e.Message}"); }
@@ -35,7 +38,7 @@ public sealed class OutsideWork : IEngineSystem
             {
                 lock (_lock) { _pending--; Monitor.PulseAll(_lock); }
             }
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>Waits until no work is running; false when <paramref name="limit"/> passed first.</summary>
