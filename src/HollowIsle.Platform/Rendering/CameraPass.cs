@@ -172,7 +172,7 @@ internal sealed unsafe class CameraPass
         var kind = mapped ? (instanced ? _r.LitMappedInstanced : _r.LitMapped) : (instanced ? _r.LitInstanced : _r.Lit);
         _r.Lights.Pick(centre, radius, _lights);
         _r.Stats.LightPicks++; _r.Stats.LightsPicked += _lights.Count;
-        var p = kind.For(_lights.Spots, _lights.Count - _lights.Spots);
+        var p = kind.For(_lights.Spots, _lights.Count - _lights.Spots, mapped ? MapsOf(m) : SurfaceMaps.None);
         p.SetCameraOnce(_passStamp, _eye, _fog, _fogColor, _r.Lights.Ambient, _r.Lights.DirDirection, _r.Lights.DirColor);
         p.SetLights(_lights);
         return p;
@@ -292,6 +292,13 @@ internal sealed unsafe class CameraPass
             _batches[key] = batch = new InstanceBatch(mesh, m, new Vector3((cx + 0.5f) * cell, world.M42, (cz + 0.5f) * cell));
         batch.Add(world);
     }
+
+    /// <summary>The maps a mapped program must read for a material.</summary>
+    internal static SurfaceMaps MapsOf(Material m) =>
+        (m.NormalMap != null ? SurfaceMaps.Normal : 0)
+        | (m.SpecularMap != null && m.SpecularMap != m.NormalMap ? SurfaceMaps.Mask : 0)
+        | (m.EmissionMap != null ? SurfaceMaps.Emission : 0)
+        | (m.AlphaCutoff > 0 ? SurfaceMaps.Cutout : 0);
 
     private void PrepareSurface(SurfaceProgram p, Material m)
     {

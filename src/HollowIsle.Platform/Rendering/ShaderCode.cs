@@ -4,6 +4,21 @@ namespace HollowIsle.Platform.Rendering;
 /// GLSL 330 sources. One surface shader compiled six ways (unlit, lit, lit with maps; single or instanced) and the
 /// full-screen pass. Attribute and matrix names are raylib's defaults so DrawMesh and the batch fill them.
 /// </summary>
+/// <summary>The maps a mapped surface program reads (each costs a texture read a pixel).</summary>
+[Flags]
+internal enum SurfaceMaps
+{
+    None = 0,
+    /// <summary>A normal map; its alpha may carry the specular mask.</summary>
+    Normal = 1,
+    /// <summary>A specular mask of its own.</summary>
+    Mask = 2,
+    Emission = 4,
+    /// <summary>Alpha testing: pixels under the cut-off are left out.</summary>
+    Cutout = 8,
+    All = Normal | Mask | Emission | Cutout,
+}
+
 internal static class ShaderCode
 {
     public const int MaxLights = 4;
@@ -15,8 +30,10 @@ internal static class ShaderCode
     /// The surface fragment shader; a lit one is built for exactly <paramref name="spots"/> spot lights followed by
     /// <paramref name="points"/> point lights (at most <see cref="MaxLights"/> in all). Software GL pays dearly for a
     /// loop over a uniform count, more than for the lights' own arithmetic, so each count gets its own straight-line code.
+    /// A mapped one reads only the <paramref name="maps"/> built into it: software GL runs both sides of every branch, so
+    /// a texture read behind a flag that is off would still be paid on every pixel.
     /// </summary>
-    public static string SurfaceFragmentFor(bool lit, bool mapped = false, int spots = 0, int points = 0)
+    public static string SurfaceFragmentFor(bool lit, bool mapped = false, int spots = 0, int points = 0, SurfaceMaps maps = SurfaceMaps.All)
     {
         if (spots < 0 || points < 0 || spots + points > MaxLights) throw new ArgumentOutOfRangeException(nameof(points), $"{spots} spots and {points} point lights: at most {MaxLights} in all");
         var lights = "";
@@ -25,7 +42,16 @@ internal static class ShaderCode
             for (var i = 0; i < spots; i++) lights += $"    spotLight({i}, n, geo, v, shininess, specStrength, light, shine);\n";
             for (var i = spots; i < spots + points; i++) lights += $"    pointLight({i}, n, geo, v, shininess, specStrength, light, shine);\n";
         }
-        return "#version 330\n" + (lit ? "#define LIT\n" : "") + (mapped ? "#define MAPPED\n" : "") + SurfaceFragment.Replace("    // LIGHTS\n", lights);
+        var defines = "";
+        if (mapped)
+        {
+            defines = "#define MAPPED\n";
+            if ((maps & SurfaceMaps.Normal) != 0) defines += "#define NORMAL_MAP\n";
+            if ((maps & SurfaceMaps.Mask) != 0) defines += "#define MASK_MAP\n";
+            if ((maps & SurfaceMaps.Emission) != 0) defines += "#define EMISSION_MAP\n";
+            if ((maps & SurfaceMaps.Cutout) != 0) defines += "#define CUTOUT\n";
+        }
+        return "#version 330\n" + (lit ? "#define LIT\n" : "") + defines + SurfaceFragment.Replace("    // LIGHTS\n", lights);
     }
 
     private const string SurfaceVertex = """
@@ -62,9 +88,9 @@ void main() {
 """;
 
     // Lit surfaces: ambient, the moon and up to four local lights with Blinn-Phong highlights; spots are soft-edged
-    // and carry the torch's cookie. Mapped surfaces add world-space or tiled UVs, a normal map through a frame built
-    // from screen derivatives (no mesh tangents needed), a specular mask, a larger second sampling against visible
-    // repeats, an emission map and alpha testing.
+    // and carry the torch's cookie. Mapped surfaces add world-space or tiled UVs and a larger second sampling against
+    // visible repeats, and those built with them a normal map through a frame built from screen derivatives (no mesh
+    // tangents needed), a separate specular mask, an emission map and alpha testing.
     private const string SurfaceFragment = """
 in vec3 fragPos;
 in vec2 fragUV;
@@ -162,7 +188,9 @@ void main() {
 #endif
     vec4 base = texture(texture0, uv) * u_color * fragColor;
 #ifdef MAPPED
+#ifdef CUTOUT
     if (base.a < u_mapping.w) discard;
+#endif
     if (u_mapping.z > 0.0) {
         // A second look at the texture, four times larger and shifted, against its own average: the tint drifts
         // slowly across a wall, so no repeat shows from afar.
@@ -176,7 +204,8 @@ void main() {
     vec3 n = geo;
     float mask = 1.0;
 #ifdef MAPPED
-    if (u_mapFlags.x > 0.0) {
+#ifdef NORMAL_MAP
+    {
         vec4 nm = texture(texture2, uv);
         vec3 t = nm.xyz * 2.0 - 1.0;
         t.xy *= u_mapFlags.x;
@@ -189,8 +218,10 @@ void main() {
         n = normalize(mat3(T * invmax, B * invmax, geo) * t);
         if (u_mapFlags.y > 0.5 && u_mapFlags.y < 1.5) mask = nm.a;
     }
-
-    if (u_mapFlags.y > 1.5) mask = texture(texture1, uv).a;
+#endif
+#ifdef MASK_MAP
+    mask = texture(texture1, uv).a;
+#endif
 #endif
     vec3 v = normalize(u_viewPos - fragPos);
     float shininess = u_specular.y;
@@ -215,8 +246,8 @@ void main() {
     col += u_fogColor * (fresnel * specStrength * 0.8);
 #endif
     vec3 glow = u_emission;
-#ifdef MAPPED
-    if (u_mapFlags.z > 0.5) glow *= texture(u_emissionMap, uv).rgb;
+#ifdef EMISSION_MAP
+    glow *= texture(u_emissionMap, uv).rgb;
 #endif
     col += glow;
     if (u_fog.x > 0.5) {

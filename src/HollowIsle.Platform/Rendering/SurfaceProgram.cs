@@ -16,6 +16,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public readonly bool Lit, Instanced, Mapped;
     /// <summary>Lit programs: the spot and point lights built into the shader (a draw's light set must match).</summary>
     public readonly int Spots, Points;
+    /// <summary>Mapped programs: the maps built into the shader (a material's maps must match).</summary>
+    public readonly SurfaceMaps Maps;
     private int _cameraStamp = -1;
     private readonly int _color, _emission, _viewPos, _fog, _fogColor, _ambient, _dirDir, _dirColor, _lightPos, _lightColor, _lightDir, _lightBasis, _model,
         _tiling, _mapping, _mapFlags, _specular, _albedoAvg;
@@ -25,13 +27,16 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     /// <param name="fragment">A fragment shader of its own instead of the surface one (replacement renders).</param>
     /// <param name="spots">Lit programs: the spot lights every draw with it has.</param>
     /// <param name="points">Lit programs: the point lights after the spots.</param>
-    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null, bool mapped = false, string? fragment = null, int spots = 0, int points = 0)
+    /// <param name="maps">Mapped programs: the maps they read.</param>
+    public SurfaceProgram(bool lit, bool instanced, RenderStats? stats = null, bool mapped = false, string? fragment = null, int spots = 0, int points = 0,
+        SurfaceMaps maps = SurfaceMaps.None)
     {
         _stats = stats;
         Lit = lit; Instanced = instanced; Mapped = mapped;
         Spots = lit ? spots : 0; Points = lit ? points : 0;
-        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced, mapped), fragment ?? ShaderCode.SurfaceFragmentFor(lit, mapped, Spots, Points));
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}, mapped={mapped}, spots={Spots}, points={Points}) did not compile");
+        Maps = mapped ? maps : SurfaceMaps.None;
+        Shader = LoadShaderFromMemory(ShaderCode.Surface(lit, instanced, mapped), fragment ?? ShaderCode.SurfaceFragmentFor(lit, mapped, Spots, Points, Maps));
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"surface shader (lit={lit}, instanced={instanced}, mapped={mapped}, spots={Spots}, points={Points}, maps={Maps}) did not compile");
         // raylib looks for the per-instance matrix attribute in the model-matrix slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + CookieSlot] = Loc("u_cookie");
