@@ -30,12 +30,9 @@ public static class LevelShotsBench
         var autoplay = args.Contains("--autoplay");
         var every = Arg(args, "--every") is { } e ? double.Parse(e, System.Globalization.CultureInfo.InvariantCulture) : 4.0;
         var engine = GameBoot.CreateEngine(new DataPaths(dir), log, new GameOptions { Headless = true, Level = level, Autoplay = autoplay });
-        // As the game's window sets them: generated textures and the default film grain.
-        HollowIsle.Game.Content.Materials.MaterialLibrary.Of(engine).Textured = true;
+        // As the game's window sets it: the default film grain (the window below brings the generated textures and the HUD).
         if (new DisplaySettings().FilmGrain) engine.RenderSettings.FilmGrain = HollowIsle.Game.Frontend.OptionsPanel.FilmGrainStrength;
-        var host = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, Vsync = false, RenderScale = 0.75f, ComposeLate = true });
-        var ui = new UiRenderer(engine.Log, engine.Services.Get<SettingsFile>());
-        host.DrawOverlay = (w, h) => ui.Draw(engine, w, h);
+        var host = LevelBench.OpenWindow(engine);
         var clock = new System.Diagnostics.Stopwatch();
         var step = 0;
         var next = 0.0;

@@ -39,8 +39,7 @@ public sealed class CloudCam : Component
     private void ReadBack(Camera camera)
     {
         var backend = Engine.Services.Get<IRenderBackend>();
-        if (backend == null || cloud_texture2d == null) return;
-        if (cloud_render_texture == null) return;
+        if (backend == null || cloud_texture2d == null || cloud_render_texture == null) return;
         // A read that waited would hold the frame until everything drawn before it is done; a frame-old cover is as good.
         if (backend.ReadPixelsLate(cloud_render_texture, 0, 0, Size, Size, cloud_texture2d, 0, 0)) cloud_texture2d.Apply();
     }

@@ -168,11 +168,17 @@ internal sealed unsafe class GpuResources : IDisposable
     private TargetEntry TargetEntryOf(RenderTexture rt)
     {
         if (_targets.TryGetValue(rt, out var e)) return e;
-        e = new TargetEntry { Gpu = LoadRenderTexture(Math.Max(1, rt.Width), Math.Max(1, rt.Height)) };
-        SetTextureFilter(e.Gpu.Texture, Raylib_cs.TextureFilter.Bilinear);
+        e = new TargetEntry { Gpu = NewTarget(Math.Max(1, rt.Width), Math.Max(1, rt.Height)) };
         _targets.Add(rt, e);
         rt.BackendHandle = e.Gpu.Id;
         return e;
+    }
+
+    private static RlRenderTexture NewTarget(int width, int height)
+    {
+        var t = LoadRenderTexture(width, height);
+        SetTextureFilter(t.Texture, Raylib_cs.TextureFilter.Bilinear);
+        return t;
     }
 
     public bool TryGetTarget(RenderTexture rt, out RlRenderTexture gpu)
@@ -190,11 +196,7 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         var e = TargetEntryOf(rt);
         var had = e.Back.Id != 0;
-        if (!had)
-        {
-            e.Back = LoadRenderTexture(e.Gpu.Texture.Width, e.Gpu.Texture.Height);
-            SetTextureFilter(e.Back.Texture, Raylib_cs.TextureFilter.Bilinear);
-        }
+        if (!had) e.Back = NewTarget(e.Gpu.Texture.Width, e.Gpu.Texture.Height);
         before = e.Back;
         (e.Gpu, e.Back) = (e.Back, e.Gpu);
         rt.BackendHandle = e.Gpu.Id;

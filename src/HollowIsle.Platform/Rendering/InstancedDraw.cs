@@ -18,9 +18,6 @@ internal sealed unsafe class InstancedDraw : IDisposable
     private uint _buffer;
     private int _capacity;
 
-    /// <summary>Bytes the instance buffer holds now (it grows to the largest batch drawn).</summary>
-    public int Capacity => _capacity;
-
     /// <summary>Draws <paramref name="count"/> instances; the matrices are local-to-world as the engine keeps them.</summary>
     public void Draw(RlMesh mesh, RlMaterial material, Matrix4x4[] transforms, int count)
     {

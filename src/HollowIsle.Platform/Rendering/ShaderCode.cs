@@ -33,7 +33,7 @@ internal static class ShaderCode
     /// A mapped one reads only the <paramref name="maps"/> built into it: software GL runs both sides of every branch, so
     /// a texture read behind a flag that is off would still be paid on every pixel.
     /// </summary>
-    public static string SurfaceFragmentFor(bool lit, bool mapped = false, int spots = 0, int points = 0, SurfaceMaps maps = SurfaceMaps.All)
+    public static string SurfaceFragmentFor(bool lit, bool mapped, int spots, int points, SurfaceMaps maps)
     {
         if (spots < 0 || points < 0 || spots + points > MaxLights) throw new ArgumentOutOfRangeException(nameof(points), $"{spots} spots and {points} point lights: at most {MaxLights} in all");
         var lights = "";
